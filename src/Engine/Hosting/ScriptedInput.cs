@@ -1,0 +1,40 @@
+using System.Numerics;
+using Vellico.Engine.Inputs;
+
+namespace Vellico.Engine.Hosting;
+
+/// <summary>An input source driven by code: the autoplayer and tests press, move and release here.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _keys = new();
+    private Vector2 _position;
+    private bool _down;
+    private float _wheel;
+
+    public Vector2 Position => _position;
+
+    public bool IsDown => _down;
+
+    public void Press(Vector2 at)
+    {
+        _position = at;
+        _down = true;
+    }
+
+    public void MoveTo(Vector2 to) => _position = to;
+
+    public void Release() => _down = false;
+
+    public void Scroll(float amount) => _wheel += amount;
+
+    public void HoldKey(Key key) => _keys.Add(key);
+
+    public void ReleaseKey(Key key) => _keys.Remove(key);
+
+    public InputSample Sample()
+    {
+        var s = new InputSample(_position, _down, new HashSet<Key>(_keys), _wheel);
+        _wheel = 0;
+        return s;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Vellico.Engine.Inputs;
+
+/// <summary>Per-frame input derived from the source's samples: touch 0 phases, buttons and keys.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _down = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private readonly List<Touch> _touches = new(1);
+    private bool _wasDown;
+    private Vector2 _lastPosition;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressedThisFrame { get; private set; }
+
+    public bool PointerReleasedThisFrame { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Answers whether a pointer or touch (by finger id) lies over an interactable widget; set by the UI.</summary>
+    public Func<Vector2, bool>? OverWidgetTest { get; set; }
+
+    public void Apply(InputSample s)
+    {
+        PointerPosition = s.PointerPosition;
+        PointerDelta = s.PointerPosition - _lastPosition;
+        PointerPressedThisFrame = s.PointerDown && !_wasDown;
+        PointerReleasedThisFrame = !s.PointerDown && _wasDown;
+        PointerHeld = s.PointerDown;
+        Wheel = s.Wheel;
+
+        _touches.Clear();
+        if (PointerPressedThisFrame)
+        {
+            _touches.Add(new Touch(0, s.PointerPosition, Vector2.Zero, TouchPhase.Began));
+        }
+        else if (s.PointerDown)
+        {
+            var phase = PointerDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            _touches.Add(new Touch(0, s.PointerPosition, PointerDelta, phase));
+        }
+        else if (PointerReleasedThisFrame)
+        {
+            _touches.Add(new Touch(0, s.PointerPosition, PointerDelta, TouchPhase.Ended));
+        }
+
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var k in s.KeysDown)
+        {
+            if (!_down.Contains(k)) _pressed.Add(k);
+        }
+        foreach (var k in _down)
+        {
+            if (!s.KeysDown.Contains(k)) _released.Add(k);
+        }
+        _down.Clear();
+        _down.UnionWith(s.KeysDown);
+
+        _wasDown = s.PointerDown;
+        _lastPosition = s.PointerPosition;
+    }
+
+    public bool GetKey(Key key) => _down.Contains(key);
+
+    public bool GetKeyDown(Key key) => _pressed.Contains(key);
+
+    public bool GetKeyUp(Key key) => _released.Contains(key);
+
+    public bool IsOverWidget(Vector2 screenPoint) => OverWidgetTest?.Invoke(screenPoint) ?? false;
+}

@@ -1,0 +1,8 @@
+namespace Vellico.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,168 @@
+using Vellico.Engine.Inputs;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Timers;
+using Vellico.Engine.Timing;
+
+namespace Vellico.Engine.Runtime;
+
+/// <summary>
+/// The frame loop. Order of one frame: sample input; fixed steps of 0.02 s (physics, then FixedUpdate);
+/// Start of new components; Update; routines waiting on frames, time or conditions; timers; tweens and
+/// other systems; LateUpdate; draw; routines waiting for the end of the frame; destroys and a pending scene load.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private readonly Dictionary<int, Action<GameRuntime>> _scenes = new();
+    private readonly List<RuntimeSystem> _systems = new();
+    private readonly FixedStepAccumulator _accumulator = new();
+    private readonly IInputSource _inputSource;
+    private int? _pendingLoad;
+
+    public GameRuntime(IClock clock, IInputSource? input = null)
+    {
+        Time = new FrameTime(clock);
+        _inputSource = input ?? new IdleInput();
+        Scene = new SceneRegistry();
+        MakeCurrent();
+    }
+
+    public static GameRuntime? Current { get; private set; }
+
+    public FrameTime Time { get; }
+
+    public SceneRegistry Scene { get; }
+
+    public InputState Input { get; } = new();
+
+    public TimerService Timers { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public IReadOnlyList<RuntimeSystem> Systems => _systems;
+
+    /// <summary>Index of the scene loaded last, or -1.</summary>
+    public int LoadedScene { get; private set; } = -1;
+
+    public int SceneLoads { get; private set; }
+
+    public event Action? SceneLoaded;
+
+    public void MakeCurrent()
+    {
+        Current = this;
+        SceneRegistry.Current = Scene;
+    }
+
+    public T AddSystem<T>(T system) where T : RuntimeSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : RuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+
+    public void RegisterScene(int index, Action<GameRuntime> build) => _scenes[index] = build;
+
+    public void RequestSceneLoad(int index) => _pendingLoad = index;
+
+    /// <summary>Unloads the current scene (all but surviving objects) and builds <paramref name="index"/>.</summary>
+    public void LoadSceneNow(int index)
+    {
+        if (!_scenes.TryGetValue(index, out var build))
+        {
+            Log.Error($"Scene {index} is not registered.");
+            return;
+        }
+        MakeCurrent();
+        foreach (var s in _systems) s.SceneUnloading();
+        Scene.UnloadScene();
+        Timers.CancelAll();
+        Scene.Lifecycle.BeginDeferAwake();
+        try
+        {
+            build(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene {index} failed: {e}");
+        }
+        finally
+        {
+            Scene.Lifecycle.EndDeferAwake();
+        }
+        LoadedScene = index;
+        SceneLoads++;
+        SceneLoaded?.Invoke();
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame()
+    {
+        MakeCurrent();
+        Time.BeginFrame();
+        UpdateRoutineClock();
+        Input.Apply(_inputSource.Sample());
+        foreach (var s in _systems) Safe(s, () => s.AfterInput());
+
+        var lifecycle = Scene.Lifecycle;
+        lifecycle.RunStarts();
+        var steps = _accumulator.Add(Time.GameStep);
+        for (var i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            Time.FixedTime += FrameTime.FixedStep;
+            foreach (var s in _systems) Safe(s, () => s.FixedStep(FrameTime.FixedStep));
+            lifecycle.FixedUpdates.ForEach(static c => c.InvokeFixedUpdate());
+            Time.InFixedStep = false;
+            lifecycle.RunStarts();
+        }
+
+        lifecycle.RunStarts();
+        lifecycle.Updates.ForEach(static c => c.InvokeUpdate());
+        Scene.Routines.ResumeFrame();
+        Timers.Advance(Time.GameTime, Time.RealTime);
+        foreach (var s in _systems) Safe(s, () => s.AfterUpdate(Time.FrameDelta, Time.UnscaledDeltaTime));
+        lifecycle.LateUpdates.ForEach(static c => c.InvokeLateUpdate());
+        foreach (var s in _systems) Safe(s, () => s.Draw());
+        Scene.Routines.ResumeEndOfFrame();
+        Scene.FlushDestroys(Time.GameTime);
+
+        if (_pendingLoad is { } load)
+        {
+            _pendingLoad = null;
+            LoadSceneNow(load);
+        }
+    }
+
+    private void UpdateRoutineClock() =>
+        Scene.Routines.Clock = new FrameClockView(Time.FrameCount, Time.GameTime, Time.RealTime);
+
+    private static void Safe(RuntimeSystem s, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{s.GetType().Name}: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        Scene.Routines.Clear();
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+            SceneRegistry.Current = null;
+        }
+    }
+
+    private sealed class IdleInput : IInputSource
+    {
+        public InputSample Sample() => InputSample.Idle;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Vellico.Engine.Runtime;
+
+/// <summary>The game's drawing surface in pixels (the letterboxed 9:16 frame, not the window).</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+}

@@ -1,0 +1,155 @@
+namespace Vellico.Engine.Scene;
+
+/// <summary>Drives component callbacks: creation, enabling, start, the per-frame lists and teardown.</summary>
+internal sealed class Lifecycle
+{
+    private readonly SceneRegistry _registry;
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _deferredAwake = new();
+    private int _deferDepth;
+
+    public Lifecycle(SceneRegistry registry) => _registry = registry;
+
+    public BehaviourList Updates { get; } = new();
+
+    public BehaviourList FixedUpdates { get; } = new();
+
+    public BehaviourList LateUpdates { get; } = new();
+
+    /// <summary>While deferring, creation callbacks wait until the outermost batch ends (scene builds, template copies).</summary>
+    public void BeginDeferAwake() => _deferDepth++;
+
+    public void EndDeferAwake()
+    {
+        if (--_deferDepth > 0) return;
+        // Creation callbacks may add more components; those run in the same pass.
+        for (var i = 0; i < _deferredAwake.Count; i++)
+        {
+            var c = _deferredAwake[i];
+            if (!c.destroyed && c.Owner.ActiveInHierarchy) Activate(c);
+        }
+        _deferredAwake.Clear();
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (!c.Owner.ActiveInHierarchy) return;
+        if (_deferDepth > 0) _deferredAwake.Add(c);
+        else Activate(c);
+    }
+
+    public void OnActivityChanged(SceneObject root, bool nowActive)
+    {
+        Walk(root, true);
+
+        // Children hidden by their own switch were inactive before and stay so.
+        void Walk(SceneObject o, bool isRoot)
+        {
+            if (o.destroyed || (!isRoot && !o.ActiveSelf)) return;
+            // Snapshot: callbacks may add or remove components.
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.destroyed) continue;
+                if (nowActive)
+                {
+                    if (_deferDepth > 0) _deferredAwake.Add(c);
+                    else Activate(c);
+                }
+                else
+                {
+                    Disable(c);
+                    _registry.Routines.StopAll(c);
+                }
+            }
+            foreach (var child in o.Transform.Children.ToArray()) Walk(child.Owner, false);
+        }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (!c.awoken || c.destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    /// <summary>Calls Start on every enabled component that has not started; repeats for ones added meanwhile.</summary>
+    public void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            var batch = _startQueue.ToArray();
+            _startQueue.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || c.destroyed || !c.enabledNotified) continue;
+                c.started = true;
+                Safe(c, c.InvokeStart);
+            }
+        }
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        Disable(c);
+        _registry.Routines.StopAll(c);
+        if (c.awoken) Safe(c, c.InvokeOnDestroy);
+        c.destroyed = true;
+        c.Owner.Detach(c);
+    }
+
+    public void ClearAll()
+    {
+        Updates.Clear();
+        FixedUpdates.Clear();
+        LateUpdates.Clear();
+        _startQueue.Clear();
+        _deferredAwake.Clear();
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Safe(c, c.InvokeAwake);
+        }
+        if (c.destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.enabledNotified) return;
+        c.enabledNotified = true;
+        Safe(c, c.InvokeOnEnable);
+        if (c.destroyed || !c.enabledNotified) return;
+        var mask = CallbackMasks.Of(c.GetType());
+        if ((mask & CallbackMask.Update) != 0) Updates.Add(c);
+        if ((mask & CallbackMask.FixedUpdate) != 0) FixedUpdates.Add(c);
+        if ((mask & CallbackMask.LateUpdate) != 0) LateUpdates.Add(c);
+        if (!c.started) _startQueue.Add(c);
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.enabledNotified) return;
+        c.enabledNotified = false;
+        Updates.Remove(c);
+        FixedUpdates.Remove(c);
+        LateUpdates.Remove(c);
+        Safe(c, c.InvokeOnDisable);
+    }
+
+    private static void Safe(Component c, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Logging.Log.Error($"{c}: {e}");
+        }
+    }
+}

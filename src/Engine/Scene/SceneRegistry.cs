@@ -1,0 +1,171 @@
+using Vellico.Engine.Routines;
+
+namespace Vellico.Engine.Scene;
+
+/// <summary>The live objects of one running game: roots in order, destroy queues, lifecycle and routines.</summary>
+public sealed class SceneRegistry
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly HashSet<SceneObject> _all = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineObject> _endOfFrameDestroys = new();
+    private readonly List<(double due, EngineObject target)> _delayedDestroys = new();
+    private long _nextIndex;
+
+    /// <summary>The registry of the running game; new objects join it.</summary>
+    public static SceneRegistry? Current { get; internal set; }
+
+    public SceneRegistry()
+    {
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler();
+    }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public int ObjectCount => _all.Count;
+
+    internal void Register(SceneObject o)
+    {
+        o.CreationIndex = _nextIndex++;
+        _all.Add(o);
+        _roots.Add(o);
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal int RootIndex(SceneObject o) => _roots.IndexOf(o);
+
+    internal void MoveRoot(SceneObject o, int index)
+    {
+        if (!_roots.Remove(o)) return;
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+    }
+
+    /// <summary>Every live object, depth first in hierarchy order.</summary>
+    public IEnumerable<SceneObject> Walk(bool includeInactive = true)
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            foreach (var o in WalkFrom(root, includeInactive)) yield return o;
+        }
+    }
+
+    private static IEnumerable<SceneObject> WalkFrom(SceneObject o, bool includeInactive)
+    {
+        if (o.destroyed || (!includeInactive && !o.ActiveSelf)) yield break;
+        yield return o;
+        foreach (var c in o.Transform.Children.ToArray())
+        {
+            foreach (var d in WalkFrom(c.Owner, includeInactive)) yield return d;
+        }
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in Walk(false))
+        {
+            if (o.Name == name) return o;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in Walk(false))
+        {
+            if (o.Tag == tag) return o;
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag) => Walk(false).Where(o => o.Tag == tag).ToList();
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in Walk(includeInactive))
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is T t && !c.destroyed) list.Add(t);
+            }
+        }
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
+
+    internal void QueueDestroy(EngineObject target, float delay, double now)
+    {
+        if (target.destroyed) return;
+        if (delay > 0) _delayedDestroys.Add((now + delay, target));
+        else _endOfFrameDestroys.Add(target);
+    }
+
+    /// <summary>End of frame: performs destroys that are due.</summary>
+    internal void FlushDestroys(double now)
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].due <= now)
+            {
+                _endOfFrameDestroys.Add(_delayedDestroys[i].target);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+        while (_endOfFrameDestroys.Count > 0)
+        {
+            var batch = _endOfFrameDestroys.ToArray();
+            _endOfFrameDestroys.Clear();
+            foreach (var t in batch) DestroyNow(t);
+        }
+    }
+
+    public void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject o:
+                DestroyObject(o);
+                break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyObject(SceneObject o)
+    {
+        if (o.destroyed) return;
+        var subtree = WalkFrom(o, true).ToList();
+        if (o.ActiveInHierarchy) Lifecycle.OnActivityChanged(o, false);
+        foreach (var node in subtree)
+        {
+            foreach (var c in node.Components.ToArray()) Lifecycle.DestroyComponent(c);
+        }
+        o.Transform.DetachForDestroy();
+        foreach (var node in subtree)
+        {
+            node.destroyed = true;
+            _all.Remove(node);
+        }
+    }
+
+    /// <summary>Destroys every object not marked to survive scene loads.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoads) DestroyObject(root);
+        }
+        _endOfFrameDestroys.RemoveAll(t => t.destroyed);
+        _delayedDestroys.RemoveAll(d => d.target.destroyed);
+    }
+}
