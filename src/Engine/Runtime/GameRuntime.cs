@@ -57,11 +57,15 @@ public sealed class GameRuntime : IDisposable
 
     public T AddSystem<T>(T system) where T : RuntimeSystem
     {
-        _systems.Add(system);
+        var at = _systems.FindIndex(s => s.Order > system.Order);
+        _systems.Insert(at < 0 ? _systems.Count : at, system);
         return system;
     }
 
     public T? GetSystem<T>() where T : RuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>The runtime's one system of this kind, added on first use.</summary>
+    public T GetOrAddSystem<T>() where T : RuntimeSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
     public void RegisterScene(int index, Action<GameRuntime> build) => _scenes[index] = build;
 

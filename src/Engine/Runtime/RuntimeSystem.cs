@@ -6,6 +6,9 @@ namespace Vellico.Engine.Runtime;
 /// </summary>
 public abstract class RuntimeSystem
 {
+    /// <summary>Systems run in rising order within each hook (UI pointer routing before 3D pointer routing, and so on).</summary>
+    public virtual int Order => 0;
+
     /// <summary>Right after input is sampled, before any component sees it.</summary>
     public virtual void AfterInput() { }
 
