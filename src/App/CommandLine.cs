@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Vellico.App;
+
+/// <summary>The options of the command line. Parsing never throws: errors come back as text.</summary>
+internal sealed record CommandLine
+{
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Levels the scripted player plays; null when it does not play.</summary>
+    public int? AutoplayLevels { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public string? SnapshotFile { get; init; }
+
+    public string? TimeUrl { get; init; }
+
+    public bool ShowFps { get; init; }
+
+    public bool Showcase { get; init; }
+
+    public string? ContentSheetFile { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Vellico [options]
+          --data-dir DIR        keep saves, pictures and logs in DIR (cache in DIR/cache)
+          --headless            run without a window
+          --autoplay [LEVELS]   the scripted player plays LEVELS levels (default 1)
+          --seconds S           stop after S seconds of game time
+          --screenshot FILE     write a PNG of the game frame at exit
+          --snapshot FILE       write a JSON summary of the game at exit
+          --time-url URL        backend time endpoint for the daily calendar
+          --fps                 show frame statistics
+          --showcase            show the renderer's showcase scene instead of the game
+          --content-sheet FILE  write a contact sheet of every picture and exit
+          --help                show this text
+        """;
+
+    public static (CommandLine? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    var dir = Value();
+                    if (dir is null) return (null, "--data-dir needs a folder.");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--autoplay":
+                    var levels = 1;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out levels) || levels < 1)
+                        {
+                            return (null, $"--autoplay takes a positive number of levels, not '{args[i]}'.");
+                        }
+                    }
+                    o = o with { AutoplayLevels = levels };
+                    break;
+                case "--seconds":
+                    var s = Value();
+                    if (s is null || !double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs <= 0 || double.IsInfinity(secs))
+                    {
+                        return (null, $"--seconds takes a positive number of seconds{(s is null ? "." : $", not '{s}'.")}");
+                    }
+                    o = o with { Seconds = secs };
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (shot is null) return (null, "--screenshot needs a file name.");
+                    o = o with { ScreenshotFile = shot };
+                    break;
+                case "--snapshot":
+                    var snap = Value();
+                    if (snap is null) return (null, "--snapshot needs a file name.");
+                    o = o with { SnapshotFile = snap };
+                    break;
+                case "--time-url":
+                    var url = Value();
+                    if (url is null || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+                    {
+                        return (null, "--time-url needs an http or https address.");
+                    }
+                    o = o with { TimeUrl = url };
+                    break;
+                case "--fps":
+                    o = o with { ShowFps = true };
+                    break;
+                case "--showcase":
+                    o = o with { Showcase = true };
+                    break;
+                case "--content-sheet":
+                    var sheet = Value();
+                    if (sheet is null) return (null, "--content-sheet needs a file name.");
+                    o = o with { ContentSheetFile = sheet };
+                    break;
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                default:
+                    return (null, $"Unknown option '{a}'.");
+            }
+        }
+        return (o, null);
+    }
+}

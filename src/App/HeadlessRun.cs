@@ -1,0 +1,24 @@
+using Vellico.Engine.Hosting;
+using Vellico.Engine.Logging;
+using Vellico.Game.SceneSetup;
+
+namespace Vellico.App;
+
+/// <summary>Runs the game scene without a window on a manual clock.</summary>
+internal static class HeadlessRun
+{
+    private const double DefaultSeconds = 10;
+
+    public static int Run(CommandLine options)
+    {
+        if (options.Showcase) Log.Warning("--showcase needs a window; running the game instead.");
+        if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no picture is written in headless mode.");
+        var seconds = options.Seconds ?? DefaultSeconds;
+        using var host = new HeadlessHost();
+        GameScene.Register(host.Runtime);
+        host.Load(GameScene.Index);
+        host.Step(seconds);
+        Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
+        return 0;
+    }
+}
