@@ -1,0 +1,45 @@
+using Vellico.App;
+
+namespace Vellico.Game.Tests.App;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (o, error) = CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--headless", "--autoplay", "3", "--seconds", "2.5", "--screenshot", "a.png",
+            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps",
+        });
+        Assert.Null(error);
+        Assert.Equal(new CommandLine
+        {
+            DataDir = "/tmp/x", Headless = true, AutoplayLevels = 3, Seconds = 2.5, ScreenshotFile = "a.png",
+            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true,
+        }, o);
+    }
+
+    [Fact]
+    public void Autoplay_without_a_count_plays_one_level()
+    {
+        var (o, _) = CommandLine.Parse(new[] { "--autoplay", "--headless" });
+        Assert.Equal(1, o!.AutoplayLevels);
+        Assert.True(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "soon")]
+    [InlineData("--autoplay", "0")]
+    [InlineData("--data-dir")]
+    [InlineData("--time-url", "file:///etc/passwd")]
+    public void Bad_options_are_refused_with_a_message(params string[] args)
+    {
+        var (o, error) = CommandLine.Parse(args);
+        Assert.Null(o);
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+}
