@@ -53,8 +53,12 @@ public sealed partial class LevelManager : Component
 
     public void ActivateHints() => showHint = true;
 
+    /// <summary>True once the level has started playing (the first step is under way).</summary>
+    public bool levelStarted { get; private set; }
+
     public void StartLevelPlaying()
     {
+        levelStarted = true;
         isPlaying = true;
         gameStep = GameSteps.selectingBottle;
         StartRoutine(StartRoutine());
