@@ -83,6 +83,35 @@ public class PointerTests
         Assert.Throws<InvalidOperationException>(() => ui.Host.TapButton("Go"));
     }
 
+    private sealed class Slot : Component
+    {
+        public int Presses;
+
+        public void OnButtonPressed() => Presses++;
+    }
+
+    [Fact]
+    public void Copied_button_calls_the_copy_of_a_handler_inside_its_template()
+    {
+        using var ui = new UiFixture();
+        var template = SceneObject.CreateTemplate("Slot");
+        var rect = template.AddComponent<LayoutRect>();
+        rect.SizeDelta = new Vector2(200, 200);
+        template.AddComponent<Image>();
+        var slot = template.AddComponent<Slot>();
+        var outside = 0;
+        var button = template.AddComponent<Button>();
+        button.Clicked += slot.OnButtonPressed;
+        button.Clicked += () => outside++;
+
+        var copy = Scenes.Instantiate(template, ui.Root.Transform);
+        ui.Host.TapButton("Slot");
+
+        Assert.Equal(1, copy.GetComponent<Slot>()!.Presses);
+        Assert.Equal(0, slot.Presses);
+        Assert.Equal(1, outside);
+    }
+
     [Fact]
     public void Topmost_widget_wins_and_pass_through_widgets_are_skipped()
     {
