@@ -125,7 +125,7 @@ public abstract partial class Tween : IWaitable
             if (!IsActive) return;
         }
 
-        var played = elapsed - Delay;
+        var played = Math.Max(0.0, elapsed - Delay);
         var loops = Loops == 0 ? 1 : Loops;
         bool done;
         int loop;

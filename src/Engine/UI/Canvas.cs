@@ -74,6 +74,12 @@ public sealed class Canvas : Component
         Refresh(Runtime.Screen.Width, Runtime.Screen.Height);
     }
 
+    protected override void OnEnable() => CanvasRegistry.Add(this);
+
+    protected override void OnDisable() => CanvasRegistry.Remove(this);
+
+    protected override void OnDestroy() => CanvasRegistry.Remove(this);
+
     /// <summary>Places the root for a screen of this many pixels. Called every frame before input and drawing.</summary>
     public void Refresh(int screenWidth, int screenHeight)
     {

@@ -14,11 +14,18 @@ public static class UiWalker
 {
     public static List<Canvas> LayersInDrawOrder(SceneRegistry registry)
     {
-        var layers = registry.FindAll<Canvas>().Where(c => c.Enabled && c.IsRootLayer).ToList();
+        var layers = new List<Canvas>();
+        foreach (var c in CanvasRegistry.Of(registry))
+        {
+            if (c.IsActiveAndEnabled && c.IsRootLayer) layers.Add(c);
+        }
+        if (layers.Count < 2) return layers;
         return layers
             .OrderBy(c => c.DrawMode == CanvasDrawMode.ScreenOverlay ? 1 : 0)
             .ThenBy(c => c.EffectiveCamera?.Depth ?? 0)
             .ThenBy(c => c.SortOrder)
+            .ThenBy(c => c.Transform.Root.GetSiblingIndex())
+            .ThenBy(c => c.Owner.CreationIndex)
             .ToList();
     }
 
@@ -31,9 +38,10 @@ public static class UiWalker
 
     private static void Visit(SceneObject o, UiNodeState state, Action<Graphic, UiNodeState> visit)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not GroupFader g || !g.Enabled || !c.IsLive) continue;
+            if (components[i] is not GroupFader g || !g.Enabled || !g.IsLive) continue;
             state = g.IgnoreParentGroups
                 ? state with { Alpha = g.Alpha, Interactable = g.Interactable, BlocksRaycasts = g.BlocksRaycasts }
                 : state with
@@ -43,9 +51,9 @@ public static class UiWalker
                     BlocksRaycasts = state.BlocksRaycasts && g.BlocksRaycasts,
                 };
         }
-        foreach (var c in o.Components.ToArray())
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic graphic && graphic.Enabled && graphic.IsLive) visit(graphic, state);
+            if (components[i] is Graphic graphic && graphic.Enabled && graphic.IsLive) visit(graphic, state);
         }
         var childState = state;
         if (o.GetComponent<LayoutRect>() is { ClipChildren: true } clipper)
@@ -53,9 +61,11 @@ public static class UiWalker
             var r = clipper.ScreenRect;
             childState = state with { Clip = state.Clip is { } outer ? outer.Intersect(r) : r };
         }
-        foreach (var child in o.Transform.Children.ToArray())
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.Owner.ActiveSelf && child.Owner.IsLive) Visit(child.Owner, childState, visit);
+            var child = children[i].Owner;
+            if (child.ActiveSelf && child.IsLive) Visit(child, childState, visit);
         }
     }
 }
