@@ -1,4 +1,7 @@
+using Vellico.App.Showcase;
+using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Game.SceneSetup;
 
 namespace Vellico.App;
 
@@ -7,12 +10,27 @@ internal static class WindowRun
 {
     public static int Run(CommandLine options)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Display.IsAvailable)
         {
-            Console.Error.WriteLine("Vellico: no display found (DISPLAY and WAYLAND_DISPLAY are unset). Run it on a desktop, under xvfb-run, or with --headless.");
+            Console.Error.WriteLine(Display.MissingMessage);
             return 2;
         }
-        Log.Error("The window is not built yet; use --headless.");
-        return 2;
+        using var session = GameSession.Open(options);
+        var hostOptions = new DesktopHostOptions
+        {
+            ScreenshotFile = options.ScreenshotFile,
+            Seconds = options.Seconds,
+            ShowFps = options.ShowFps,
+            WindowSettings = new StoreWindowSettings(),
+        };
+        if (options.Showcase) return ShowcaseProgram.Run(hostOptions);
+
+        using var host = new DesktopHost(hostOptions);
+        GameScene.Register(host.Runtime);
+        host.Runtime.LoadSceneNow(GameScene.Index);
+        var code = host.Run();
+        if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);
+        Log.Info("Window closed.");
+        return code;
     }
 }
