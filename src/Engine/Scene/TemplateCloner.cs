@@ -71,6 +71,7 @@ internal static class TemplateCloner
         {
             return map.TryGetValue(value, out var mapped) ? mapped : value;
         }
+        if (value is Delegate handlers) return RemapDelegate(handlers, map);
         if (value is Array array && IsReferenceElement(array.GetType().GetElementType()!))
         {
             var copy = (Array)array.Clone();
@@ -92,6 +93,22 @@ internal static class TemplateCloner
         return value;
     }
 
+    /// <summary>Handlers bound to components of the copied subtree call the copies (a copied button calls its own slot).</summary>
+    private static Delegate RemapDelegate(Delegate handlers, Dictionary<object, object> map)
+    {
+        var calls = handlers.GetInvocationList();
+        var changed = false;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            if (calls[i].Target is { } target && map.TryGetValue(target, out var mapped))
+            {
+                calls[i] = Delegate.CreateDelegate(calls[i].GetType(), mapped, calls[i].Method);
+                changed = true;
+            }
+        }
+        return changed ? Delegate.Combine(calls)! : handlers;
+    }
+
     private static bool IsReferenceElement(Type t) =>
         typeof(EngineObject).IsAssignableFrom(t) || t == typeof(Transform) || t == typeof(object);
 
@@ -101,7 +118,7 @@ internal static class TemplateCloner
         for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
         {
             fields.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.FieldType.IsValueType && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
+                .Where(f => !f.FieldType.IsValueType));
         }
         return fields.ToArray();
     });
