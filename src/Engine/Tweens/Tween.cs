@@ -25,7 +25,8 @@ public abstract partial class Tween : IWaitable
 
     protected Tween(float duration)
     {
-        Duration = MathF.Max(0f, duration);
+        if (!float.IsFinite(duration)) Log.Warning($"Tween duration {duration} is not a number of seconds; it snaps instead.");
+        Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
     }
 
     /// <summary>Seconds one loop takes.</summary>

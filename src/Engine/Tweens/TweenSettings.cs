@@ -14,7 +14,7 @@ public static class TweenSettings
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.Delay = MathF.Max(0f, seconds);
+        tween.Delay = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f;
         return tween;
     }
 

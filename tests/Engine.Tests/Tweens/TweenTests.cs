@@ -296,6 +296,17 @@ public class TweenTests
     }
 
     [Fact]
+    public void Duration_that_is_not_a_number_snaps_and_is_logged()
+    {
+        using var f = new TweenFixture();
+        var value = 0f;
+        Tween.To(() => value, v => value = v, 2f, float.NaN).SetDelay(float.PositiveInfinity);
+        f.Host.Frame();
+        Assert.Equal(2f, value);
+        Assert.True(Logging.Log.Contains("Tween duration NaN", Logging.LogLevel.Warning));
+    }
+
+    [Fact]
     public void Routine_waits_for_a_tween_and_pause_holds_it()
     {
         using var f = new TweenFixture(o => o.AddComponent<Starter>());
