@@ -108,7 +108,7 @@ public sealed class GameRuntime : IDisposable
         Time.BeginFrame();
         UpdateRoutineClock();
         Input.Apply(_inputSource.Sample());
-        foreach (var s in _systems) Safe(s, () => s.AfterInput());
+        RunSystems(SystemHook.AfterInput);
 
         var lifecycle = Scene.Lifecycle;
         lifecycle.RunStarts();
@@ -117,7 +117,7 @@ public sealed class GameRuntime : IDisposable
         {
             Time.InFixedStep = true;
             Time.FixedTime += FrameTime.FixedStep;
-            foreach (var s in _systems) Safe(s, () => s.FixedStep(FrameTime.FixedStep));
+            RunSystems(SystemHook.FixedStep);
             lifecycle.FixedUpdates.ForEach(static c => c.InvokeFixedUpdate());
             Time.InFixedStep = false;
             lifecycle.RunStarts();
@@ -127,9 +127,9 @@ public sealed class GameRuntime : IDisposable
         lifecycle.Updates.ForEach(static c => c.InvokeUpdate());
         Scene.Routines.ResumeFrame();
         Timers.Advance(Time.GameTime, Time.RealTime);
-        foreach (var s in _systems) Safe(s, () => s.AfterUpdate(Time.FrameDelta, Time.UnscaledDeltaTime));
+        RunSystems(SystemHook.AfterUpdate);
         lifecycle.LateUpdates.ForEach(static c => c.InvokeLateUpdate());
-        foreach (var s in _systems) Safe(s, () => s.Draw());
+        RunSystems(SystemHook.Draw);
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroys(Time.GameTime);
 
@@ -143,15 +143,42 @@ public sealed class GameRuntime : IDisposable
     private void UpdateRoutineClock() =>
         Scene.Routines.Clock = new FrameClockView(Time.FrameCount, Time.GameTime, Time.RealTime);
 
-    private static void Safe(RuntimeSystem s, Action call)
+    private enum SystemHook
     {
-        try
+        AfterInput,
+        FixedStep,
+        AfterUpdate,
+        Draw,
+    }
+
+    // A plain loop with the hook as data: no closure is made per frame.
+    private void RunSystems(SystemHook hook)
+    {
+        for (var i = 0; i < _systems.Count; i++)
         {
-            call();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{s.GetType().Name}: {e}");
+            var s = _systems[i];
+            try
+            {
+                switch (hook)
+                {
+                    case SystemHook.AfterInput:
+                        s.AfterInput();
+                        break;
+                    case SystemHook.FixedStep:
+                        s.FixedStep(FrameTime.FixedStep);
+                        break;
+                    case SystemHook.AfterUpdate:
+                        s.AfterUpdate(Time.FrameDelta, Time.UnscaledDeltaTime);
+                        break;
+                    case SystemHook.Draw:
+                        s.Draw();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{s.GetType().Name}: {e}");
+            }
         }
     }
 
