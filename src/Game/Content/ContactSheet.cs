@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Vellico.Engine.Logging;
+using Vellico.Game.Content.Pictures;
+
+namespace Vellico.Game.Content;
+
+/// <summary>One PNG showing every generated picture with its id under it, grouped, over a checkerboard that shows transparency.</summary>
+public static class ContactSheet
+{
+    private const int Cell = 168;
+    private const int Thumb = 136;
+    private const int Label = 30;
+    private const int Columns = 9;
+    private const int Heading = 44;
+
+    /// <summary>Writes the sheet; the content comes from the shipped content folder and the given cache folder.</summary>
+    public static void Write(string pngPath, string cacheDir) => Write(pngPath, GameContent.Load(cacheDir));
+
+    public static void Write(string pngPath, GameContent content)
+    {
+        var library = content.Pictures;
+        library.MakeAll();
+        var groups = library.Ids.GroupBy(id => library.Recipe(id)!.Group).ToList();
+        var height = 24 + groups.Sum(g => Heading + (int)Math.Ceiling(g.Count() / (double)Columns) * (Cell + Label)) + 24;
+        var width = Columns * Cell + 48;
+        using var bitmap = new SKBitmap(PictureCodec.Info(width, height));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(0xF6, 0xEF, 0xE6));
+        using var typeface = FindTypeface();
+        using var headFont = new SKFont(typeface, 26);
+        using var labelFont = new SKFont(typeface, 13);
+        using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0x5B, 0x40, 0x2E) };
+        var y = 24f;
+        foreach (var group in groups)
+        {
+            canvas.DrawText(string.IsNullOrEmpty(group.Key) ? "other" : group.Key, 24, y + 30, SKTextAlign.Left, headFont, ink);
+            y += Heading;
+            var i = 0;
+            foreach (var id in group)
+            {
+                var x = 24 + i % Columns * Cell;
+                var top = y + i / Columns * (Cell + Label);
+                DrawCell(canvas, library, id, x, top);
+                var name = Fit(id, labelFont, Cell - 8);
+                canvas.DrawText(name, x + Cell / 2f, top + Cell + 14, SKTextAlign.Center, labelFont, ink);
+                i++;
+            }
+            y += (int)Math.Ceiling(i / (double)Columns) * (Cell + Label);
+        }
+        canvas.Flush();
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        var full = Path.GetFullPath(pngPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = full + ".tmp";
+        File.WriteAllBytes(temp, data.ToArray());
+        File.Move(temp, full, overwrite: true);
+        Log.Info($"Contact sheet of {library.Ids.Count} pictures written to {full}.");
+    }
+
+    private static void DrawCell(SKCanvas canvas, PictureLibrary library, string id, float x, float top)
+    {
+        var picture = library.Get(id);
+        var recipe = library.Recipe(id)!;
+        var box = new SKRect(x + (Cell - Thumb) / 2f, top + (Cell - Thumb) / 2f, x + (Cell + Thumb) / 2f, top + (Cell + Thumb) / 2f);
+        using (var light = new SKPaint { Color = new SKColor(0xFF, 0xFF, 0xFF) })
+        using (var dark = new SKPaint { Color = new SKColor(0xE4, 0xDC, 0xD2) })
+        {
+            canvas.DrawRect(box, light);
+            const int check = 12;
+            for (var cy = 0; cy < Thumb / check; cy++)
+            {
+                for (var cx = 0; cx < Thumb / check; cx++)
+                {
+                    if ((cx + cy) % 2 == 1) canvas.DrawRect(new SKRect(box.Left + cx * check, box.Top + cy * check, box.Left + (cx + 1) * check, box.Top + (cy + 1) * check), dark);
+                }
+            }
+        }
+        using var bmp = PictureCodec.ToBitmap(picture);
+        using var image = SKImage.FromBitmap(bmp);
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        if (recipe.Repeat)
+        {
+            // Tiles are shown 2 x 2 so a seam would be visible.
+            var half = Thumb / 2f;
+            for (var k = 0; k < 4; k++) canvas.DrawImage(image, new SKRect(box.Left + k % 2 * half, box.Top + k / 2 * half, box.Left + (k % 2 + 1) * half, box.Top + (k / 2 + 1) * half), sampling);
+            return;
+        }
+        var scale = Math.Min(Thumb / (float)picture.Width, Thumb / (float)picture.Height);
+        var w = picture.Width * scale;
+        var h = picture.Height * scale;
+        canvas.DrawImage(image, new SKRect(box.MidX - w / 2, box.MidY - h / 2, box.MidX + w / 2, box.MidY + h / 2), sampling);
+    }
+
+    private static string Fit(string text, SKFont font, float width)
+    {
+        if (font.MeasureText(text) <= width) return text;
+        while (text.Length > 3 && font.MeasureText(text + "…") > width) text = text[..^1];
+        return text + "…";
+    }
+
+    /// <summary>A system sans-serif found through fontconfig; Skia's default face otherwise.</summary>
+    private static SKTypeface FindTypeface()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add("sans-serif:bold");
+            using var process = Process.Start(info);
+            if (process is not null)
+            {
+                var file = process.StandardOutput.ReadToEnd().Trim();
+                process.WaitForExit(5000);
+                if (File.Exists(file) && SKTypeface.FromFile(file) is { } face) return face;
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"fc-match is not available ({e.Message}); the contact sheet uses the default face.");
+        }
+        return SKTypeface.Default;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Vellico.Engine.Logging;
+using Vellico.Game.Content.Caching;
+using Vellico.Game.Content.Loading;
+using Vellico.Game.Content.Meshes;
+using Vellico.Game.Content.Pictures;
+using Vellico.Game.Content.Pictures.Art;
+using Vellico.Game.Content.Sounds;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.Content;
+
+/// <summary>
+/// All of the game's content for one run: the data assets loaded and validated from content/*.json, and the
+/// generated pictures, meshes and sounds. Broken entries are logged (file, entry, rule) and left out; the game
+/// goes on with what is valid, with small built-in stand-ins where a table would otherwise be too short to play.
+/// </summary>
+public sealed class GameContent
+{
+    private GameContent(ContentReport report, PictureLibrary pictures, ContentCache? cache)
+    {
+        Report = report;
+        Pictures = pictures;
+        Cache = cache;
+    }
+
+    public ContentReport Report { get; }
+
+    public ContentCache? Cache { get; }
+
+    public PictureLibrary Pictures { get; }
+
+    public SoundLibrary Sounds { get; private set; } = null!;
+
+    public MeshLibrary Meshes { get; private set; } = null!;
+
+    public Palette_Data Palette { get; private set; } = new();
+
+    public Jars_Data Jars { get; private set; } = new();
+
+    public Stickers_Data Stickers { get; private set; } = new();
+
+    public PandantData Pendants { get; private set; } = new();
+
+    public Requirements_Data Requirements { get; private set; } = new();
+
+    public Avatars_Data Avatars { get; private set; } = new();
+
+    public AvatarsNames_Data Names { get; private set; } = new();
+
+    public CustomerOrder_Phrases Phrases { get; private set; } = new();
+
+    public Types_Data Types { get; private set; } = new();
+
+    public Words_Data Words { get; private set; } = new();
+
+    public ShopItems_Data Shop { get; private set; } = new();
+
+    public DailyRewards_Data Daily { get; private set; } = new();
+
+    public Reminder_Data Reminders { get; private set; } = new();
+
+    /// <summary>Loads the data assets and prepares the generators. Pictures referenced by the data are made now (from the cache when warm).</summary>
+    /// <param name="cacheDirectory">The app's cache folder; null generates without a disk cache.</param>
+    /// <param name="source">The content folder; the shipped one by default.</param>
+    public static GameContent Load(string? cacheDirectory, ContentSource? source = null, int version = ContentVersion.Current)
+    {
+        var watch = Stopwatch.StartNew();
+        source ??= ContentSource.Shipped();
+        var cache = cacheDirectory is null ? null : new ContentCache(cacheDirectory, version);
+        var report = new ContentReport();
+        var pictures = new PictureLibrary(cache);
+        StaticArt.Register(pictures);
+        var content = new GameContent(report, pictures, cache);
+        content.Palette = PaletteAsset.Load(source, report);
+        content.Jars = JarsAsset.Load(source, report, pictures);
+        content.Stickers = StickersAsset.Load(source, report, pictures);
+        content.Pendants = PendantsAsset.Load(source, report, pictures);
+        content.Requirements = RequirementsAsset.Load(source, report, content.Palette, content.Jars, pictures);
+        content.Avatars = AvatarsAsset.Load(source, report, pictures);
+        content.Names = NamesAsset.Load(source, report);
+        content.Phrases = PhrasesAsset.Load(source, report, content.Avatars, content.Names);
+        content.Types = TypesAsset.Load(source, report, pictures);
+        content.Words = WordsAsset.Load(source, report);
+        content.Shop = ShopAsset.Load(source, report, pictures);
+        content.Daily = DailyAsset.Load(source, report);
+        content.Reminders = RemindersAsset.Load(source, report);
+        content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
+        content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
+        var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
+        Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
+        return content;
+    }
+
+    /// <summary>Makes every picture and sound now, so nothing is generated later in play.</summary>
+    public void MakeAll()
+    {
+        Pictures.MakeAll();
+        Sounds.MakeAll();
+    }
+}
