@@ -42,6 +42,7 @@ public sealed class Canvas : Component
     public LayoutRect Rect => _rect ??= GetComponent<LayoutRect>() ?? Owner.AddComponent<LayoutRect>();
 
     private LayoutRect? _rect;
+    private bool _placed;
 
     /// <summary>True when no ancestor is a layer: only such layers are drawn as layers; nested ones are plain widgets.</summary>
     public bool IsRootLayer
@@ -80,11 +81,18 @@ public sealed class Canvas : Component
 
     protected override void OnDestroy() => CanvasRegistry.Remove(this);
 
+    /// <summary>Places the root now if it never was (widgets laid out while the scene is still being built).</summary>
+    internal void EnsurePlaced()
+    {
+        if (!_placed) Refresh(Runtime.Screen.Width, Runtime.Screen.Height);
+    }
+
     private static float NonZero(float v) => v == 0 ? 1f : v;
 
     /// <summary>Places the root for a screen of this many pixels. Called every frame before input and drawing.</summary>
     public void Refresh(int screenWidth, int screenHeight)
     {
+        _placed = true;
         if (!IsRootLayer)
         {
             Rect.DrivenByCanvas = false;

@@ -134,7 +134,16 @@ public sealed class LayoutRect : Component
     }
 
     /// <summary>The parent's layout rectangle, if the parent is a widget.</summary>
-    public LayoutRect? ParentRect => Transform.Parent?.Owner.GetComponent<LayoutRect>();
+    public LayoutRect? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent?.Owner;
+            if (parent is null) return null;
+            parent.GetComponent<Canvas>()?.EnsurePlaced();
+            return parent.GetComponent<LayoutRect>();
+        }
+    }
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
