@@ -13,12 +13,15 @@ internal static class HeadlessRun
     {
         if (options.Showcase) Log.Warning("--showcase needs a window; running the game instead.");
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no picture is written in headless mode.");
-        var seconds = options.Seconds ?? DefaultSeconds;
+        if (options.ShowFps) Log.Info("--fps has nothing to show without a window.");
+        using var session = GameSession.Open(options);
         using var host = new HeadlessHost();
         GameScene.Register(host.Runtime);
         host.Load(GameScene.Index);
+        var seconds = options.Seconds ?? DefaultSeconds;
         host.Step(seconds);
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
+        if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);
         return 0;
     }
 }

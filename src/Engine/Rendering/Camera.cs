@@ -91,6 +91,10 @@ public sealed class Camera : Component
         return new Ray(near, Vector3.Normalize(far - near));
     }
 
+    protected override void OnEnable() => RenderWorld.Current?.AddCamera(this);
+
+    protected override void OnDisable() => RenderWorld.Current?.RemoveCamera(this);
+
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var s = WorldToScreenPoint(world);

@@ -1,0 +1,84 @@
+using System.Text;
+using System.Text.Json;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Storage;
+using Vellico.Engine.UI;
+using Vellico.Game.Diagnostics;
+using Vellico.Game.Progress;
+
+namespace Vellico.App;
+
+/// <summary>Writes the JSON summary of a run: store, level, step, visible texts, counts, files and log.</summary>
+internal static class SnapshotWriter
+{
+    public static void Write(string path, GameRuntime runtime, AppFolders folders)
+    {
+        try
+        {
+            var bytes = Build(runtime, folders);
+            var full = Path.GetFullPath(path);
+            var result = AppFiles.WriteAllBytes(full, bytes);
+            if (result.Ok) Log.Info($"Snapshot written to '{full}'.");
+            else Log.Error($"Snapshot not written: {result.Error}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"Snapshot '{path}' not written: {e.Message}");
+        }
+    }
+
+    public static byte[] Build(GameRuntime runtime, AppFolders folders)
+    {
+        runtime.MakeCurrent();
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+
+            w.WriteStartObject("store");
+            foreach (var e in Store.Current.AllEntries().OrderBy(e => e.Key, StringComparer.Ordinal))
+            {
+                if (e.IntValue is { } i) w.WriteNumber(e.Key, i);
+                else w.WriteString(e.Key, e.StringValue);
+            }
+            w.WriteEndObject();
+
+            var game = GameManager.instance;
+            w.WriteNumber("level", game?.currentLevel ?? Store.GetInt(GameManager.levelSaveId, 1));
+            w.WriteNumber("coins", game?.currentCoinAmount ?? Store.GetInt(GameManager.coinSaveID, 0));
+            var level = LevelManager.instance;
+            if (level is not null && level.levelStarted) w.WriteString("step", level.gameStep.ToString());
+            else w.WriteNull("step");
+
+            w.WriteStartArray("visibleTexts");
+            foreach (var t in UiQueries.VisibleTexts(runtime)) w.WriteStringValue(t);
+            w.WriteEndArray();
+
+            w.WriteStartObject("counts");
+            foreach (var (name, value) in GameCounts.Read(runtime)) w.WriteNumber(name, value);
+            w.WriteEndObject();
+
+            w.WriteStartArray("files");
+            foreach (var f in PictureFiles(folders.Data)) w.WriteStringValue(f);
+            w.WriteEndArray();
+
+            w.WriteStartObject("log");
+            w.WriteNumber("errors", Log.Errors);
+            w.WriteNumber("warnings", Log.Warnings);
+            w.WriteStartArray("last");
+            foreach (var line in Log.Tail(20)) w.WriteStringValue(line.ToString());
+            w.WriteEndArray();
+            w.WriteEndObject();
+
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
+
+    private static IEnumerable<string> PictureFiles(string folder)
+    {
+        if (!Directory.Exists(folder)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(folder, "*.png").Select(Path.GetFileName).OfType<string>().OrderBy(n => n, StringComparer.Ordinal);
+    }
+}

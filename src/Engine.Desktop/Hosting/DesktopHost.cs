@@ -1,0 +1,215 @@
+using System.Numerics;
+using Raylib_cs;
+using Vellico.Engine.Audio;
+using Vellico.Engine.Desktop.Audio;
+using Vellico.Engine.Desktop.Input;
+using Vellico.Engine.Desktop.Media;
+using Vellico.Engine.Desktop.Rendering;
+using Vellico.Engine.Desktop.Text;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Media;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Timing;
+
+namespace Vellico.Engine.Desktop.Hosting;
+
+/// <summary>
+/// The game in a desktop window: opens a resizable portrait window, runs the frame loop on real time
+/// at 60 frames per second, letterboxes the 9:16 game frame inside the window, and feeds the mouse and
+/// keyboard in as the game's input. Escape is the back key; only the close button ends the loop.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopHostOptions _options;
+    private readonly PausableClock _clock;
+    private readonly RaylibAudioBackend? _audio;
+    private Letterbox _letterbox;
+    private bool _quit;
+    private bool _disposed;
+    private bool _focusPaused;
+
+    /// <summary>Opens the window. Throws <see cref="DisplayUnavailableException"/> without a display, before touching raylib.</summary>
+    public DesktopHost(DesktopHostOptions? options = null)
+    {
+        _options = options ?? new DesktopHostOptions();
+        if (!Display.IsAvailable) throw new DisplayUnavailableException();
+
+        var placement = WindowPlacement.Load(_options.WindowSettings, _options.DefaultWidth, _options.DefaultHeight);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(placement.Width, WindowPlacement.MinWidth), Math.Max(placement.Height, WindowPlacement.MinHeight), _options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetTargetFPS(_options.TargetFps);
+        Place(placement);
+
+        _clock = new PausableClock(new SystemClock());
+        _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Input = _options.Input ?? new MouseInputSource(() => _letterbox);
+        Runtime = new GameRuntime(_clock, Input);
+        ApplyScreenSize();
+
+        Renderer = new SceneRenderer(_options.Supersample);
+        Renderer.Attach(Runtime);
+        Runtime.AddSystem(Renderer);
+        Fonts = new FontLibrary();
+        ImageCodec.Current ??= new RaylibImageCodec();
+        Capture = new RenderFrameCapture(Renderer);
+        FrameCapture.Source = Capture;
+
+        if (_options.Audio)
+        {
+            _audio = new RaylibAudioBackend();
+            Runtime.GetOrAddSystem<AudioSystem>().Backend = _audio;
+        }
+        Log.Info($"Window open: {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, game frame {_letterbox.Width} x {_letterbox.Height}.");
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    public FontLibrary Fonts { get; }
+
+    public Vellico.Engine.Inputs.IInputSource Input { get; }
+
+    public IFrameCapture Capture { get; }
+
+    /// <summary>Where the game frame sits in the window now.</summary>
+    public Letterbox Letterbox => _letterbox;
+
+    public long Frames { get; private set; }
+
+    public bool IsPaused => _clock.IsPaused;
+
+    /// <summary>Ends the loop after the current frame.</summary>
+    public void Quit() => _quit = true;
+
+    /// <summary>Runs frames until the window is closed, <see cref="Quit"/> is called or a limit of the options is reached.</summary>
+    public int Run()
+    {
+        while (Step()) { }
+        return 0;
+    }
+
+    /// <summary>One frame: input, the game's frame (which draws the game frame), then the window. False when the loop should end.</summary>
+    public bool Step()
+    {
+        if (_quit || Raylib.WindowShouldClose()) return false;
+        HandleFocus();
+        ApplyScreenSize();
+        Fonts.BeginFrame();
+        if (!_clock.IsPaused) Runtime.Frame();
+        Present();
+        Frames++;
+        if (_options.MaxFrames is { } maxFrames && Frames >= maxFrames) return false;
+        if (_options.Seconds is { } seconds && Runtime.Time.GameTime >= seconds) return false;
+        return !_quit;
+    }
+
+    /// <summary>Writes the game frame drawn last as a PNG file.</summary>
+    public void WriteScreenshot(string path)
+    {
+        var picture = Capture.CaptureFrame(Path.GetFileNameWithoutExtension(path));
+        PngFile.Write(path, picture, ImageCodec.Current!);
+        Log.Info($"Screenshot written to {Path.GetFullPath(path)} ({picture.Width} x {picture.Height}).");
+    }
+
+    private void ApplyScreenSize()
+    {
+        _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Runtime.Screen.Width = _letterbox.Width;
+        Runtime.Screen.Height = _letterbox.Height;
+    }
+
+    private void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (Renderer.FrameWidth > 0)
+        {
+            var frame = Renderer.Frame.Texture;
+            var src = new Rectangle(0, 0, frame.Width, -frame.Height);
+            var dst = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+            Raylib.DrawTexturePro(frame, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
+        }
+        if (_options.ShowFps) Raylib.DrawFPS(_letterbox.X + 8, _letterbox.Y + 8);
+        Raylib.EndDrawing();
+    }
+
+    private void HandleFocus()
+    {
+        if (!_options.PauseWhenUnfocused) return;
+        var focused = Raylib.IsWindowFocused();
+        if (!focused && !_focusPaused)
+        {
+            _focusPaused = true;
+            _clock.Pause();
+            _audio?.SetMasterVolume(0);
+        }
+        else if (focused && _focusPaused)
+        {
+            _focusPaused = false;
+            _clock.Resume();
+            _audio?.SetMasterVolume(1);
+        }
+    }
+
+    private static void Place(WindowPlacement wanted)
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var placement = wanted.ClampTo(monitors);
+        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+        if (placement.HasPosition) Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    private void SavePlacement()
+    {
+        if (_options.WindowSettings is not { } settings) return;
+        var pos = Raylib.GetWindowPosition();
+        new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(settings);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_options.ScreenshotFile is { } shot)
+        {
+            try
+            {
+                WriteScreenshot(shot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Log.Error($"The screenshot '{shot}' could not be written: {e.Message}");
+            }
+        }
+        try
+        {
+            SavePlacement();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The window's place could not be remembered: {e.Message}");
+        }
+        if (ReferenceEquals(FrameCapture.Source, Capture)) FrameCapture.Source = null;
+        if (Runtime.GetSystem<AudioSystem>() is { } audio) audio.Backend = null;
+        _audio?.Dispose();
+        Runtime.Dispose();
+        Fonts.Dispose();
+        Renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

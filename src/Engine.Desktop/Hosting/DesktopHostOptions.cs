@@ -1,0 +1,44 @@
+using Vellico.Engine.Inputs;
+
+namespace Vellico.Engine.Desktop.Hosting;
+
+/// <summary>How the window host runs.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Vellico";
+
+    public int DefaultWidth { get; init; } = 540;
+
+    public int DefaultHeight { get; init; } = 960;
+
+    /// <summary>The 3D scene is drawn this many times larger and scaled down, which smooths its edges.</summary>
+    public int Supersample { get; init; } = 2;
+
+    public int TargetFps { get; init; } = 60;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Pause the game and silence it while the window is not focused.</summary>
+    public bool PauseWhenUnfocused { get; init; }
+
+    /// <summary>Remembers the window's size and place; none keeps the defaults.</summary>
+    public IWindowSettings? WindowSettings { get; init; }
+
+    /// <summary>Writes the last game frame as PNG here when the host closes.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Stop after this many seconds of game time.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Stop after this many frames (tests).</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Replaces the mouse and keyboard (tests, the autoplayer's demo).</summary>
+    public IInputSource? Input { get; init; }
+
+    /// <summary>Open the sound device; false keeps the game silent.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Show frame statistics in the corner of the window.</summary>
+    public bool ShowFps { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Vellico.Engine.Services;
+
+/// <summary>Shares one file and says whether it was shared.</summary>
+public interface IShareService
+{
+    ShareResult Share(ShareRequest request);
+}

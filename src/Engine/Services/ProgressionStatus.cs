@@ -1,0 +1,8 @@
+namespace Vellico.Engine.Services;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,60 @@
+using Vellico.Engine.Logging;
+using Vellico.Engine.Storage;
+
+namespace Vellico.Engine.Services;
+
+/// <summary>
+/// The platform services the game calls. Until the host installs the desktop ones, every slot holds
+/// a test double that never touches the network or the user's folders.
+/// </summary>
+public static class Services
+{
+    public static IWebTime WebTime { get; set; } = new LocalClockWebTime();
+
+    /// <summary>The backend time endpoint given on the command line; null when the local clock stands in.</summary>
+    public static string? TimeUrl { get; set; }
+
+    public static IShareService Share { get; set; } = new RecordingShare();
+
+    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    public static INotificationService Notifications { get; set; } = new RecordingNotifications();
+
+    public static IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+
+    public static IVibration Vibration { get; set; } = new RecordingVibration();
+
+    /// <summary>Fresh doubles in every slot (tests start clean).</summary>
+    public static void UseDoubles()
+    {
+        (WebTime as IDisposable)?.Dispose();
+        WebTime = new LocalClockWebTime();
+        TimeUrl = null;
+        Share = new RecordingShare();
+        UrlOpener = new RecordingUrlOpener();
+        Notifications = new RecordingNotifications();
+        Analytics = new RecordingAnalytics();
+        Vibration = new RecordingVibration();
+    }
+
+    /// <summary>The desktop services, with files in <paramref name="folders"/>; <paramref name="timeUrl"/> null keeps the local clock.</summary>
+    public static void UseDesktop(AppFolders folders, string? timeUrl)
+    {
+        (WebTime as IDisposable)?.Dispose();
+        if (timeUrl is null)
+        {
+            WebTime = new LocalClockWebTime();
+            Log.Info("No --time-url given: the local clock stands in for the backend time.");
+        }
+        else
+        {
+            WebTime = new HttpWebTime();
+        }
+        TimeUrl = timeUrl;
+        Share = new PicturesFolderShare(folders.Pictures);
+        UrlOpener = new SystemUrlOpener();
+        Notifications = new DesktopNotifications(folders.Data);
+        Analytics = new JsonLinesAnalytics(folders.Data);
+        Vibration = new DesktopVibration();
+    }
+}

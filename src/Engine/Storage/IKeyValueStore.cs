@@ -1,0 +1,28 @@
+namespace Vellico.Engine.Storage;
+
+/// <summary>
+/// Integer and string values by key. A key holds one value at a time: writing an int replaces a string
+/// under the same key, and reading the other kind answers the default.
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Every write is already committed when it returns; kept so callers can say what they mean.</summary>
+    void Save();
+
+    /// <summary>Every entry, ordered by key (for snapshots and tests).</summary>
+    IReadOnlyList<StoreEntry> AllEntries();
+}

@@ -1,0 +1,175 @@
+using Microsoft.Data.Sqlite;
+using Vellico.Engine.Logging;
+
+namespace Vellico.Engine.Storage;
+
+/// <summary>
+/// The save store: one SQLite file in WAL mode with synchronous FULL, every write its own committed
+/// transaction. Reads come from an in-memory mirror loaded at open, which is exact because the
+/// single-instance lock keeps every other writer out. One connection is kept for the whole run
+/// (bench/StoreBenchmarks: about half the cost of opening a pooled connection per write).
+/// </summary>
+public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
+{
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertInt;
+    private readonly SqliteParameter _upsertText;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _clear;
+    private bool _disposed;
+
+    private SqliteKeyValueStore(string path, SqliteConnection connection, IEnumerable<StoreEntry> entries)
+        : base(entries)
+    {
+        FilePath = path;
+        _connection = connection;
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = "INSERT INTO entries (key, int_value, text_value) VALUES ($key, $int, $text) " +
+                              "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = excluded.text_value";
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertInt = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _upsertText = _upsert.Parameters.Add("$text", SqliteType.Text);
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM entries WHERE key = $key";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _clear = connection.CreateCommand();
+        _clear.CommandText = "DELETE FROM entries";
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, creating it when missing. Throws
+    /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when the file is not a
+    /// readable store; the caller decides what to do with it.
+    /// </summary>
+    public static SqliteKeyValueStore Open(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The one connection is kept; closing it must really release the file.
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                Log.Warning($"The save store '{path}' runs in journal mode '{mode}' instead of WAL.");
+            }
+            Execute(connection, "PRAGMA synchronous = FULL");
+            var check = Scalar(connection, "PRAGMA quick_check");
+            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT)");
+            var entries = ReadEntries(connection, path);
+            return new SqliteKeyValueStore(path, connection, entries);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reads every entry of a store file without opening it for writing (a second running copy).</summary>
+    public static List<StoreEntry> ReadSnapshot(string path)
+    {
+        if (!File.Exists(path)) return new List<StoreEntry>();
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return ReadEntries(connection, path);
+    }
+
+    protected override void Written(StoreEntry entry)
+    {
+        _upsertKey.Value = entry.Key;
+        _upsertInt.Value = entry.IntValue is { } i ? i : DBNull.Value;
+        _upsertText.Value = entry.StringValue is { } s ? s : DBNull.Value;
+        Commit(_upsert, $"Saving '{entry.Key}'");
+    }
+
+    protected override void Removed(string key)
+    {
+        _deleteKey.Value = key;
+        Commit(_delete, $"Deleting '{key}'");
+    }
+
+    protected override void Cleared() => Commit(_clear, "Deleting every saved value");
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _upsert.Dispose();
+        _delete.Dispose();
+        _clear.Dispose();
+        _connection.Dispose();
+    }
+
+    private void Commit(SqliteCommand command, string what)
+    {
+        if (_disposed)
+        {
+            Log.Error($"{what} after the save store was closed; the value is kept for this run only.");
+            return;
+        }
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The mirror keeps the value, so the run goes on consistently; only persistence is lost.
+            Log.Error($"{what} in '{FilePath}' failed ({e.Message}); the value is kept for this run only.");
+        }
+    }
+
+    private static List<StoreEntry> ReadEntries(SqliteConnection connection, string path)
+    {
+        var entries = new List<StoreEntry>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, int_value, text_value FROM entries";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            if (!reader.IsDBNull(1))
+            {
+                var value = reader.GetInt64(1);
+                if (value is < int.MinValue or > int.MaxValue)
+                {
+                    Log.Warning($"Saved value '{key}' in '{path}' is out of range ({value}); it is ignored.");
+                    continue;
+                }
+                entries.Add(StoreEntry.Int(key, (int)value));
+            }
+            else if (!reader.IsDBNull(2))
+            {
+                entries.Add(StoreEntry.String(key, reader.GetString(2)));
+            }
+        }
+        return entries;
+    }
+
+    private static string? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Vellico.Engine.Storage;
+
+public enum StoreOpenOutcome
+{
+    /// <summary>The save file was opened (or created) and every write is kept.</summary>
+    Opened,
+
+    /// <summary>The save file could not be read; it was set aside under a new name and a fresh one started.</summary>
+    Recovered,
+
+    /// <summary>Another running copy owns the data folder: its values were read, nothing is written.</summary>
+    OtherCopyRunning,
+
+    /// <summary>No save file could be used at all (folder not writable, disk trouble); values live in memory.</summary>
+    Unavailable,
+}

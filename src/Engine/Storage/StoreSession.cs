@@ -1,0 +1,133 @@
+using Microsoft.Data.Sqlite;
+using Vellico.Engine.Logging;
+
+namespace Vellico.Engine.Storage;
+
+/// <summary>
+/// Opens the save store of a data folder for one run: takes the single-instance lock, opens the
+/// SQLite file, sets a bad file aside. What happened is in <see cref="Outcome"/> and, for anything
+/// but a plain open, in <see cref="Message"/> (already logged) for the app to show.
+/// </summary>
+public sealed class StoreSession : IDisposable
+{
+    public const string DatabaseFileName = "save.db";
+
+    private readonly InstanceLock? _lock;
+
+    private StoreSession(IKeyValueStore store, StoreOpenOutcome outcome, string databasePath, InstanceLock? instanceLock, string? message, string? setAsidePath)
+    {
+        Store = store;
+        Outcome = outcome;
+        DatabasePath = databasePath;
+        _lock = instanceLock;
+        Message = message;
+        SetAsidePath = setAsidePath;
+    }
+
+    public IKeyValueStore Store { get; }
+
+    public StoreOpenOutcome Outcome { get; }
+
+    public string DatabasePath { get; }
+
+    /// <summary>A sentence for the player when the outcome is not a plain open; null otherwise.</summary>
+    public string? Message { get; }
+
+    /// <summary>Where an unreadable save file was moved to, when one was.</summary>
+    public string? SetAsidePath { get; }
+
+    /// <summary>True when writes reach the save file.</summary>
+    public bool Saves => Outcome is StoreOpenOutcome.Opened or StoreOpenOutcome.Recovered;
+
+    public static StoreSession Open(string dataFolder)
+    {
+        var dbPath = Path.Combine(dataFolder, DatabaseFileName);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unavailable(dbPath, null, $"the data folder '{dataFolder}' cannot be created ({e.Message})", Array.Empty<StoreEntry>());
+        }
+
+        var instanceLock = InstanceLock.TryAcquire(dataFolder, out var heldElsewhere, out var lockError);
+        if (instanceLock is null)
+        {
+            var snapshot = TrySnapshot(dbPath);
+            if (heldElsewhere)
+            {
+                var message = $"Another copy of Vellico is using the data folder '{dataFolder}'. This copy will not save " +
+                              "anything, so the other copy's progress is safe. Close the other copy, or start this one " +
+                              "with --data-dir DIR for a separate profile.";
+                Log.Warning(message);
+                var store = new DetachedKeyValueStore(snapshot, "another copy of Vellico is using the data folder.");
+                return new StoreSession(store, StoreOpenOutcome.OtherCopyRunning, dbPath, null, message, null);
+            }
+            return Unavailable(dbPath, null, $"the lock file in '{dataFolder}' cannot be opened ({lockError})", snapshot);
+        }
+
+        try
+        {
+            return new StoreSession(SqliteKeyValueStore.Open(dbPath), StoreOpenOutcome.Opened, dbPath, instanceLock, null, null);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            return Recover(dbPath, instanceLock, e.Message);
+        }
+    }
+
+    private static StoreSession Recover(string dbPath, InstanceLock instanceLock, string reason)
+    {
+        string setAside;
+        try
+        {
+            // The write-ahead log goes along so the pair stays readable.
+            setAside = FileSetAside.Move(dbPath, "-wal", "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Never delete it: without a way to move it, this run keeps its values in memory.
+            return Unavailable(dbPath, instanceLock, $"the save file '{dbPath}' cannot be read ({reason}) nor moved aside ({e.Message})", Array.Empty<StoreEntry>());
+        }
+        try
+        {
+            var store = SqliteKeyValueStore.Open(dbPath);
+            var message = $"The save file '{dbPath}' could not be read ({reason}). It was kept as '{setAside}' and a fresh save was started.";
+            Log.Error(message);
+            return new StoreSession(store, StoreOpenOutcome.Recovered, dbPath, instanceLock, message, setAside);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            return Unavailable(dbPath, instanceLock, $"the save file '{dbPath}' could not be read ({reason}), was kept as '{setAside}', and a fresh one cannot be made ({e.Message})", Array.Empty<StoreEntry>());
+        }
+    }
+
+    private static List<StoreEntry> TrySnapshot(string dbPath)
+    {
+        try
+        {
+            return SqliteKeyValueStore.ReadSnapshot(dbPath);
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            Log.Warning($"The save file '{dbPath}' could not be read ({e.Message}); this run starts from empty values.");
+            return new List<StoreEntry>();
+        }
+    }
+
+    private static StoreSession Unavailable(string dbPath, InstanceLock? instanceLock, string reason, IEnumerable<StoreEntry> entries)
+    {
+        var message = $"Progress cannot be saved: {reason}. This run keeps its progress in memory only.";
+        Log.Error(message);
+        return new StoreSession(new DetachedKeyValueStore(entries, "no save file could be used."), StoreOpenOutcome.Unavailable, dbPath, instanceLock, message, null);
+    }
+
+    private static bool IsUnreadable(Exception e) => e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException;
+
+    public void Dispose()
+    {
+        (Store as IDisposable)?.Dispose();
+        _lock?.Dispose();
+    }
+}

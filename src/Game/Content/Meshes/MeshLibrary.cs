@@ -1,0 +1,66 @@
+using Vellico.Engine.Logging;
+using Vellico.Engine.Rendering;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.Content.Meshes;
+
+/// <summary>
+/// Every generated mesh by id, made on first use and shared for the run. Ids: "{jar}_glass", "{jar}_lid",
+/// "pendant_{id}", "pendant_{id}_face", "shelf", "room_floor", "room_wall", "sand_pipe", "color_plate",
+/// "chain_link". Meshes are cheap to build, so they are not cached on disk.
+/// </summary>
+public sealed class MeshLibrary
+{
+    private readonly Dictionary<string, Func<Mesh>> _makers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Mesh> _made = new(StringComparer.Ordinal);
+
+    public MeshLibrary(Jars_Data jars, PandantData pendants)
+    {
+        foreach (var jar in jars.jars)
+        {
+            _makers[JarGlassId(jar)] = () => JarMeshes.Glass(jar);
+            _makers[JarLidId(jar)] = () => JarMeshes.Lid(jar);
+        }
+        foreach (var item in pendants.items)
+        {
+            var design = item.design;
+            _makers[PendantId(design)] = () => PendantMesh.Body(design);
+            _makers[PendantFaceId(design)] = () => PendantMesh.DrawSurface(design);
+        }
+        _makers["shelf"] = () => ShelfMesh.Build();
+        _makers["room_floor"] = () => RoomMeshes.Floor();
+        _makers["room_wall"] = () => RoomMeshes.BackWall();
+        _makers["sand_pipe"] = SandPipeMesh.Build;
+        _makers["color_plate"] = () => ColorPlateMesh.Build();
+        _makers["chain_link"] = () => ChainLinkMesh.Build();
+    }
+
+    public IEnumerable<string> Ids => _makers.Keys;
+
+    public static string JarGlassId(JarDesign jar) => $"{jar.id}_glass";
+
+    public static string JarLidId(JarDesign jar) => $"{jar.id}_lid";
+
+    public static string PendantId(PendantDesign pendant) => $"pendant_{pendant.id}";
+
+    public static string PendantFaceId(PendantDesign pendant) => $"pendant_{pendant.id}_face";
+
+    public bool Has(string id) => _makers.ContainsKey(id);
+
+    /// <summary>The mesh of an id, or null (logged) when no generator has that id.</summary>
+    public Mesh? Get(string id)
+    {
+        lock (_made)
+        {
+            if (_made.TryGetValue(id, out var mesh)) return mesh;
+            if (!_makers.TryGetValue(id, out var make))
+            {
+                Log.Error($"Mesh '{id}' has no generator.");
+                return null;
+            }
+            mesh = make();
+            _made[id] = mesh;
+            return mesh;
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using SkiaSharp;
+using Vellico.Game.Content.Meshes;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.Content.Pictures.Art;
+
+/// <summary>The order picture of a jar, drawn from the same profile as its mesh: tinted glass, highlights and its lid.</summary>
+public static class JarArt
+{
+    public const int Size = 256;
+
+    public static PictureRecipe Recipe(JarDesign jar) => new(jar.picture, Size, Size, (c, pc) => Draw(c, pc, jar))
+    {
+        Fingerprint = Fingerprint(jar),
+        Group = "jars",
+    };
+
+    public static string Fingerprint(JarDesign jar)
+    {
+        var p = jar.profile;
+        var l = jar.lid;
+        return string.Join(",", new object[] { p.bodyRadius, p.bodyHeight, p.bulge, p.footRadius, p.shoulderHeight, p.neckRadius, p.neckHeight, p.lipRadius, p.lipHeight, p.glassThickness, l.kind, l.height, l.overhang, l.color.ToHex(), jar.glassTint.ToHex() }
+            .Select(o => Convert.ToString(o, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    public static void Draw(SKCanvas c, PictureCanvas pc, JarDesign jar) => DrawJar(c, new SKRect(0, 0, pc.Width, pc.Height), jar, sand: null);
+
+    /// <summary>Draws a jar fitted into a rectangle; with <paramref name="sand"/> the lower body shows layered sand.</summary>
+    public static void DrawJar(SKCanvas c, SKRect area, JarDesign jar, SKColor[]? sand)
+    {
+        var g = new JarGeometry(jar.profile);
+        var lidTop = LidTop(jar);
+        var margin = area.Width * 0.08f;
+        var totalH = lidTop + 0.12f;
+        var totalW = 2 * MathF.Max(jar.profile.MaxRadius, jar.profile.lipRadius + jar.lid.overhang) + 0.1f;
+        var scale = MathF.Min((area.Width - 2 * margin) / totalW, (area.Height - 2 * margin) / totalH);
+        var baseY = area.MidY + totalH * scale / 2 - 0.06f * scale;
+        var cx = area.MidX;
+        SKPoint Px(Vector2 p) => new(cx + p.X * scale, baseY - p.Y * scale);
+
+        // Ground shadow.
+        using (var shadow = Brush.Fill(new SKColor(0x5B, 0x3A, 0x22, 0x40)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, scale * 0.06f);
+            c.DrawOval(new SKRect(cx - jar.profile.bodyRadius * scale * 1.05f, baseY - scale * 0.07f, cx + jar.profile.bodyRadius * scale * 1.05f, baseY + scale * 0.09f), shadow);
+        }
+        var outer = g.OuterSilhouette().Select(Px).ToArray();
+        var inner = g.InnerSilhouette().Select(Px).ToArray();
+        using var outerPath = Brush.Path(b => b.AddPoly(outer, true));
+        using var innerPath = Brush.Path(b => b.AddPoly(inner, true));
+        var tint = ArtColors.From(jar.glassTint);
+        var bounds = outerPath.Bounds;
+        using (var glass = Brush.Vertical(bounds, ArtColors.Mix(tint.WithAlpha(120), SKColors.White.WithAlpha(150), 0.5f), tint.WithAlpha(150)))
+        {
+            c.DrawPath(outerPath, glass);
+        }
+        if (sand is { Length: > 0 })
+        {
+            c.Save();
+            c.ClipPath(innerPath, antialias: true);
+            var layerH = jar.profile.bodyHeight * 0.7f / sand.Length;
+            for (var i = 0; i < sand.Length; i++)
+            {
+                var y0 = baseY - (g.InnerFloorY + i * layerH) * scale;
+                var y1 = baseY - (g.InnerFloorY + (i + 1) * layerH) * scale;
+                using var wave = Brush.Path(b =>
+                {
+                    b.MoveTo(bounds.Left, y0 + 2);
+                    b.LineTo(bounds.Left, y1);
+                    for (var x = 0f; x <= 1.001f; x += 0.05f) b.LineTo(bounds.Left + x * bounds.Width, y1 + MathF.Sin(x * 9 + i * 2) * scale * 0.04f);
+                    b.LineTo(bounds.Right, y0 + 2);
+                    b.Close();
+                });
+                using var fill = Brush.Fill(sand[i]);
+                c.DrawPath(wave, fill);
+            }
+            c.Restore();
+        }
+        // Inner wall: a faint line shows the glass thickness.
+        using (var wall = Brush.Stroke(ArtColors.GlassEdge.WithAlpha(110), MathF.Max(1.2f, scale * 0.02f)))
+        {
+            c.DrawPath(innerPath, wall);
+        }
+        using (var edge = Brush.Stroke(ArtColors.Mix(ArtColors.GlassEdge, ArtColors.Ink, 0.25f), MathF.Max(2f, scale * 0.045f)))
+        {
+            c.DrawPath(outerPath, edge);
+        }
+        // Highlights: a long streak on the left of the body and a short one on the right.
+        var p = jar.profile;
+        using (var hi = Brush.Stroke(SKColors.White.WithAlpha(200), scale * 0.1f))
+        {
+            using var streak = Brush.Path(b =>
+            {
+                var r = p.bodyRadius * 0.68f;
+                b.MoveTo(Px(new Vector2(-r, p.bodyHeight * 0.22f)));
+                b.QuadTo(Px(new Vector2(-r * 1.08f, p.bodyHeight * 0.5f)), Px(new Vector2(-r * 0.98f, p.bodyHeight * 0.8f)));
+            });
+            c.DrawPath(streak, hi);
+        }
+        using (var hi2 = Brush.Stroke(SKColors.White.WithAlpha(140), scale * 0.06f))
+        {
+            var r = p.bodyRadius * 0.72f;
+            c.DrawLine(Px(new Vector2(r, p.bodyHeight * 0.55f)), Px(new Vector2(r, p.bodyHeight * 0.7f)), hi2);
+        }
+        DrawLid(c, jar, Px, scale);
+    }
+
+    private static float LidTop(JarDesign jar)
+    {
+        var rest = JarMeshes.LidRestPosition(jar);
+        return rest.Y + jar.lid.height + (jar.lid.kind == LidKind.dome ? 0.18f : 0f);
+    }
+
+    private static void DrawLid(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale)
+    {
+        var lid = jar.lid;
+        var colour = ArtColors.From(lid.color);
+        var dark = ArtColors.Mix(colour, ArtColors.Ink, 0.35f);
+        var light = ArtColors.Mix(colour, SKColors.White, 0.35f);
+        var y0 = JarMeshes.LidRestPosition(jar).Y;
+        var p = jar.profile;
+        SKPath path;
+        if (lid.kind == LidKind.cork)
+        {
+            var bottom = p.neckRadius - p.glassThickness;
+            var top = p.lipRadius + lid.overhang * 0.5f;
+            path = Brush.Path(b =>
+            {
+                b.MoveTo(px(new Vector2(-bottom, y0)));
+                b.LineTo(px(new Vector2(bottom, y0)));
+                b.LineTo(px(new Vector2(top, y0 + lid.height * 0.92f)));
+                b.QuadTo(px(new Vector2(top, y0 + lid.height)), px(new Vector2(top * 0.85f, y0 + lid.height)));
+                b.LineTo(px(new Vector2(-top * 0.85f, y0 + lid.height)));
+                b.QuadTo(px(new Vector2(-top, y0 + lid.height)), px(new Vector2(-top, y0 + lid.height * 0.92f)));
+                b.Close();
+            });
+        }
+        else
+        {
+            var r = p.lipRadius + lid.overhang;
+            var band = lid.kind == LidKind.dome ? lid.height * 0.35f : lid.height;
+            path = Brush.Path(b =>
+            {
+                var rect = new SKRect(px(new Vector2(-r, y0 + band)).X, px(new Vector2(-r, y0 + band)).Y, px(new Vector2(r, y0)).X, px(new Vector2(r, y0)).Y);
+                b.AddRoundRect(new SKRoundRect(rect, scale * 0.06f), SKPathDirection.Clockwise);
+                if (lid.kind == LidKind.dome)
+                {
+                    var top = px(new Vector2(0, y0 + lid.height));
+                    var left = px(new Vector2(-r * 0.98f, y0 + band * 0.9f));
+                    var right = px(new Vector2(r * 0.98f, y0 + band * 0.9f));
+                    b.MoveTo(left);
+                    b.CubicTo(new SKPoint(left.X, top.Y), new SKPoint(right.X, top.Y), right);
+                    b.Close();
+                    b.AddCircle(top.X, top.Y - scale * 0.08f, scale * 0.1f, SKPathDirection.Clockwise);
+                }
+            });
+        }
+        using (path)
+        {
+            using var fill = Brush.Vertical(path.Bounds, light, colour);
+            c.DrawPath(path, fill);
+            if (lid.kind == LidKind.cork)
+            {
+                using var dots = Brush.Fill(dark.WithAlpha(120));
+                var rnd = new Random(7);
+                c.Save();
+                c.ClipPath(path, antialias: true);
+                for (var i = 0; i < 18; i++)
+                {
+                    var x = path.Bounds.Left + (float)rnd.NextDouble() * path.Bounds.Width;
+                    var y = path.Bounds.Top + (float)rnd.NextDouble() * path.Bounds.Height;
+                    c.DrawCircle(x, y, scale * 0.018f, dots);
+                }
+                c.Restore();
+            }
+            else
+            {
+                using var ridge = Brush.Stroke(dark.WithAlpha(90), MathF.Max(1, scale * 0.018f));
+                var b = path.Bounds;
+                var rows = lid.kind == LidKind.dome ? 1 : 3;
+                for (var i = 1; i <= rows; i++)
+                {
+                    var y = px(new Vector2(0, y0)).Y - (lid.kind == LidKind.dome ? lid.height * 0.35f : lid.height) * scale * i / (rows + 1);
+                    c.DrawLine(b.Left + scale * 0.05f, y, b.Right - scale * 0.05f, y, ridge);
+                }
+            }
+            using var edge = Brush.Stroke(dark, MathF.Max(1.5f, scale * 0.035f));
+            c.DrawPath(path, edge);
+        }
+    }
+}

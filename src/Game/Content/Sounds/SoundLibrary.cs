@@ -1,0 +1,70 @@
+using Vellico.Engine.Logging;
+using Vellico.Engine.Media;
+using Vellico.Game.Content.Caching;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.Content.Sounds;
+
+/// <summary>
+/// Audio clips by clip name (the names the game plays) and the music, synthesised once and cached as WAV files.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly ContentCache? _cache;
+    private readonly Dictionary<string, AudioClip> _made = new(StringComparer.Ordinal);
+
+    public SoundLibrary(Sounds_Data table, ContentCache? cache)
+    {
+        Table = table;
+        _cache = cache;
+    }
+
+    public Sounds_Data Table { get; }
+
+    public int SynthesisedCount { get; private set; }
+
+    public int CachedCount { get; private set; }
+
+    /// <summary>The clip of a recipe id ("pop", "music", ...).</summary>
+    public AudioClip Clip(string sound)
+    {
+        lock (_made)
+        {
+            if (_made.TryGetValue(sound, out var done)) return done;
+        }
+        var file = $"sounds/{sound}.wav";
+        var bytes = _cache?.TryRead(file);
+        var clip = bytes is null ? null : WavCodec.Decode(sound, bytes);
+        var synthesised = clip is null;
+        if (clip is null)
+        {
+            if (bytes is not null) Log.Warning($"Cached sound '{file}' is unreadable; synthesising it again.");
+            clip = SoundSynth.Make(sound);
+            _cache?.Write(file, WavCodec.Encode(clip));
+        }
+        lock (_made)
+        {
+            if (_made.TryGetValue(sound, out var raced)) return raced;
+            if (synthesised) SynthesisedCount++;
+            else CachedCount++;
+            _made[sound] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>The clip the table names <paramref name="clipName"/>, or null when the table has no such entry.</summary>
+    public AudioClip? ByClipName(string clipName)
+    {
+        var entry = Table.soundClips.FirstOrDefault(c => c.clipName == clipName);
+        return entry is null ? null : Clip(entry.sound);
+    }
+
+    public AudioClip? Music => Table.music is null ? null : Clip(Table.music.sound);
+
+    /// <summary>Makes every clip of the table and the music (warm-up and measurements).</summary>
+    public void MakeAll()
+    {
+        var ids = Table.soundClips.Select(c => c.sound).Append(Table.music?.sound).OfType<string>().Distinct().ToArray();
+        Parallel.ForEach(ids, id => Clip(id));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vellico.Game.Data;
+
+/// <summary>Titles and texts of the come-back reminder.</summary>
+public sealed class Reminder_Data
+{
+    public List<string> titleVariations = new();
+    public List<string> textVariations = new();
+}

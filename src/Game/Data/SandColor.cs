@@ -1,0 +1,10 @@
+using Vellico.Engine.Maths;
+
+namespace Vellico.Game.Data;
+
+/// <summary>A sand colour of the palette with the name the player reads.</summary>
+public sealed class SandColor
+{
+    public string name = "";
+    public Color color = Color.White;
+}

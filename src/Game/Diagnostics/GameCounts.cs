@@ -1,0 +1,19 @@
+using Vellico.Engine.Runtime;
+
+namespace Vellico.Game.Diagnostics;
+
+/// <summary>Named counts of what a run has made, for the snapshot and the frame statistics.</summary>
+public static class GameCounts
+{
+    public static IReadOnlyList<(string name, int value)> Read(GameRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        return new (string, int)[]
+        {
+            ("sandGrains", 0),
+            ("stickers", 0),
+            ("strokes", 0),
+            ("galleryPictures", 0),
+        };
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Media;
+using Vellico.Engine.Randomness;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Storage;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.Progress;
+
+/// <summary>The player's lasting progress (coins, level) and the current customer's order.</summary>
+public sealed class GameManager : Component
+{
+    public const string coinSaveID = "coinSaveId";
+    public const string levelSaveId = "levelSaveId";
+
+    public static GameManager? instance;
+
+    public Avatars_Data avatars_Data = new();
+    public AvatarsNames_Data avatarsNames = new();
+    public Requirements_Data requirements_Data = new();
+    public int levelsToShowHint = 3;
+    public SceneObject? backGrounds;
+    public SceneObject? day5Object;
+    public SceneObject? day10Object;
+    public int currentCoinAmount;
+    public int currentLevel;
+    public int selectedAvatarIndex;
+    public string selectedName = "";
+    public List<Color> selectedColors = new();
+    public int selectedBottle;
+    public TypesData? typeSelected;
+
+    /// <summary>The home screen shown before levels above 1.</summary>
+    public SceneObject? homeScreen;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        else Log.Info("Game Manager error");
+
+        currentCoinAmount = Store.GetInt(coinSaveID, 0);
+        currentLevel = Store.GetInt(levelSaveId, 1);
+        selectedAvatarIndex = Rand.Int(0, Math.Max(1, avatars_Data.avatarsSprites.Count));
+        selectedName = avatarsNames.names.Count > 0 ? avatarsNames.names[Rand.Int(0, avatarsNames.names.Count)] : "";
+        DrawColors();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    private void DrawColors()
+    {
+        var distinct = requirements_Data.colors.Distinct().Count();
+        if (distinct < 2)
+        {
+            Log.Error($"The order colour table needs two distinct colours; it has {distinct}.");
+            selectedColors.AddRange(requirements_Data.colors.Take(2));
+            return;
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            Color c;
+            do
+            {
+                c = requirements_Data.colors[Rand.Int(0, requirements_Data.colors.Count)];
+            }
+            while (selectedColors.Contains(c));
+            selectedColors.Add(c);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (currentLevel < levelsToShowHint)
+        {
+            LevelManager.instance?.ActivateHints();
+            if (currentLevel == 1)
+            {
+                homeScreen?.SetActive(false);
+                UIManager.instance?.OnStartGamePressed(true);
+            }
+        }
+
+        var images = requirements_Data.bottleImages;
+        var range = currentLevel < levelsToShowHint ? Math.Min(3, images.Count) : images.Count;
+        selectedBottle = Rand.Int(0, Math.Max(1, range));
+
+        var ui = UIManager.instance;
+        if (ui != null)
+        {
+            ui.UpdateCoinsText(currentCoinAmount);
+            ui.ChangeLevelNumber(currentLevel);
+            ui.SetAvatarImage(GetSelectedAvatar());
+            ui.SetAvatarName(selectedName);
+            var bottle = selectedBottle < images.Count ? images[selectedBottle] : null;
+            ui.customerREquirment_UI?.SetUp(bottle, selectedColors.ToArray());
+            ui.inGame_CustomerRequirements?.SetUp(bottle, selectedColors.ToArray());
+        }
+
+        if (currentLevel >= 15) day5Object?.SetActive(false);
+        if (currentLevel >= 30) day10Object?.SetActive(false);
+    }
+
+    public int GetCurrentLevel() => currentLevel;
+
+    public int GetCoinsAmount() => currentCoinAmount;
+
+    public Picture? GetSelectedAvatar() =>
+        selectedAvatarIndex < avatars_Data.avatarsSprites.Count ? avatars_Data.avatarsSprites[selectedAvatarIndex] : null;
+
+    public string GetSelectedName() => selectedName;
+
+    public TypesData? GetSelectedType() => typeSelected;
+
+    public void AddCoinsAmount(int value) => ChangeCoins(value);
+
+    public void AddCoinsAmountRefresh(int value) => ChangeCoins(value);
+
+    public void CutFromCoins(int value) => ChangeCoins(-value);
+
+    private void ChangeCoins(int delta)
+    {
+        currentCoinAmount += delta;
+        Store.SetInt(coinSaveID, currentCoinAmount);
+        Store.Save();
+        UIManager.instance?.UpdateCoinsText(currentCoinAmount);
+    }
+
+    public void StartButtonPressed() => StartRoutine(HideHome());
+
+    private IEnumerator HideHome()
+    {
+        yield return Wait.Seconds(0.55f);
+        homeScreen?.SetActive(false);
+    }
+
+    public void LevelCompleted()
+    {
+        currentLevel += 1;
+        Store.SetInt(levelSaveId, currentLevel);
+        Store.Save();
+    }
+
+    public void OnRestartLevel() => Scenes.Load(0);
+
+    public void ChangeBackGrounds_State(bool value) => backGrounds?.SetActive(value);
+}

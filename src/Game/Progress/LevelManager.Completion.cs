@@ -1,0 +1,44 @@
+using System.Collections;
+using Vellico.Engine.Randomness;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Services;
+using Vellico.Game.Presentation;
+
+namespace Vellico.Game.Progress;
+
+/// <summary>The end of a level: celebration, then the end panel.</summary>
+public sealed partial class LevelManager
+{
+    /// <summary>The satisfaction percentage of the finished level, drawn when the end panel is shown.</summary>
+    public int lastPercentage { get; private set; }
+
+    private IEnumerator OnLevelCompleted()
+    {
+        isPlaying = false;
+        yield return Wait.Seconds(1f);
+        Services.Vibration.Vibrate(80);
+        foreach (var effect in endParticles) effect?.Play();
+        EmojiParticles_Manager.instance?.PlayRandomGoodParticles();
+        yield return Wait.Seconds(0.5f);
+        UIManager.instance?.ShowEndScreenShare();
+        lastPercentage = (int)(Rand.Float(0.7f, 1f) * percentageValue);
+        foreach (var button in decativateButtons) button?.SetActive(false);
+    }
+
+    public void ChangeBottleEndMat()
+    {
+        if (currentBottle?.bottleRender != null && endBottleMAt != null) currentBottle.bottleRender.SharedMaterial = endBottleMAt;
+    }
+
+    public void StopParticles()
+    {
+        foreach (var effect in endParticles)
+        {
+            if (effect != null) effect.Owner.SetActive(false);
+        }
+    }
+
+    public void OnGoodLevelAction() => EmojiParticles_Manager.instance?.PlayRandomGoodParticles();
+
+    public void OnBadLevelAction() => EmojiParticles_Manager.instance?.PlayRandomBadParticles();
+}
