@@ -42,6 +42,7 @@ public sealed class Canvas : Component
     public LayoutRect Rect => _rect ??= GetComponent<LayoutRect>() ?? Owner.AddComponent<LayoutRect>();
 
     private LayoutRect? _rect;
+    private bool _placed;
 
     /// <summary>True when no ancestor is a layer: only such layers are drawn as layers; nested ones are plain widgets.</summary>
     public bool IsRootLayer
@@ -80,9 +81,18 @@ public sealed class Canvas : Component
 
     protected override void OnDestroy() => CanvasRegistry.Remove(this);
 
+    /// <summary>Places the root now if it never was (widgets laid out while the scene is still being built).</summary>
+    internal void EnsurePlaced()
+    {
+        if (!_placed) Refresh(Runtime.Screen.Width, Runtime.Screen.Height);
+    }
+
+    private static float NonZero(float v) => v == 0 ? 1f : v;
+
     /// <summary>Places the root for a screen of this many pixels. Called every frame before input and drawing.</summary>
     public void Refresh(int screenWidth, int screenHeight)
     {
+        _placed = true;
         if (!IsRootLayer)
         {
             Rect.DrivenByCanvas = false;
@@ -97,9 +107,12 @@ public sealed class Canvas : Component
         var t = Transform;
         var position = new Vector3(screenWidth * 0.5f, screenHeight * 0.5f, z);
         var scale = new Vector3(ScaleFactor, ScaleFactor, 1f);
-        if (t.LocalPosition != position) t.LocalPosition = position;
-        if (t.LocalScale != scale) t.LocalScale = scale;
-        if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
+        // World values, so a layer kept under some holder object still lines up with the screen.
+        if (t.Position != position) t.Position = position;
+        if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+        var parentScale = t.Parent?.LossyScale ?? Vector3.One;
+        var local = new Vector3(scale.X / NonZero(parentScale.X), scale.Y / NonZero(parentScale.Y), 1f / NonZero(parentScale.Z));
+        if (t.LocalScale != local) t.LocalScale = local;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(screenWidth / ScaleFactor, screenHeight / ScaleFactor);

@@ -114,7 +114,7 @@ public sealed class LayoutRect : Component
     }
 
     /// <summary>Size in layout units.</summary>
-    public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+    public Vector2 Size => _anchorMin == _anchorMax ? _sizeDelta : (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
 
     /// <summary>Sets the size, whatever the anchors.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - (_anchorMax - _anchorMin) * ParentSize;
@@ -134,7 +134,16 @@ public sealed class LayoutRect : Component
     }
 
     /// <summary>The parent's layout rectangle, if the parent is a widget.</summary>
-    public LayoutRect? ParentRect => Transform.Parent?.Owner.GetComponent<LayoutRect>();
+    public LayoutRect? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent?.Owner;
+            if (parent is null) return null;
+            parent.GetComponent<Canvas>()?.EnsurePlaced();
+            return parent.GetComponent<LayoutRect>();
+        }
+    }
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
@@ -189,6 +198,12 @@ public sealed class LayoutRect : Component
     public Vector2 ScreenToLocal(Vector2 screenPoint)
     {
         SyncUpwards();
+        return ScreenToLocalAsPlaced(screenPoint);
+    }
+
+    /// <summary>As <see cref="ScreenToLocal"/>, trusting that the layout was just brought up to date.</summary>
+    internal Vector2 ScreenToLocalAsPlaced(Vector2 screenPoint)
+    {
         var local = Transform.InverseTransformPoint(new Vector3(screenPoint, Transform.Position.Z));
         return new Vector2(local.X, local.Y);
     }

@@ -1,32 +1,53 @@
 using System.Numerics;
+using Vellico.Engine.Maths;
 using Vellico.Engine.Scene;
 
 namespace Vellico.Engine.UI;
 
+/// <summary>One graphic the pointer can reach, frozen with its placement: point tests need no walk.</summary>
+public readonly record struct UiHitTarget(Graphic Graphic, Matrix4x4 WorldToLocal, Rect LocalRect, Rect? Clip)
+{
+    public bool Contains(Vector2 screenPoint)
+    {
+        if (Clip is { } clip && !clip.Contains(screenPoint)) return false;
+        var local = Vector3.Transform(new Vector3(screenPoint, Graphic.Transform.Position.Z), WorldToLocal);
+        return LocalRect.Contains(new Vector2(local.X, local.Y));
+    }
+}
+
 /// <summary>Finds the graphics under a screen point, topmost first.</summary>
 public static class UiRaycast
 {
-    /// <summary>Every raycast-target graphic under the point that the groups and clips let the pointer reach, topmost first.</summary>
-    public static List<Graphic> HitAll(SceneRegistry registry, Vector2 screenPoint)
+    /// <summary>Every graphic the pointer can reach (raycast target, groups let it through), topmost first.</summary>
+    public static List<UiHitTarget> Targets(SceneRegistry registry)
     {
-        var hits = new List<Graphic>();
+        var targets = new List<UiHitTarget>();
         foreach (var layer in UiWalker.LayersInDrawOrder(registry))
         {
             UiWalker.Walk(layer, (g, state) =>
             {
                 if (!g.RaycastTarget || !state.BlocksRaycasts) return;
-                if (state.Clip is { } clip && !clip.Contains(screenPoint)) return;
-                if (g.Rect.ContainsScreenPoint(screenPoint)) hits.Add(g);
+                if (!Matrix4x4.Invert(g.Transform.LocalToWorld, out var inverse)) return;
+                targets.Add(new UiHitTarget(g, inverse, g.Rect.LocalRect, state.Clip));
             });
         }
-        hits.Reverse();
-        return hits;
+        targets.Reverse();
+        return targets;
     }
 
-    public static Graphic? Topmost(SceneRegistry registry, Vector2 screenPoint)
+    /// <summary>Every raycast-target graphic under the point that the groups and clips let the pointer reach, topmost first.</summary>
+    public static List<Graphic> HitAll(SceneRegistry registry, Vector2 screenPoint) =>
+        Targets(registry).Where(t => t.Contains(screenPoint)).Select(t => t.Graphic).ToList();
+
+    public static Graphic? Topmost(SceneRegistry registry, Vector2 screenPoint) => Topmost(Targets(registry), screenPoint);
+
+    public static Graphic? Topmost(List<UiHitTarget> targets, Vector2 screenPoint)
     {
-        var hits = HitAll(registry, screenPoint);
-        return hits.Count == 0 ? null : hits[0];
+        foreach (var t in targets)
+        {
+            if (t.Contains(screenPoint)) return t.Graphic;
+        }
+        return null;
     }
 
     /// <summary>The nearest live, enabled component of a kind on the object or above it.</summary>

@@ -29,7 +29,7 @@ public static class UiWalker
             .ToList();
     }
 
-    /// <summary>Visits every enabled graphic of the layer's active subtree in draw order.</summary>
+    /// <summary>Visits every enabled graphic of the layer's active subtree in draw order, placing rectangles on the way.</summary>
     public static void Walk(Canvas layer, Action<Graphic, UiNodeState> visit)
     {
         if (!layer.Owner.ActiveInHierarchy) return;
@@ -38,6 +38,9 @@ public static class UiWalker
 
     private static void Visit(SceneObject o, UiNodeState state, Action<Graphic, UiNodeState> visit)
     {
+        // Parents come first, so each rectangle is placed against an up-to-date parent.
+        var rect = o.GetComponent<LayoutRect>();
+        rect?.Sync();
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -56,9 +59,9 @@ public static class UiWalker
             if (components[i] is Graphic graphic && graphic.Enabled && graphic.IsLive) visit(graphic, state);
         }
         var childState = state;
-        if (o.GetComponent<LayoutRect>() is { ClipChildren: true } clipper)
+        if (rect is { ClipChildren: true })
         {
-            var r = clipper.ScreenRect;
+            var r = rect.ScreenRect;
             childState = state with { Clip = state.Clip is { } outer ? outer.Intersect(r) : r };
         }
         var children = o.Transform.Children;

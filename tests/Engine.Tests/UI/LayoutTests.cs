@@ -38,6 +38,24 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Widget_placed_while_the_scene_is_built_knows_its_pixels_at_once()
+    {
+        using var host = new Hosting.HeadlessHost();
+        Rect during = default;
+        host.Runtime.RegisterScene(0, _ =>
+        {
+            var layer = new SceneObject("HUD").AddComponent<Canvas>();
+            var r = UiFixture.Box("coins", layer.Owner, new Vector2(-40, -40), new Vector2(200, 80), Vector2.One, Vector2.One);
+            during = r.ScreenRect;
+        });
+        host.Load(0);
+        host.Frame();
+
+        UiFixture.AssertRect(new Rect(420, 900, 100, 40), during);
+        UiFixture.AssertRect(during, host.Find("coins")!.GetComponent<LayoutRect>()!.ScreenRect);
+    }
+
+    [Fact]
     public void Stretched_rectangle_keeps_its_offsets_when_the_screen_changes_size()
     {
         using var ui = new UiFixture();

@@ -19,6 +19,8 @@ public sealed class UiPointerSystem : RuntimeSystem
     private IDragReceiver? _dragTarget;
     private bool _dragging;
     private bool _pressActive;
+    private List<UiHitTarget> _targets = new();
+    private bool _targetsCurrent;
 
     /// <summary>Before every other system.</summary>
     public override int Order => -1000;
@@ -46,9 +48,15 @@ public sealed class UiPointerSystem : RuntimeSystem
 
     private SceneRegistry? Registry => _runtime?.Scene ?? SceneRegistry.Current;
 
-    /// <summary>Whether a raycast-target widget that the pointer can reach lies under the screen point.</summary>
-    public bool IsPointerOverWidget(Vector2 screenPoint) => WidgetAt(screenPoint) is not null;
+    /// <summary>
+    /// Whether a raycast-target widget that the pointer can reach lies under the screen point. During a
+    /// frame it answers for the widgets as they stood when input was routed, so the whole frame agrees
+    /// about who owns a press; between frames it looks at the widgets as they are.
+    /// </summary>
+    public bool IsPointerOverWidget(Vector2 screenPoint) =>
+        _targetsCurrent ? UiRaycast.Topmost(_targets, screenPoint) is not null : WidgetAt(screenPoint) is not null;
 
+    /// <summary>The topmost graphic the pointer reaches at the point, as the widgets are now.</summary>
     public Graphic? WidgetAt(Vector2 screenPoint) => Registry is { } r ? UiRaycast.Topmost(r, screenPoint) : null;
 
     public override void AfterInput()
@@ -58,16 +66,22 @@ public sealed class UiPointerSystem : RuntimeSystem
         _runtime = runtime;
         runtime.Input.OverWidgetTest = IsPointerOverWidget;
         UiLayout.RefreshAll(runtime.Scene, runtime.Screen.Width, runtime.Screen.Height);
+        _targets = UiRaycast.Targets(runtime.Scene);
+        _targetsCurrent = true;
 
         var input = runtime.Input;
         _event.DeltaTime = runtime.Time.UnscaledDeltaTime;
-        if (input.Touches.Count > 0) Route(input.Touches[0], runtime.Scene);
+        if (input.Touches.Count > 0) Route(input.Touches[0]);
         else if (_pressActive) Cancel();
-        if (input.Wheel != 0) RouteWheel(input.PointerPosition, input.Wheel, runtime.Scene);
+        if (input.Wheel != 0) RouteWheel(input.PointerPosition, input.Wheel);
     }
+
+    /// <summary>The frame's updates are over: later questions see the widgets as they are.</summary>
+    public override void Draw() => _targetsCurrent = false;
 
     public override void SceneUnloading()
     {
+        _targetsCurrent = false;
         _pressTarget = null;
         _dragTarget = null;
         _dragging = false;
@@ -75,29 +89,29 @@ public sealed class UiPointerSystem : RuntimeSystem
         PointerOwnedByUi = false;
     }
 
-    private void Route(Touch touch, SceneRegistry registry)
+    private void Route(Touch touch)
     {
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                Begin(touch.Position, registry);
+                Begin(touch.Position);
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
-                if (_pressActive) Move(touch.Position, touch.DeltaPosition, registry);
+                if (_pressActive) Move(touch.Position, touch.DeltaPosition);
                 break;
             case TouchPhase.Ended:
-                if (_pressActive) End(touch.Position, touch.DeltaPosition, registry, true);
+                if (_pressActive) End(touch.Position, touch.DeltaPosition, true);
                 break;
             case TouchPhase.Canceled:
-                if (_pressActive) End(touch.Position, touch.DeltaPosition, registry, false);
+                if (_pressActive) End(touch.Position, touch.DeltaPosition, false);
                 break;
         }
     }
 
-    private void Begin(Vector2 at, SceneRegistry registry)
+    private void Begin(Vector2 at)
     {
-        var hit = UiRaycast.Topmost(registry, at);
+        var hit = UiRaycast.Topmost(_targets, at);
         _pressActive = true;
         _dragging = false;
         PointerOwnedByUi = hit is not null;
@@ -111,7 +125,7 @@ public sealed class UiPointerSystem : RuntimeSystem
         _pressTarget?.OnPointerDown(_event);
     }
 
-    private void Move(Vector2 at, Vector2 delta, SceneRegistry registry)
+    private void Move(Vector2 at, Vector2 delta)
     {
         _event.Position = at;
         _event.Delta = delta;
@@ -128,17 +142,17 @@ public sealed class UiPointerSystem : RuntimeSystem
                 _pressTarget.OnPointerUp(_event);
                 _pressTarget = null;
             }
-            _event.CurrentGraphic = UiRaycast.Topmost(registry, at);
+            _event.CurrentGraphic = UiRaycast.Topmost(_targets, at);
             _dragTarget.OnBeginDrag(_event);
         }
         if (delta != Vector2.Zero) _dragTarget.OnDrag(_event);
     }
 
-    private void End(Vector2 at, Vector2 delta, SceneRegistry registry, bool mayClick)
+    private void End(Vector2 at, Vector2 delta, bool mayClick)
     {
         _event.Position = at;
         _event.Delta = delta;
-        var hit = UiRaycast.Topmost(registry, at);
+        var hit = UiRaycast.Topmost(_targets, at);
         _event.CurrentGraphic = hit;
         if (_dragging)
         {
@@ -167,9 +181,9 @@ public sealed class UiPointerSystem : RuntimeSystem
         PointerOwnedByUi = false;
     }
 
-    private void RouteWheel(Vector2 at, float amount, SceneRegistry registry)
+    private void RouteWheel(Vector2 at, float amount)
     {
-        var hit = UiRaycast.Topmost(registry, at);
+        var hit = UiRaycast.Topmost(_targets, at);
         _event.Position = at;
         _event.CurrentGraphic = hit;
         UiRaycast.FindReceiver<IWheelReceiver>(hit?.Owner)?.OnWheel(amount, _event);
