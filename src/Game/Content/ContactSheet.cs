@@ -64,8 +64,8 @@ public static class ContactSheet
         var picture = library.Get(id);
         var recipe = library.Recipe(id)!;
         var box = new SKRect(x + (Cell - Thumb) / 2f, top + (Cell - Thumb) / 2f, x + (Cell + Thumb) / 2f, top + (Cell + Thumb) / 2f);
-        using (var light = new SKPaint { Color = new SKColor(0xFF, 0xFF, 0xFF) })
-        using (var dark = new SKPaint { Color = new SKColor(0xE4, 0xDC, 0xD2) })
+        using (var light = new SKPaint { Color = new SKColor(0xC9, 0xBE, 0xB2) })
+        using (var dark = new SKPaint { Color = new SKColor(0xB4, 0xA8, 0x9B) })
         {
             canvas.DrawRect(box, light);
             const int check = 12;

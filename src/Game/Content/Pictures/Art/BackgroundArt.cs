@@ -192,8 +192,8 @@ public static class BackgroundArt
             var top = p * h;
             var tone = ArtColors.Mix(colour, p % 2 == 0 ? ArtColors.WoodLight : ArtColors.WoodDark, 0.12f + 0.06f * (p % 3));
             using (var plank = Brush.Fill(tone)) c.DrawRect(new SKRect(0, top, w, top + h), plank);
-            using var grain = Brush.Stroke(ArtColors.Mix(tone, ArtColors.WoodDark, 0.35f).WithAlpha(110), 2.2f);
-            var lines = (int)(h / 14);
+            using var grain = Brush.Stroke(ArtColors.Mix(tone, ArtColors.WoodDark, 0.6f).WithAlpha(130), 3f);
+            var lines = Math.Max(6, (int)(h / 18));
             for (var g = 0; g < lines; g++)
             {
                 var y = top + (g + 0.5f) * h / lines;

@@ -130,8 +130,28 @@ public static class IconArt
 
     private static void Shop(SKCanvas c, SKPaint l, SKPaint f, float s)
     {
-        c.DrawRoundRect(new SKRect(s * 0.22f, s * 0.38f, s * 0.78f, s * 0.82f), s * 0.06f, s * 0.06f, f);
-        c.DrawPath(Brush.Path(b => b.AddArc(new SKRect(s * 0.35f, s * 0.2f, s * 0.65f, s * 0.52f), 180, 180)), l);
+        // A little shop front: a scalloped awning over a counter with a door.
+        using var front = Brush.Path(b =>
+        {
+            b.AddRect(new SKRect(s * 0.24f, s * 0.46f, s * 0.76f, s * 0.8f), SKPathDirection.Clockwise);
+            b.AddRect(new SKRect(s * 0.44f, s * 0.58f, s * 0.56f, s * 0.8f), SKPathDirection.CounterClockwise);
+        });
+        c.DrawPath(front, f);
+        using var awning = Brush.Path(b =>
+        {
+            b.MoveTo(s * 0.2f, s * 0.42f);
+            b.LineTo(s * 0.26f, s * 0.22f);
+            b.LineTo(s * 0.74f, s * 0.22f);
+            b.LineTo(s * 0.8f, s * 0.42f);
+            for (var i = 4; i >= 0; i--)
+            {
+                var x0 = s * (0.2f + 0.12f * (i + 1));
+                var x1 = s * (0.2f + 0.12f * i);
+                b.ArcTo(new SKRect(x1, s * 0.36f, x0, s * 0.48f), 0, 180, false);
+            }
+            b.Close();
+        });
+        c.DrawPath(awning, f);
     }
 
     private static void Calendar(SKCanvas c, SKPaint l, SKPaint f, float s)
@@ -186,15 +206,25 @@ public static class IconArt
         }), thick);
     }
 
-    private static void Restart(SKCanvas c, SKPaint l, SKPaint f, float s)
+    private static void Restart(SKCanvas c, SKPaint l, SKPaint f, float s) => CurvedArrow(c, l, f, s, -40, 290);
+
+    /// <summary>An arc (Skia angles, clockwise) ending in an arrow head that points along the turn.</summary>
+    private static void CurvedArrow(SKCanvas c, SKPaint l, SKPaint f, float s, float start, float sweep)
     {
-        c.DrawPath(Brush.Path(b => b.AddArc(new SKRect(s * 0.24f, s * 0.24f, s * 0.76f, s * 0.76f), -60, 290)), l);
+        var r = s * 0.25f;
+        var cx = s * 0.5f;
+        c.DrawPath(Brush.Path(b => b.AddArc(new SKRect(cx - r, cx - r, cx + r, cx + r), start, sweep - 18)), l);
+        var end = (start + sweep) * MathF.PI / 180f;
+        var tip = new SKPoint(cx + MathF.Cos(end) * r, cx + MathF.Sin(end) * r);
+        var along = new SKPoint(-MathF.Sin(end), MathF.Cos(end));
+        var outward = new SKPoint(MathF.Cos(end), MathF.Sin(end));
+        var back = s * 0.16f;
+        var wide = s * 0.13f;
         c.DrawPath(Brush.Path(b =>
         {
-            var tip = new SKPoint(s * 0.5f + MathF.Cos(-60 * MathF.PI / 180) * s * 0.26f, s * 0.5f + MathF.Sin(-60 * MathF.PI / 180) * s * 0.26f);
-            b.MoveTo(tip.X + s * 0.04f, tip.Y - s * 0.16f);
-            b.LineTo(tip.X + s * 0.03f, tip.Y + s * 0.04f);
-            b.LineTo(tip.X - s * 0.17f, tip.Y + s * 0.02f);
+            b.MoveTo(tip.X + along.X * s * 0.04f, tip.Y + along.Y * s * 0.04f);
+            b.LineTo(tip.X - along.X * back + outward.X * wide, tip.Y - along.Y * back + outward.Y * wide);
+            b.LineTo(tip.X - along.X * back - outward.X * wide, tip.Y - along.Y * back - outward.Y * wide);
             b.Close();
         }), f);
     }
@@ -282,17 +312,7 @@ public static class IconArt
         }), f);
     }
 
-    private static void Rotate(SKCanvas c, SKPaint l, SKPaint f, float s)
-    {
-        c.DrawPath(Brush.Path(b => b.AddArc(new SKRect(s * 0.26f, s * 0.26f, s * 0.74f, s * 0.74f), 200, 250)), l);
-        c.DrawPath(Brush.Path(b =>
-        {
-            b.MoveTo(s * 0.14f, s * 0.42f);
-            b.LineTo(s * 0.36f, s * 0.42f);
-            b.LineTo(s * 0.24f, s * 0.6f);
-            b.Close();
-        }), f);
-    }
+    private static void Rotate(SKCanvas c, SKPaint l, SKPaint f, float s) => CurvedArrow(c, l, f, s, 150, 230);
 
     private static void Scale(SKCanvas c, SKPaint l, SKPaint f, float s)
     {

@@ -51,7 +51,14 @@ public static class JarArt
         using var innerPath = Brush.Path(b => b.AddPoly(inner, true));
         var tint = ArtColors.From(jar.glassTint);
         var bounds = outerPath.Bounds;
-        using (var glass = Brush.Vertical(bounds, ArtColors.Mix(tint.WithAlpha(120), SKColors.White.WithAlpha(150), 0.5f), tint.WithAlpha(150)))
+        // Glass: a cool tint that deepens towards the sides, so the white highlights read on any panel.
+        var deep = ArtColors.Mix(ArtColors.Mix(tint, ArtColors.GlassEdge, 0.55f), ArtColors.Ink, 0.05f).WithAlpha(200);
+        var clear = ArtColors.Mix(tint, SKColors.White, 0.3f).WithAlpha(150);
+        using (var glass = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(bounds.Left, 0), new SKPoint(bounds.Right, 0), new[] { deep, clear, clear, deep }, new[] { 0f, 0.3f, 0.62f, 1f }, SKShaderTileMode.Clamp),
+        })
         {
             c.DrawPath(outerPath, glass);
         }
@@ -88,7 +95,7 @@ public static class JarArt
         }
         // Highlights: a long streak on the left of the body and a short one on the right.
         var p = jar.profile;
-        using (var hi = Brush.Stroke(SKColors.White.WithAlpha(200), scale * 0.1f))
+        using (var hi = Brush.Stroke(SKColors.White.WithAlpha(235), scale * 0.11f))
         {
             using var streak = Brush.Path(b =>
             {
@@ -98,7 +105,7 @@ public static class JarArt
             });
             c.DrawPath(streak, hi);
         }
-        using (var hi2 = Brush.Stroke(SKColors.White.WithAlpha(140), scale * 0.06f))
+        using (var hi2 = Brush.Stroke(SKColors.White.WithAlpha(190), scale * 0.07f))
         {
             var r = p.bodyRadius * 0.72f;
             c.DrawLine(Px(new Vector2(r, p.bodyHeight * 0.55f)), Px(new Vector2(r, p.bodyHeight * 0.7f)), hi2);
