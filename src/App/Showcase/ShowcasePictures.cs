@@ -55,4 +55,39 @@ internal static class ShowcasePictures
         }
         return p;
     }
+
+    /// <summary>A white rounded rectangle with soft edges, for nine-slice panels and buttons.</summary>
+    public static Picture RoundedPanel(int size = 64, float radius = 24f)
+    {
+        var p = new Picture("rounded panel", size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var cx = Math.Clamp(x + 0.5f, radius, size - radius);
+                var cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                var a = Math.Clamp(radius - d + 0.5f, 0f, 1f);
+                p.SetPixel(x, y, 255, 255, 255, (byte)(a * 255));
+            }
+        }
+        return p;
+    }
+
+    /// <summary>A white disc with a soft edge.</summary>
+    public static Picture Disc(int size = 96)
+    {
+        var p = new Picture("disc", size, size);
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var a = Math.Clamp(r - d, 0f, 1f);
+                p.SetPixel(x, y, 255, 255, 255, (byte)(a * 255));
+            }
+        }
+        return p;
+    }
 }

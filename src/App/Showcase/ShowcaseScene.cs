@@ -22,8 +22,8 @@ public static class ShowcaseScene
     public static void Build()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 1.6f, -7.5f);
-        camera.Transform.LookAt(new Vector3(0, 1.2f, 0));
+        camera.Transform.Position = new Vector3(0, 1.6f, -12f);
+        camera.Transform.LookAt(new Vector3(0.35f, 0.15f, 0));
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 40;
@@ -44,6 +44,7 @@ public static class ShowcaseScene
         Grains(jar);
         Pendant();
         Sparkles();
+        ShowcaseUi.Build();
     }
 
     private static void Background()
@@ -73,7 +74,7 @@ public static class ShowcaseScene
             {
                 Color = new Color(0.78f, 0.55f, 0.36f),
                 MainTexture = ShowcasePictures.Checker("wood"),
-                TextureScale = new Vector2(3, 1),
+                TextureScale = new Vector2(0.5f, 0.5f),
                 Specular = 0.1f,
             };
         });

@@ -6,10 +6,12 @@ using Vellico.Engine.Desktop.Input;
 using Vellico.Engine.Desktop.Media;
 using Vellico.Engine.Desktop.Rendering;
 using Vellico.Engine.Desktop.Text;
+using Vellico.Engine.Desktop.Ui;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Media;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Timing;
+using Vellico.Engine.UI;
 
 namespace Vellico.Engine.Desktop.Hosting;
 
@@ -56,6 +58,9 @@ public sealed class DesktopHost : IDisposable
         Renderer.Attach(Runtime);
         Runtime.AddSystem(Renderer);
         Fonts = new FontLibrary();
+        TextMeasuring.Current = new FontTextMeasurer(Fonts);
+        Ui = new UiOverlay(Runtime, Fonts, Renderer.Textures);
+        Renderer.AddOverlay(Ui);
         ImageCodec.Current ??= new RaylibImageCodec();
         Capture = new RenderFrameCapture(Renderer);
         FrameCapture.Source = Capture;
@@ -73,6 +78,8 @@ public sealed class DesktopHost : IDisposable
     public SceneRenderer Renderer { get; }
 
     public FontLibrary Fonts { get; }
+
+    internal UiOverlay Ui { get; }
 
     public Vellico.Engine.Inputs.IInputSource Input { get; }
 
@@ -208,6 +215,7 @@ public sealed class DesktopHost : IDisposable
         if (Runtime.GetSystem<AudioSystem>() is { } audio) audio.Backend = null;
         _audio?.Dispose();
         Runtime.Dispose();
+        if (TextMeasuring.Current is FontTextMeasurer) TextMeasuring.Current = null!;
         Fonts.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();

@@ -58,7 +58,12 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     /// <summary>Draw calls of the last frame's transparent passes (benchmarks, tests).</summary>
     public int LastTransparentDrawCalls { get; private set; }
 
-    internal void Attach(GameRuntime runtime) => _runtime = runtime;
+    /// <summary>Binds the renderer to its runtime; the render world is made now, since systems cannot be added while they are being drawn.</summary>
+    internal void Attach(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        runtime.GetOrAddSystem<RenderWorld>();
+    }
 
     /// <summary>Adds something drawn over the scene in frame pixels (the UI); drawn in the order added.</summary>
     internal void AddOverlay(IFrameOverlay overlay) => _overlays.Add(overlay);

@@ -17,7 +17,10 @@ public sealed unsafe class FontLibrary : IDisposable
 
     private readonly byte[]? _regular;
     private readonly byte[]? _bold;
+    private const int ReferenceSize = 48;
+
     private readonly Dictionary<(int size, bool bold), Baked> _fonts = new();
+    private readonly Dictionary<(string text, bool bold), float> _widths = new();
     private long _frame;
     private int _bakesThisFrame;
 
@@ -64,12 +67,34 @@ public sealed unsafe class FontLibrary : IDisposable
         return font;
     }
 
-    /// <summary>Width and height of a single line of text.</summary>
-    public Vector2 Measure(string text, float pixelSize, bool bold)
+    /// <summary>
+    /// Width of a single line of text. Layout measures often and at many sizes, so widths come from one
+    /// reference bake scaled to the size (baked sizes differ by a fraction of a pixel), and are remembered.
+    /// </summary>
+    public float MeasureWidth(string text, float pixelSize, bool bold)
     {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0, pixelSize);
-        var font = FontFor(pixelSize, bold);
-        return Raylib.MeasureTextEx(font, text, pixelSize, Spacing(font, pixelSize));
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0) return 0;
+        var key = (text, bold);
+        if (!_widths.TryGetValue(key, out var perPixel))
+        {
+            if (_widths.Count > 8192) _widths.Clear();
+            var font = _regular is null ? Raylib.GetFontDefault() : Reference(bold);
+            perPixel = Raylib.MeasureTextEx(font, text, ReferenceSize, Spacing(font, ReferenceSize)).X / ReferenceSize;
+            _widths[key] = perPixel;
+        }
+        return perPixel * pixelSize;
+    }
+
+    /// <summary>Distance between the tops of two lines.</summary>
+    public static float LineHeight(float pixelSize) => pixelSize * 1.2f;
+
+    private Font Reference(bool bold)
+    {
+        var key = (ReferenceSize, bold);
+        if (_fonts.TryGetValue(key, out var baked)) return baked.Font;
+        var font = Bake(bold ? _bold! : _regular!, ReferenceSize);
+        _fonts[key] = new Baked(font, long.MaxValue);
+        return font;
     }
 
     /// <summary>Draws a line of text with its top-left corner at a frame pixel (y down).</summary>

@@ -5,7 +5,7 @@ namespace Vellico.Engine.Rendering.Primitives;
 /// <summary>Simple generated meshes: boxes, cylinders (jars, lids, rods), quads and spheres.</summary>
 public static class PrimitiveMeshes
 {
-    /// <summary>A box centred on the origin.</summary>
+    /// <summary>A box centred on the origin. Texture coordinates are in world units, so tiling pictures keep their scale on every face.</summary>
     public static Mesh Box(Vector3 size, string name = "Box")
     {
         var b = new MeshBuilder();
@@ -22,9 +22,9 @@ public static class PrimitiveMeshes
             var su = Dot(hu);
             var sv = Dot(hv);
             var i0 = b.AddVertex(c - u * su - v * sv, n, new Vector2(0, 0));
-            var i1 = b.AddVertex(c + u * su - v * sv, n, new Vector2(1, 0));
-            var i2 = b.AddVertex(c + u * su + v * sv, n, new Vector2(1, 1));
-            var i3 = b.AddVertex(c - u * su + v * sv, n, new Vector2(0, 1));
+            var i1 = b.AddVertex(c + u * su - v * sv, n, new Vector2(2 * su, 0));
+            var i2 = b.AddVertex(c + u * su + v * sv, n, new Vector2(2 * su, 2 * sv));
+            var i3 = b.AddVertex(c - u * su + v * sv, n, new Vector2(0, 2 * sv));
             b.AddQuad(i0, i1, i2, i3, n);
         }
         return b.Build(name);

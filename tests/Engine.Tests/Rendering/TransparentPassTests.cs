@@ -1,0 +1,152 @@
+using System.Numerics;
+using Vellico.Engine.Hosting;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Media;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Rendering.Batching;
+using Vellico.Engine.Rendering.Primitives;
+using Vellico.Engine.Scene;
+
+namespace Vellico.Engine.Tests.Rendering;
+
+public class TransparentPassTests
+{
+    private static readonly CameraView View = new(new Vector3(0, 0, -10), Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, false);
+
+    private static HeadlessHost Scene(Action build)
+    {
+        var host = new HeadlessHost();
+        host.Runtime.RegisterScene(0, _ => build());
+        host.Load(0);
+        return host;
+    }
+
+    private static SpriteRenderer Sprite(Picture picture, Vector3 at, int order = 0, int layer = 0)
+    {
+        var o = new SceneObject("Sprite") { Layer = layer };
+        o.Transform.Position = at;
+        return o.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = picture;
+            s.SortingOrder = order;
+        });
+    }
+
+    private static TransparentPass Build(HeadlessHost host, int mask = ~0)
+    {
+        var pass = new TransparentPass();
+        pass.Build(host.Runtime.GetOrAddSystem<RenderWorld>(), View, mask);
+        return pass;
+    }
+
+    [Fact]
+    public void Thousands_of_grains_sharing_a_picture_are_one_draw_call_across_sorting_orders()
+    {
+        var grain = new Picture("grain", 8, 8);
+        using var host = Scene(() =>
+        {
+            for (var i = 0; i < 3000; i++) Sprite(grain, new Vector3(i % 50 * 0.1f, i / 50 * 0.1f, (i % 7) * 0.01f), order: -(i % 5));
+        });
+        var pass = Build(host);
+        var call = Assert.Single(pass.Commands);
+        Assert.Equal(DrawKind.Quads, call.Kind);
+        Assert.Equal(3000 * 4, call.VertexCount);
+    }
+
+    [Fact]
+    public void Items_sort_by_order_then_from_far_to_near_and_split_where_the_picture_changes()
+    {
+        var a = new Picture("a", 4, 4);
+        var b = new Picture("b", 4, 4);
+        SpriteRenderer near = null!, far = null!, front = null!;
+        using var host = Scene(() =>
+        {
+            front = Sprite(b, new Vector3(0, 0, 5), order: 1);
+            near = Sprite(a, new Vector3(0, 0, 1));
+            far = Sprite(b, new Vector3(0, 0, 3));
+        });
+        var pass = Build(host);
+        Assert.Equal([b, a, b], pass.Commands.Select(c => c.Texture).ToArray());
+        // The far sprite's quad comes first in the buffer.
+        Assert.Equal(3, pass.Vertices.Vertices[0].Position.Z, 3);
+        Assert.Equal(1, pass.Vertices.Vertices[4].Position.Z, 3);
+        Assert.Equal(5, pass.Vertices.Vertices[8].Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_camera_draws_only_the_layers_in_its_culling_mask()
+    {
+        var p = new Picture("p", 4, 4);
+        using var host = Scene(() =>
+        {
+            Sprite(p, Vector3.Zero, layer: 0);
+            Sprite(p, Vector3.Zero, layer: 5);
+        });
+        Assert.Equal(8, Build(host).Vertices.Count);
+        Assert.Equal(4, Build(host, mask: 1 << 5).Vertices.Count);
+        Assert.Equal(0, Build(host, mask: 1 << 3).Vertices.Count);
+    }
+
+    [Fact]
+    public void Sprite_quads_follow_size_pivot_scale_and_flip()
+    {
+        var p = new Picture("p", 200, 100);
+        using var host = Scene(() =>
+        {
+            var s = Sprite(p, new Vector3(1, 1, 0));
+            s.Transform.LocalScale = new Vector3(2, 2, 1);
+            s.Pivot = Vector2.Zero;
+            s.FlipX = true;
+        });
+        var v = Build(host).Vertices.Vertices.ToArray();
+        // 200 x 100 pixels at 100 per unit is 2 x 1, doubled by the scale, drawn from the pivot at the bottom-left.
+        Assert.Equal(new Vector3(1, 1, 0), v[0].Position);
+        Assert.Equal(new Vector3(5, 3, 0), v[2].Position);
+        Assert.Equal(new Vector2(1, 0), v[0].Uv);
+    }
+
+    [Fact]
+    public void Transparent_meshes_join_the_pass_and_opaque_ones_do_not()
+    {
+        using var host = Scene(() =>
+        {
+            new SceneObject("Glass").AddComponent<MeshRenderer>(m =>
+            {
+                m.Mesh = PrimitiveMeshes.Quad();
+                m.SharedMaterial = new Material { Blend = MaterialBlend.Transparent, Color = new Color(1, 1, 1, 0.3f) };
+            });
+            new SceneObject("Wall").AddComponent<MeshRenderer>(m =>
+            {
+                m.Mesh = PrimitiveMeshes.Quad();
+                m.SharedMaterial = new Material();
+            });
+        });
+        var call = Assert.Single(Build(host).Commands);
+        Assert.Equal("Glass", call.Mesh!.Name);
+    }
+
+    [Fact]
+    public void A_pen_stroke_is_triangles_as_wide_as_the_line()
+    {
+        LineRenderer line = null!;
+        using var host = Scene(() =>
+        {
+            line = new SceneObject("Stroke").AddComponent<LineRenderer>(l =>
+            {
+                l.Width = 0.2f;
+                l.DepthBias = 0;
+                l.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]);
+            });
+        });
+        var pass = Build(host);
+        var call = Assert.Single(pass.Commands);
+        Assert.Equal(DrawKind.Triangles, call.Kind);
+        Assert.Equal(0, call.VertexCount % 3);
+        var ys = pass.Vertices.Vertices.ToArray().Select(v => v.Position.Y).ToArray();
+        Assert.Equal(0.1f, ys.Max(), 3);
+        Assert.Equal(-0.1f, ys.Min(), 3);
+        var xs = pass.Vertices.Vertices.ToArray().Select(v => v.Position.X).ToArray();
+        // Round caps reach half the width past the ends.
+        Assert.Equal(1.1f, xs.Max(), 3);
+    }
+}
