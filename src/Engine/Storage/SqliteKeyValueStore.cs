@@ -6,8 +6,9 @@ namespace Vellico.Engine.Storage;
 /// <summary>
 /// The save store: one SQLite file in WAL mode with synchronous FULL, every write its own committed
 /// transaction. Reads come from an in-memory mirror loaded at open, which is exact because the
-/// single-instance lock keeps every other writer out. One connection is kept for the whole run
-/// (bench/StoreBenchmarks: about half the cost of opening a pooled connection per write).
+/// single-instance lock keeps every other writer out. One connection is kept for the whole run:
+/// a committed write costs the disk's flush either way (StoreBenchmarks: about 0.23 ms kept against
+/// 0.27 ms opening a pooled connection per write), and a kept one holds its prepared statements.
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 {
