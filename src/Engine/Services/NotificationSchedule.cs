@@ -17,6 +17,8 @@ public sealed class NotificationSchedule
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
+        // A file for people to read too: no \u escapes for quotes and accents.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
     };

@@ -6,8 +6,9 @@ namespace Vellico.Engine.Storage;
 /// <summary>
 /// The save store: one SQLite file in WAL mode with synchronous FULL, every write its own committed
 /// transaction. Reads come from an in-memory mirror loaded at open, which is exact because the
-/// single-instance lock keeps every other writer out. One connection is kept for the whole run
-/// (bench/StoreBenchmarks: about half the cost of opening a pooled connection per write).
+/// single-instance lock keeps every other writer out. One connection is kept for the whole run:
+/// a committed write costs the disk's flush either way (StoreBenchmarks: about 0.23 ms kept against
+/// 0.27 ms opening a pooled connection per write), and a kept one holds its prepared statements.
 /// </summary>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 {
@@ -59,16 +60,23 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         try
         {
             connection.Open();
+            // Only reads until the file is known to be ours: a file that is set aside stays as it was found.
+            var check = Scalar(connection, "PRAGMA quick_check");
+            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
+            var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
+            if (tables.Count > 0 && !tables.Contains("entries"))
+            {
+                throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
+            }
+            var entries = tables.Count > 0 ? ReadEntries(connection, path) : new List<StoreEntry>();
+
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
                 Log.Warning($"The save store '{path}' runs in journal mode '{mode}' instead of WAL.");
             }
             Execute(connection, "PRAGMA synchronous = FULL");
-            var check = Scalar(connection, "PRAGMA quick_check");
-            if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
             Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT)");
-            var entries = ReadEntries(connection, path);
             return new SqliteKeyValueStore(path, connection, entries);
         }
         catch
@@ -164,6 +172,16 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return Convert.ToString(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static List<string> Column(SqliteConnection connection, string sql)
+    {
+        var values = new List<string>();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) values.Add(reader.GetString(0));
+        return values;
     }
 
     private static void Execute(SqliteConnection connection, string sql)
