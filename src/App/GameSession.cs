@@ -1,21 +1,25 @@
 using Vellico.Engine.Logging;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
+using Vellico.Game.Content;
 
 namespace Vellico.App;
 
-/// <summary>What one run of the game sets up before the first frame: folders, log, save store and services.</summary>
+/// <summary>What one run of the game sets up before the first frame: folders, log, save store, services and content.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(AppFolders folders, StoreSession store)
+    private GameSession(AppFolders folders, StoreSession store, GameContent content)
     {
         Folders = folders;
         StoreSession = store;
+        Content = content;
     }
 
     public AppFolders Folders { get; }
 
     public StoreSession StoreSession { get; }
+
+    public GameContent Content { get; }
 
     public static GameSession Open(CommandLine options)
     {
@@ -27,7 +31,7 @@ internal sealed class GameSession : IDisposable
         if (store.Message is not null) Console.Error.WriteLine($"Vellico: {store.Message}");
         Store.Current = store.Store;
         Services.UseDesktop(folders, options.TimeUrl);
-        return new GameSession(folders, store);
+        return new GameSession(folders, store, GameContent.Load(folders.Cache));
     }
 
     public void Dispose()

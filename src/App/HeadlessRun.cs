@@ -16,7 +16,7 @@ internal static class HeadlessRun
         if (options.ShowFps) Log.Info("--fps has nothing to show without a window.");
         using var session = GameSession.Open(options);
         using var host = new HeadlessHost();
-        GameScene.Register(host.Runtime);
+        GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
         var seconds = options.Seconds ?? DefaultSeconds;
         host.Step(seconds);

@@ -26,7 +26,7 @@ internal static class WindowRun
         if (options.Showcase) return ShowcaseProgram.Run(hostOptions);
 
         using var host = new DesktopHost(hostOptions);
-        GameScene.Register(host.Runtime);
+        GameScene.Register(host.Runtime, session.Content);
         host.Runtime.LoadSceneNow(GameScene.Index);
         var code = host.Run();
         if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);

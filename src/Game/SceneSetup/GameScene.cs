@@ -1,21 +1,69 @@
-using System.Numerics;
+using Vellico.Engine.Maths;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
+using Vellico.Game.Content;
+using Vellico.Game.Presentation;
+using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Hud;
+using Vellico.Game.Steps;
+using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup;
 
-/// <summary>Builds the game scene: one builder per area.</summary>
+/// <summary>Builds the game scene: one builder per area, then the managers that tie them together.</summary>
 public static class GameScene
 {
     public const int Index = 0;
 
-    public static void Register(GameRuntime runtime) => runtime.RegisterScene(Index, Build);
+    public static void Register(GameRuntime runtime, GameContent content) =>
+        runtime.RegisterScene(Index, _ => Build(new SceneContext(content)));
 
-    private static void Build(GameRuntime runtime)
+    private static void Build(SceneContext ctx)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0, 1.5f, -6f);
-        camera.AddComponent<Camera>();
+        AudioBuilder.Build(ctx);
+        var (_, light, rig) = CameraBuilder.Build();
+        RoomBuilder.Build(ctx);
+        var catalogue = JarTemplates.Build(ctx);
+        var shelves = ShelfBuilder.Build(ctx, catalogue);
+        Pools(ctx);
+
+        var managers = new SceneObject("Managers");
+        managers.AddComponent<GameManager>(g =>
+        {
+            g.avatars_Data = ctx.Content.Avatars;
+            g.avatarsNames = ctx.Content.Names;
+            g.requirements_Data = ctx.Content.Requirements;
+        });
+        managers.AddComponent<LevelManager>(l =>
+        {
+            l.cameraRig = rig;
+            l.ligthTransform = light;
+            l.pickingBottleShelfs = shelves;
+            l.selectingJar_Step = managers.AddComponent<SelectingJar_Step>();
+            l.colorSand_LevelStep = managers.AddComponent<ColorSand_LevelStep>();
+            l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
+            l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
+            l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
+        });
+        HudBuilder.Build(ctx);
+    }
+
+    /// <summary>Pool 0 holds the colour splashes a pour throws off.</summary>
+    private static void Pools(SceneContext ctx)
+    {
+        var splash = SceneObject.CreateTemplate("Color Splash");
+        splash.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Texture = ctx.Picture("particle_splash");
+            p.BurstCount = 14;
+            p.PlayOnEnable = false;
+            p.MinSize = 0.05f;
+            p.MaxSize = 0.12f;
+            p.Loop = false;
+            p.StartColor = Color.White;
+        });
+        var holder = new SceneObject("Object Pool");
+        holder.AddComponent<MyObjectPool>(p => p.pools.Add(new Pool { indexTag = 0, prefap = splash, size = 6 }));
     }
 }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Game.Content.Meshes;
+using Vellico.Game.Data;
+using Vellico.Game.Steps;
+
+namespace Vellico.Game.SceneSetup;
+
+/// <summary>
+/// One template per catalogue jar: the glass, the lid and the anchors the steps use. A template's own
+/// position is the jar's working position under the work spot.
+/// </summary>
+internal static class JarTemplates
+{
+    public static Bottles_Data Build(SceneContext ctx)
+    {
+        var data = new Bottles_Data();
+        var holder = new SceneObject("Jar Templates");
+        foreach (var design in ctx.Content.Jars.jars)
+        {
+            var t = SceneObject.CreateTemplate($"Jar {design.id}");
+            t.Transform.SetParent(holder.Transform, false);
+            Dress(ctx, t, design);
+            t.Transform.LocalPosition = design.workingPosition;
+            data.bottlePrefabs.Add(t);
+        }
+        return data;
+    }
+
+    private static void Dress(SceneContext ctx, SceneObject root, JarDesign design)
+    {
+        var glass = new SceneObject("Glass", root.Transform);
+        var glassRenderer = glass.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ctx.Mesh(MeshLibrary.JarGlassId(design));
+            r.SharedMaterial = ctx.Glass($"Glass {design.id}", design.glassTint);
+        });
+
+        var lid = new SceneObject("Lid", root.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, design.profile.TotalHeight, 0);
+        lid.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ctx.Mesh(MeshLibrary.JarLidId(design));
+            r.SharedMaterial = ctx.Lit($"Lid {design.id}", design.lid.color, null, 0.25f);
+        });
+
+        var sandPipe = Anchor(root, "Sand Pipe Location", design.sandPipeLocation);
+        var sandHolder = Anchor(root, "Sand Holder", design.sandHolder);
+        var stickerPos = Anchor(root, "Sticker Pos", design.stickerPos);
+        var pendant = Anchor(root, "Pandant Position", design.pandantPosition);
+        var chain = Anchor(root, "Chain Holder", design.chainholder);
+        chain.SetActive(false);
+
+        root.AddComponent<Bottle>(b =>
+        {
+            b.index = design.index;
+            b.bottleCloser = lid;
+            b.sandPipeLocation = sandPipe;
+            b.sandHolder = sandHolder;
+            b.stickerPos = stickerPos;
+            b.pandantPosition = pendant;
+            b.chainholder = chain;
+            b.bottleRender = glassRenderer;
+            b.xJumpOffset = design.xJumpOffset;
+            b.yJumpOffset = design.yJumpOffset;
+            b.jumpPower = design.jumpPower;
+            b.xRangeSticker = design.xRangeSticker;
+            b.yRangeSticker = design.yRangeSticker;
+            b.bottleReqiure = design.bottleReqiure;
+            b.levelsNeeded = design.levelsNeeded;
+        });
+    }
+
+    private static SceneObject Anchor(SceneObject root, string name, Vector3 local)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.Transform.LocalPosition = local;
+        return o;
+    }
+}

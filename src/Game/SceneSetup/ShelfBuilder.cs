@@ -1,0 +1,47 @@
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.SceneSetup;
+
+/// <summary>The wall of shelves with one small copy of every catalogue jar to pick from.</summary>
+internal static class ShelfBuilder
+{
+    public const float ShelfJarScale = 0.35f;
+    private const int JarsPerShelf = 3;
+    private const float ShelfGap = 1.9f;
+    private const float JarSpacing = 1.55f;
+
+    public static SceneObject Build(SceneContext ctx, Bottles_Data catalogue)
+    {
+        var root = new SceneObject("Picking Bottle Shelfs");
+        var rows = Math.Max(1, (catalogue.bottlePrefabs.Count + JarsPerShelf - 1) / JarsPerShelf);
+        var wood = ctx.Lit("Shelf Wood", Color.White, "tex_wood_shelf", 0.1f);
+        var top = CameraBuilder.ShelfCentre.Y + (rows - 1) * ShelfGap / 2f - 0.55f;
+        for (var row = 0; row < rows; row++)
+        {
+            var shelf = new SceneObject($"Shelf {row}", root.Transform);
+            shelf.Transform.Position = new Vector3(CameraBuilder.ShelfCentre.X, top - row * ShelfGap, CameraBuilder.ShelfCentre.Z);
+            shelf.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = ctx.Mesh("shelf");
+                r.SharedMaterial = wood;
+            });
+        }
+
+        for (var i = 0; i < catalogue.bottlePrefabs.Count; i++)
+        {
+            var row = i / JarsPerShelf;
+            var col = i % JarsPerShelf;
+            var inRow = Math.Min(JarsPerShelf, catalogue.bottlePrefabs.Count - row * JarsPerShelf);
+            var x = CameraBuilder.ShelfCentre.X + (col - (inRow - 1) / 2f) * JarSpacing;
+            var jar = Scenes.Instantiate(catalogue.bottlePrefabs[i], root.Transform);
+            jar.Transform.Position = new Vector3(x, top - row * ShelfGap + 0.02f, CameraBuilder.ShelfCentre.Z - 0.05f);
+            jar.Transform.LocalScale = new Vector3(ShelfJarScale);
+            jar.Transform.EulerAngles = new Vector3(0, 8f * (col - 1), 0);
+        }
+        return root;
+    }
+}
