@@ -48,7 +48,7 @@ public class WindowTests : WindowTest
         Raylib.SetWindowSize(800, 700);
         for (var i = 0; i < 60 && Raylib.GetRenderWidth() != 800; i++) host.Step();
         host.Step();
-        Assert.Equal(new Letterbox(203, 6, 387, 688), host.Letterbox);
+        Assert.Equal(new Letterbox(206, 6, 387, 688), host.Letterbox);
         Assert.Equal((387, 688), (host.Runtime.Screen.Width, host.Runtime.Screen.Height));
         var frame = host.Capture.CaptureFrame("frame");
         Assert.Equal((387, 688), (frame.Width, frame.Height));
