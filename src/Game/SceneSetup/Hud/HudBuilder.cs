@@ -29,7 +29,10 @@ internal static class HudBuilder
         HudStepButtons.Build(ctx, parts);
         OrderPanelsBuilder.Build(ctx, parts);
         StartScreenBuilder.Build(ctx, parts);
+        JarPanelBuilder.Build(ctx, parts);
+        LockedJarPopupBuilder.Build(ctx, parts);
         HudPopups.Build(ctx, parts);
+        GuidanceBuilder.Build(ctx, parts);
         return parts;
     }
 }
