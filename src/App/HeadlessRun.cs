@@ -1,5 +1,6 @@
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
 
 namespace Vellico.App;
@@ -16,6 +17,7 @@ internal static class HeadlessRun
         if (options.ShowFps) Log.Info("--fps has nothing to show without a window.");
         using var session = GameSession.Open(options);
         using var host = new HeadlessHost();
+        if (options.AutoplayLevels is { } levels) AutoplaySession.Begin(host.Input, levels);
         GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
         var seconds = options.Seconds ?? DefaultSeconds;

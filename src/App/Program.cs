@@ -16,6 +16,7 @@ if (options.Help)
 
 try
 {
+    if (options.ContentSheetFile is not null) return ContentSheetRun.Run(options);
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (Exception e)

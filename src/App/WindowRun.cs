@@ -1,6 +1,8 @@
 using Vellico.App.Showcase;
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Hosting;
+using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
 
 namespace Vellico.App;
@@ -23,6 +25,13 @@ internal static class WindowRun
             ShowFps = options.ShowFps,
             WindowSettings = new StoreWindowSettings(),
         };
+        if (options.AutoplayLevels is { } levels)
+        {
+            // The demo: the scripted player's finger replaces the mouse.
+            var finger = new ScriptedInput();
+            AutoplaySession.Begin(finger, levels);
+            hostOptions = hostOptions with { Input = finger };
+        }
         if (options.Showcase) return ShowcaseProgram.Run(hostOptions);
 
         using var host = new DesktopHost(hostOptions);

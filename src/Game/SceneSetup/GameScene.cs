@@ -2,6 +2,7 @@ using Vellico.Engine.Maths;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
+using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
@@ -47,6 +48,7 @@ public static class GameScene
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
         });
         HudBuilder.Build(ctx);
+        if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 
     /// <summary>Pool 0 holds the colour splashes a pour throws off.</summary>

@@ -17,6 +17,6 @@ internal static class StartScreenBuilder
         ui.Label(banner.Transform, "Subtitle", "Sand jars made to order", UiStyle.Small, Anchor.Bottom, new Vector2(0, 44), new Vector2(600, 50), UiStyle.InkSoft);
 
         ui.Button(parent, "Serve Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 300), new Vector2(640, 170),
-            m.EnableCustomerRequirment, "Serve next customer", "icon_next", UiStyle.Heading);
+            m.EnableCustomerRequirment, "Serve next customer", fontSize: UiStyle.Heading);
     }
 }

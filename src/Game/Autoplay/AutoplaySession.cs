@@ -1,0 +1,27 @@
+using Vellico.Engine.Hosting;
+
+namespace Vellico.Game.Autoplay;
+
+/// <summary>The scripted player's run: its finger and how many levels are left. Outlives scene reloads.</summary>
+public sealed class AutoplaySession
+{
+    private AutoplaySession(ScriptedInput input, int levels)
+    {
+        Hand = new AutoplayHand(input);
+        LevelsToPlay = levels;
+    }
+
+    public static AutoplaySession? Current { get; private set; }
+
+    public AutoplayHand Hand { get; }
+
+    public int LevelsToPlay { get; }
+
+    public int LevelsFinished { get; internal set; }
+
+    public bool Done => LevelsFinished >= LevelsToPlay;
+
+    public static AutoplaySession Begin(ScriptedInput input, int levels) => Current = new AutoplaySession(input, Math.Max(1, levels));
+
+    public static void End() => Current = null;
+}
