@@ -18,7 +18,7 @@ internal sealed class HandFixture : IDisposable
 
     public HandFixture()
     {
-        SwipeHintImage.instance = null;
+        Selection.ManagerStatics.Clear();
         Log.Reset();
         Host = new HeadlessHost(Fps);
         Host.Runtime.RegisterScene(0, _ => Build());

@@ -25,8 +25,7 @@ public sealed class PanelFixture : IDisposable
 
     public PanelFixture()
     {
-        UIManager.instance = null;
-        LevelManager.instance = null;
+        ManagerStatics.Clear();
         Services.UseDoubles();
         Log.Reset();
         Host = new HeadlessHost();
