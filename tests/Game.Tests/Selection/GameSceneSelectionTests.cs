@@ -51,6 +51,11 @@ public class GameSceneSelectionTests(ContentFixture content) : IClassFixture<Con
         hand.SetHandText("Drag To Move");
         host.Frame();
 
+        // Over the shelves the hand and the caption are no widget at all, so shelf taps under them still count.
+        var caption = hand.hintHolder!.GetComponent<LayoutRect>()!.ScreenCenter;
+        var guidance = hand.Owner.GetComponentInParent<Canvas>();
+        Assert.DoesNotContain(UiRaycast.HitAll(host.Runtime.Scene, caption), g => g.Canvas == guidance);
+
         host.TapButton(button.Owner.Name);
         Assert.Same(UIManager.instance.selectedItemSprite, button.GetComponent<Image>()!.Picture);
         Assert.Same(button.GetComponent<Image>(), UIManager.instance.lastOptionImage);
