@@ -212,6 +212,33 @@ public class SwipeHintImageTests
     }
 
     [Fact]
+    public void Tracked_swipe_reads_both_objects_again_at_the_top_of_every_cycle()
+    {
+        using var f = new HandFixture();
+        var camera = new SceneObject("Camera").AddComponent<Vellico.Engine.Rendering.Camera>();
+        f.Hand.mainCamera = camera;
+        var from = new SceneObject("From");
+        from.Transform.Position = new Vector3(-2, 1, 10);
+        var to = new SceneObject("To");
+        to.Transform.Position = new Vector3(2, -1, 10);
+        Vector2 Screen(SceneObject o) { var p = camera.WorldToScreenPoint(o.Transform.Position); return new Vector2(p.X, p.Y); }
+        Vector2 HandAt() => new(f.Hand.Transform.Position.X, f.Hand.Transform.Position.Y);
+        f.Fader.Alpha = 0.2f;
+
+        f.Hand.SwipeFromToTransform(from, to);
+        Assert.Equal(1f, f.Fader.Alpha);
+        AssertNear(Screen(from), HandAt());
+        f.Frames(67);
+        AssertNear(Screen(to), HandAt());
+
+        from.Transform.Position = new Vector3(0, 2, 10);
+        f.Frames(32);
+        AssertNear(Screen(to), HandAt());
+        f.Frames(1);
+        AssertNear(Screen(from), HandAt());
+    }
+
+    [Fact]
     public void EndMovment_clears_the_loop_flag_stops_and_hides()
     {
         using var f = new HandFixture();
