@@ -185,6 +185,8 @@ public sealed class GameRuntime : IDisposable
     public void Dispose()
     {
         Scene.Routines.Clear();
+        // Systems holding native memory (the 3D physics world) free it here.
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
         if (ReferenceEquals(Current, this))
         {
             Current = null;
