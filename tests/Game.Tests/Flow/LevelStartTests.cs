@@ -74,6 +74,20 @@ public class LevelStartTests(ContentFixture content) : IClassFixture<ContentFixt
         Assert.Equal([$"jar start {hints}"], steps.Calls);
     }
 
+    [Fact(Skip = "The scene puts the order popup on the overlay, outside the start screen, so it stays over the game after Go.")]
+    public void After_Go_the_in_game_buttons_can_be_tapped()
+    {
+        using var scene = Open(content.Content, level: 2);
+        scene.SwapInRecordingSteps();
+        scene.Host.TapButton("Serve Button");
+        scene.Host.TapButton("Go Button");
+        scene.Host.Step(1.8);
+        Ui.ActivateNextButton();
+
+        scene.Host.TapButton("Next Button");
+        Assert.Equal(GameSteps.openJar, Level.gameStep);
+    }
+
     [Fact]
     public void The_white_cover_fades_away_over_half_a_second_when_the_scene_starts()
     {
