@@ -129,6 +129,9 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// <summary>Wall time of the last batch removal of bodies from the library's world.</summary>
     public double LastRemovalMilliseconds { get; private set; }
 
+    /// <summary>Bodies in the library's own list (removed ones leave it at the next step).</summary>
+    internal int NativeBodyCount => _world.BodyList.Count;
+
     /// <summary>Contacts whose shapes actually touch; walks the contact list.</summary>
     public int CountTouchingContacts()
     {

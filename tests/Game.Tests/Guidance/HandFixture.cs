@@ -18,7 +18,6 @@ internal sealed class HandFixture : IDisposable
 
     public HandFixture()
     {
-        Selection.ManagerStatics.Clear();
         Log.Reset();
         Host = new HeadlessHost(Fps);
         Host.Runtime.RegisterScene(0, _ => Build());

@@ -16,7 +16,6 @@ public class GameSceneSelectionTests(ContentFixture content) : IClassFixture<Con
 {
     private HeadlessHost Level1()
     {
-        ManagerStatics.Clear();
         Store.Reset();
         Services.UseDoubles();
         var host = new HeadlessHost();

@@ -25,7 +25,6 @@ public sealed class PanelFixture : IDisposable
 
     public PanelFixture()
     {
-        ManagerStatics.Clear();
         Services.UseDoubles();
         Log.Reset();
         Host = new HeadlessHost();
