@@ -14,7 +14,8 @@ namespace Vellico.Engine.Physics3D;
 /// joints stepped at the engine's fixed 0.02 s. Each step: bodies switched on since the last step are
 /// made where their objects stand; shapes, hand-made moves and kinematic targets are applied; joints are
 /// made or remade; the library steps; dynamic bodies move their transforms, parents before children.
-/// The library's world is made with the first body and freed with the runtime.
+/// The library's world is made with the first step that has a body, kept across scene loads and freed
+/// with the runtime.
 /// </summary>
 public sealed class PhysicsWorld3D : RuntimeSystem, IDisposable
 {
@@ -169,12 +170,6 @@ public sealed class PhysicsWorld3D : RuntimeSystem, IDisposable
             if (body.Rigid is not null) body.AfterStep();
         }
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
-
-    public override void SceneUnloading()
-    {
-        // Objects of the old scene have switched their bodies off by now; free the library's world if nothing is left.
-        if (_bodies.Count == 0) DisposeWorld();
     }
 
     public void Dispose() => DisposeWorld();

@@ -16,10 +16,23 @@ public class ChainTests
         {
             Holder = new SceneObject("ChainHolder");
             Holder.Transform.Position = new Vector3(1, 5, 0);
+            Links.AddRange(AddLinks(Holder, links, hinge));
+        }
+
+        /// <summary>A chain copied from a template: its links are found again in the copy.</summary>
+        public Chain(SceneObject copy)
+        {
+            Holder = copy;
+            Links.AddRange(copy.GetComponentsInChildren<Body3D>().OrderBy(b => b.Name));
+        }
+
+        public static List<Body3D> AddLinks(SceneObject holder, int links, bool hinge = false)
+        {
+            var made = new List<Body3D>();
             Body3D? previous = null;
             for (var i = 0; i < links; i++)
             {
-                var o = new SceneObject($"Link{i}", Holder.Transform);
+                var o = new SceneObject($"Link{i}", holder.Transform);
                 o.Transform.LocalPosition = new Vector3(i * Pitch, 0, 0);
                 o.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(Pitch * 0.9f, 0.1f, 0.1f));
                 var body = o.AddComponent<Body3D>(b => { b.IsKinematic = i == 0; b.Drag = 1f; b.AngularDrag = 1f; });
@@ -29,9 +42,10 @@ public class ChainTests
                     if (hinge) o.AddComponent<HingeJoint3D>(j => { j.ConnectedBody = p; j.Anchor = anchor; j.Axis = Vector3.UnitZ; });
                     else o.AddComponent<BallJoint3D>(j => { j.ConnectedBody = p; j.Anchor = anchor; });
                 }
-                Links.Add(body);
+                made.Add(body);
                 previous = body;
             }
+            return made;
         }
 
         public SceneObject Holder { get; }
@@ -127,5 +141,70 @@ public class ChainTests
         host.Step(1);
         // Rejoined at the new distance: it stops falling and keeps that gap.
         Assert.Equal(gap, Vector3.Distance(chain.Links[3].Transform.Position, chain.Links[2].Transform.Position), 1);
+    }
+
+    [Fact]
+    public void Chains_copied_from_a_template_hang_on_their_own_links()
+    {
+        using var host = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("ChainTemplate");
+        Chain.AddLinks(template, 5);
+        var left = new Chain(Scenes.Instantiate(template, new Vector3(-3, 5, 0), Quaternion.Identity));
+        var right = new Chain(Scenes.Instantiate(template, new Vector3(3, 5, 0), Quaternion.Identity));
+
+        Assert.Same(left.Links[1], left.Links[2].GetComponent<BallJoint3D>()!.ConnectedBody);
+        host.Step(20);
+
+        left.AssertJointsHold();
+        right.AssertJointsHold();
+        left.AssertHangsStraightDown();
+        right.AssertHangsStraightDown();
+        Assert.Equal(10, PhysicsWorld3D.For(host.Runtime).BodyCount);
+    }
+
+    [Fact]
+    public void Hidden_chain_hangs_from_where_it_is_shown_and_made_all_kinematic_it_travels_rigidly_with_its_holder()
+    {
+        using var host = new HeadlessHost();
+        var chain = new Chain(6);
+        chain.Holder.SetActive(false);
+        host.Step(1);
+        Assert.Equal(0, PhysicsWorld3D.For(host.Runtime).BodyCount);
+        RaycastTests.AssertNear(new Vector3(1 + 5 * Pitch, 5, 0), chain.Links[^1].Transform.Position);
+
+        chain.Holder.Transform.Position = new Vector3(-2, 3, 0);
+        chain.Holder.SetActive(true);
+        host.Step(20);
+        chain.AssertHangsStraightDown();
+
+        // The end panel's keep: every link stops being simulated and follows the flying jar.
+        foreach (var link in chain.Links) link.IsKinematic = true;
+        var before = chain.Links.Select(l => chain.Holder.Transform.InverseTransformPoint(l.Transform.Position)).ToList();
+        for (var i = 1; i <= 30; i++)
+        {
+            chain.Holder.Transform.Position = new Vector3(-2 + i * 0.1f, 3 + i * 0.05f, 0);
+            chain.Holder.Transform.Rotation = Vellico.Engine.Maths.Rotations.Euler(0, 0, i);
+            host.Frame();
+        }
+        for (var i = 0; i < chain.Links.Count; i++)
+        {
+            RaycastTests.AssertNear(before[i], chain.Holder.Transform.InverseTransformPoint(chain.Links[i].Transform.Position), 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void Reloading_the_scene_leaves_no_bodies_of_the_old_chain_behind()
+    {
+        using var host = new HeadlessHost();
+        Chain? chain = null;
+        host.Runtime.RegisterScene(0, _ => chain = new Chain(6));
+        host.Load(0);
+        host.Step(2);
+        host.Load(0);
+        host.Step(20);
+
+        Assert.Equal(6, PhysicsWorld3D.For(host.Runtime).BodyCount);
+        chain!.AssertHangsStraightDown();
+        chain.AssertJointsHold();
     }
 }
