@@ -207,4 +207,23 @@ public class ChainTests
         chain!.AssertHangsStraightDown();
         chain.AssertJointsHold();
     }
+
+    [Fact]
+    public void Falling_chain_moves_the_same_at_any_frame_rate()
+    {
+        List<Vector3> RunAt(int fps)
+        {
+            using var host = new HeadlessHost(fps);
+            var chain = new Chain(6);
+            host.RunUntil(() => host.Runtime.Time.FixedTime >= 2.0 - 1e-9, 3.0);
+            return chain.Links.Select(l => l.Transform.Position).ToList();
+        }
+
+        var reference = RunAt(60);
+        foreach (var fps in new[] { 30, 144 })
+        {
+            var other = RunAt(fps);
+            for (var i = 0; i < reference.Count; i++) RaycastTests.AssertNear(reference[i], other[i], 1e-5f);
+        }
+    }
 }
