@@ -130,7 +130,6 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     public double LastRemovalMilliseconds { get; private set; }
 
     /// <summary>Bodies in the library's own list (removed ones leave it at the next step).</summary>
-    /// <summary>Bodies in the library's own list (removed ones leave it at the next step).</summary>
     internal int NativeBodyCount => _world.BodyList.Count;
 
     /// <summary>Contacts whose shapes actually touch; walks the contact list.</summary>
