@@ -112,14 +112,27 @@ public static class SandPourBench
         var world = scene.World;
         var grains = scene.Pour.Poured;
         GC.Collect();
+        // The sand step's freeze: every grain loses its shape and body in one go; the objects stay.
         var watch = Stopwatch.StartNew();
+        world.RemoveMany(grains.Select(g => g.GetComponent<Body2D>()!).ToList());
+        var removeMany = watch.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"\nRemoveMany of {grains.Count} grain bodies and shapes: {removeMany:F2} ms (library batch removal {world.LastRemovalMilliseconds:F2} ms); bodies left {world.BodyCount}.");
+        scene.Host.Frame();
+        foreach (var g in grains)
+        {
+            g.AddComponent<Body2D>(b => b.Kind = BodyKind2D.Static);
+            g.AddComponent<CircleShape2D>(c => c.Radius = SandPourScene.GrainRadius);
+        }
+        scene.Host.Frame();
+        GC.Collect();
+        watch.Restart();
         foreach (var g in grains) Scenes.Destroy(g);
         scene.Host.Frame();
         var destroyFrame = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
         scene.Host.Frame();
         var nextFrame = watch.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"\nTeardown of {grains.Count} grain objects in one frame: destroy frame {destroyFrame:F2} ms (engine destroys, bodies disabled)," +
+        Console.WriteLine($"Teardown of {grains.Count} grain objects in one frame: destroy frame {destroyFrame:F2} ms (engine destroys, bodies disabled)," +
                           $" next frame {nextFrame:F2} ms, of which batch removal from the library {world.LastRemovalMilliseconds:F2} ms and the step {world.LastStepMilliseconds:F2} ms;" +
                           $" bodies left {world.BodyCount}.");
     }
