@@ -1,0 +1,10 @@
+namespace Vellico.Engine.Physics2D;
+
+/// <summary>
+/// A component on a shape's object (or its body's object) that hears when a solid 2D contact starts.
+/// Called after the physics step, never inside it.
+/// </summary>
+public interface ICollisionHandler2D
+{
+    void OnCollisionStarted(Collision2D collision);
+}

@@ -1,0 +1,737 @@
+using System.Diagnostics;
+using nkast.Aether.Physics2D.Dynamics;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Timing;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Vellico.Engine.Physics2D;
+
+/// <summary>
+/// The 2D physics of one running game, driven by the engine's fixed steps of 0.02 s. Each step:
+/// bodies removed since the last step leave the library's world in one batch; new bodies are made
+/// where their objects now stand; kind changes and moved transforms are applied; the world steps;
+/// dynamic bodies write back to their transforms; then contact and trigger notifications go out.
+/// Inside, lengths are multiplied by <see cref="LengthScale"/> so that grains of a few hundredths of
+/// a world unit sit in the size range the library is tuned for; the game only sees world units.
+/// </summary>
+public sealed class PhysicsWorld2D : RuntimeSystem
+{
+    public const float DefaultLengthScale = 10f;
+
+    private static GameRuntime? _cachedRuntime;
+    private static PhysicsWorld2D? _cachedWorld;
+
+    private readonly World _world;
+    private readonly CollisionMatrix2D _matrix = new();
+    private readonly ContactDispatcher2D _contacts = new();
+    private readonly List<SimulatedBody> _bodies = new();
+    private readonly List<SimulatedBody> _moving = new();
+    private readonly List<SimulatedBody> _pendingCreate = new();
+    private readonly List<SimulatedBody> _pendingKinds = new();
+    private readonly List<ShapeLink> _dirtyShapes = new();
+    private readonly List<Shape2D> _orphans = new();
+    private readonly List<Body> _doomed = new();
+    private readonly HashSet<Body> _doomedSet = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Body> _survivors = new();
+    private readonly PriorityQueue<SimulatedBody, (long Step, long Seq)> _scheduled = new();
+    private float _scale = DefaultLengthScale;
+    private Vector2 _gravity = new(0f, -9.81f);
+    private int _nextShapeId;
+    private long _scheduleSeq;
+    private int _dynamicCount;
+
+    public PhysicsWorld2D()
+    {
+        // Gravity is applied per body (with its own scale), so the library's world has none.
+        _world = new World(new AVector2(0f, 0f));
+        _world.ContactManager.BeginContact = _contacts.OnBeginContact;
+        _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _contacts.Scale = _scale;
+    }
+
+    /// <summary>The 2D physics of the running game, made on first use.</summary>
+    public static PhysicsWorld2D Current
+    {
+        get
+        {
+            var runtime = GameRuntime.Current ?? throw new InvalidOperationException("No game is running.");
+            if (ReferenceEquals(runtime, _cachedRuntime) && _cachedWorld is not null) return _cachedWorld;
+            var world = runtime.GetOrAddSystem<PhysicsWorld2D>();
+            _cachedRuntime = runtime;
+            _cachedWorld = world;
+            return world;
+        }
+    }
+
+    /// <summary>World units per second squared; settable at any time (tilt gravity sets it every step).</summary>
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!ShapeGeometry.IsFinite(value))
+            {
+                Logging.Log.Error($"Physics2D: gravity {value} is not finite.");
+                return;
+            }
+            if (_gravity == value) return;
+            _gravity = value;
+            // Sleeping bodies would not feel the new pull.
+            foreach (var sim in _moving)
+            {
+                if (sim.AppliedKind == BodyKind2D.Dynamic) sim.Native!.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>Library units per world unit. Can only change while the world has no bodies.</summary>
+    public float LengthScale
+    {
+        get => _scale;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0)
+            {
+                Logging.Log.Error($"Physics2D: length scale must be a finite number above 0, not {value}.");
+                return;
+            }
+            if (_bodies.Count > 0 || _world.BodyList.Count > 0)
+            {
+                Logging.Log.Error("Physics2D: the length scale cannot change while bodies exist.");
+                return;
+            }
+            _scale = value;
+            _contacts.Scale = value;
+        }
+    }
+
+    /// <summary>Bodies in the world, including the static bodies of lone shapes.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies whose kind is dynamic.</summary>
+    public int DynamicBodyCount => _dynamicCount;
+
+    /// <summary>Contacts the library tracks (pairs whose bounds overlap, touching or not).</summary>
+    public int ContactCount => _world.ContactCount;
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Wall time of the last step's simulation work (batch changes, the library's step, write-back).</summary>
+    public double LastStepMilliseconds { get; private set; }
+
+    /// <summary>Wall time of the last step's notifications (the game's handlers included).</summary>
+    public double LastCallbackMilliseconds { get; private set; }
+
+    /// <summary>Wall time of the last batch removal of bodies from the library's world.</summary>
+    public double LastRemovalMilliseconds { get; private set; }
+
+    /// <summary>Bodies in the library's own list (removed ones leave it at the next step).</summary>
+    internal int NativeBodyCount => _world.BodyList.Count;
+
+    /// <summary>Contacts whose shapes actually touch; walks the contact list.</summary>
+    public int CountTouchingContacts()
+    {
+        var n = 0;
+        for (var c = _world.ContactList.Next; c != _world.ContactList; c = c.Next)
+        {
+            if (c.IsTouching) n++;
+        }
+        return n;
+    }
+
+    public void SetLayersCollide(int layerA, int layerB, bool collide)
+    {
+        if (!CollisionMatrix2D.IsLayer(layerA) || !CollisionMatrix2D.IsLayer(layerB))
+        {
+            Logging.Log.Error($"Physics2D: layers run from 0 to 31, not {layerA} and {layerB}.");
+            return;
+        }
+        if (_matrix.Collide(layerA, layerB) == collide) return;
+        _matrix.Set(layerA, layerB, collide);
+        foreach (var sim in _bodies)
+        {
+            foreach (var link in sim.Shapes)
+            {
+                if (link.Fixture is { } f && (link.Layer == layerA || link.Layer == layerB)) f.CollidesWith = MaskCategory(link.Layer);
+            }
+        }
+    }
+
+    public bool LayersCollide(int layerA, int layerB)
+    {
+        if (CollisionMatrix2D.IsLayer(layerA) && CollisionMatrix2D.IsLayer(layerB)) return _matrix.Collide(layerA, layerB);
+        Logging.Log.Error($"Physics2D: layers run from 0 to 31, not {layerA} and {layerB}.");
+        return false;
+    }
+
+    /// <summary>
+    /// Destroys these body components and the shapes attached to them now, and takes them out of
+    /// the simulation in one batch (linear in the world's size, however many there are). The objects stay.
+    /// </summary>
+    public void RemoveMany(IEnumerable<Body2D> bodies)
+    {
+        ArgumentNullException.ThrowIfNull(bodies);
+        var shapes = new List<Shape2D>();
+        foreach (var body in bodies.ToList())
+        {
+            if (!EngineObject.Exists(body)) continue;
+            shapes.Clear();
+            if (body.Sim is { } sim)
+            {
+                foreach (var link in sim.Shapes) shapes.Add(link.Shape);
+            }
+            // The body first: taking it out drops all its contacts at once, so its shapes leave for free.
+            Scenes.DestroyNow(body);
+            foreach (var s in shapes) Scenes.DestroyNow(s);
+        }
+        FlushRemovals();
+    }
+
+    public override void FixedStep(float dt)
+    {
+        StepCount++;
+        var start = Stopwatch.GetTimestamp();
+        FlushOrphans();
+        FlushRemovals();
+        MaterializePending();
+        ApplyPendingKinds();
+        SyncBodies();
+        RebuildDirtyShapes();
+        ApplyGravity();
+        _world.Step(dt);
+        WriteBack();
+        var simulated = Stopwatch.GetTimestamp();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds;
+
+        _contacts.Dispatch();
+        ApplyDueKinds();
+        ApplyPendingKinds();
+        LastCallbackMilliseconds = Stopwatch.GetElapsedTime(simulated).TotalMilliseconds;
+    }
+
+    // ---- bodies and shapes coming and going ----
+
+    internal void AttachBody(Body2D body)
+    {
+        var sim = new SimulatedBody(this, body.Owner, body, body.Kind);
+        body.SetSim(sim);
+        AddSim(sim);
+        // Shapes enabled before the body (or given a static body of their own) move over to it.
+        foreach (var shape in body.Owner.GetComponentsInChildren<Shape2D>())
+        {
+            if (!shape.IsEnabledInScene || !ReferenceEquals(shape.GetComponentInParent<Body2D>(), body)) continue;
+            if (shape.Link is { } old)
+            {
+                if (ReferenceEquals(old.Host, sim)) continue;
+                DetachShape(old, orphaned: false);
+            }
+            Link(shape, sim);
+        }
+    }
+
+    internal void AttachShape(Shape2D shape)
+    {
+        if (shape.Link is not null) return;
+        var body = shape.GetComponentInParent<Body2D>();
+        if (body is not null)
+        {
+            // A disabled body takes its shapes when it is enabled again.
+            if (body.Sim is { } sim) Link(shape, sim);
+            return;
+        }
+        var host = new SimulatedBody(this, shape.Owner, null, BodyKind2D.Static);
+        AddSim(host);
+        Link(shape, host);
+    }
+
+    internal void DetachShape(ShapeLink link, bool orphaned)
+    {
+        link.Detached = true;
+        link.Shape.Link = null;
+        var sim = link.Host;
+        sim.Shapes.Remove(link);
+        if (link.Fixture is { } f && sim.Native is { } b && !sim.Removed)
+        {
+            WakeTouching(b);
+            b.Remove(f);
+        }
+        link.Fixture = null;
+        if (orphaned) _orphans.Add(link.Shape);
+        if (sim.Component is null && sim.Shapes.Count == 0) RemoveSim(sim);
+        else UpdateCoreRadius(sim);
+    }
+
+    internal void RemoveBody(SimulatedBody sim)
+    {
+        foreach (var link in sim.Shapes)
+        {
+            link.Detached = true;
+            link.Shape.Link = null;
+            link.Fixture = null;
+            // Looked at again at the next step: a shape whose body went away but which itself stayed gets a new home.
+            if (link.Shape.IsEnabledInScene) _orphans.Add(link.Shape);
+        }
+        sim.Shapes.Clear();
+        RemoveSim(sim);
+    }
+
+    private void Link(Shape2D shape, SimulatedBody sim)
+    {
+        var link = new ShapeLink(shape, sim, ++_nextShapeId);
+        shape.Link = link;
+        sim.Shapes.Add(link);
+        if (sim.Native is not null) MarkDirty(link);
+    }
+
+    private void AddSim(SimulatedBody sim)
+    {
+        sim.Index = _bodies.Count;
+        _bodies.Add(sim);
+        _pendingCreate.Add(sim);
+        if (sim.Kind == BodyKind2D.Dynamic) _dynamicCount++;
+    }
+
+    private void RemoveSim(SimulatedBody sim)
+    {
+        if (sim.Removed) return;
+        sim.Removed = true;
+        SwapRemove(_bodies, sim, static s => s.Index, static (s, i) => s.Index = i);
+        if (sim.MovingIndex >= 0) SwapRemove(_moving, sim, static s => s.MovingIndex, static (s, i) => s.MovingIndex = i);
+        if (sim.Kind == BodyKind2D.Dynamic) _dynamicCount--;
+        sim.ScheduledStep = -1;
+        if (sim.Native is { } b)
+        {
+            WakeTouching(b);
+            // Out of the broad phase and its contacts gone now; out of the body list at the next step, in one batch.
+            b.Enabled = false;
+            _doomed.Add(b);
+            _doomedSet.Add(b);
+        }
+    }
+
+    private static void SwapRemove(List<SimulatedBody> list, SimulatedBody sim, Func<SimulatedBody, int> index, Action<SimulatedBody, int> setIndex)
+    {
+        var i = index(sim);
+        var last = list.Count - 1;
+        if (i < 0 || i > last || !ReferenceEquals(list[i], sim)) return;
+        if (i != last)
+        {
+            list[i] = list[last];
+            setIndex(list[i], i);
+        }
+        list.RemoveAt(last);
+        setIndex(sim, -1);
+    }
+
+    private void FlushOrphans()
+    {
+        if (_orphans.Count == 0) return;
+        foreach (var shape in _orphans.ToArray())
+        {
+            if (shape.IsEnabledInScene && shape.Link is null) AttachShape(shape);
+        }
+        _orphans.Clear();
+    }
+
+    private void FlushRemovals()
+    {
+        if (_doomed.Count == 0) return;
+        var start = Stopwatch.GetTimestamp();
+        BodyListRemoval.RemoveAll(_world, _doomed, _doomedSet, _survivors);
+        _doomed.Clear();
+        _doomedSet.Clear();
+        LastRemovalMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void MaterializePending()
+    {
+        if (_pendingCreate.Count == 0) return;
+        foreach (var sim in _pendingCreate)
+        {
+            if (sim.Removed || sim.Native is not null) continue;
+            var t = sim.Owner.Transform;
+            var b = _world.CreateBody(TransformPose2D.Position(t).ToAether(_scale), TransformPose2D.Angle(t), ToNative(sim.Kind));
+            b.Tag = sim;
+            b.IgnoreGravity = true;
+            if (sim.Component is { } c)
+            {
+                b.FixedRotation = c.FixedRotation;
+                b.LinearDamping = c.LinearDamping;
+                b.AngularDamping = c.AngularDamping;
+            }
+            sim.Native = b;
+            sim.AppliedKind = sim.Kind;
+            sim.KindDirty = false;
+            sim.Stamp = TransformPose2D.ChainStamp(t);
+            sim.Parent = t.Parent;
+            sim.Scale = t.LossyScale;
+            sim.WrittenPosition = new Vector2(b.Position.X, b.Position.Y);
+            sim.WrittenAngle = b.Rotation;
+            if (sim.IsMoving) AddMoving(sim);
+            foreach (var link in sim.Shapes)
+            {
+                link.Dirty = false;
+                BuildFixture(link);
+            }
+            FlushPending(sim);
+        }
+        _pendingCreate.Clear();
+    }
+
+    private void AddMoving(SimulatedBody sim)
+    {
+        if (sim.MovingIndex >= 0) return;
+        sim.MovingIndex = _moving.Count;
+        _moving.Add(sim);
+    }
+
+    // ---- kinds ----
+
+    internal void RequestKind(SimulatedBody sim, BodyKind2D kind)
+    {
+        sim.ScheduledStep = -1;
+        if (sim.Kind != kind)
+        {
+            if (sim.Kind == BodyKind2D.Dynamic) _dynamicCount--;
+            if (kind == BodyKind2D.Dynamic) _dynamicCount++;
+            sim.Kind = kind;
+        }
+        // Before its first step the body is simply made with the new kind.
+        if (sim.Native is null || sim.KindDirty) return;
+        sim.KindDirty = true;
+        _pendingKinds.Add(sim);
+    }
+
+    internal void ScheduleKind(SimulatedBody sim, BodyKind2D kind, float seconds)
+    {
+        var steps = Math.Max(1, (long)Math.Ceiling(seconds / FrameTime.FixedStep - 1e-4));
+        sim.ScheduledStep = StepCount + steps;
+        sim.ScheduledKind = kind;
+        _scheduled.Enqueue(sim, (sim.ScheduledStep, ++_scheduleSeq));
+    }
+
+    private void ApplyDueKinds()
+    {
+        while (_scheduled.TryPeek(out var sim, out var due) && due.Step <= StepCount)
+        {
+            _scheduled.Dequeue();
+            // A body removed or re-scheduled since keeps only its latest request.
+            if (sim.Removed || sim.ScheduledStep != due.Step) continue;
+            sim.ScheduledStep = -1;
+            if (sim.Component is { } c) c.Kind = sim.ScheduledKind;
+        }
+    }
+
+    private void ApplyPendingKinds()
+    {
+        if (_pendingKinds.Count == 0) return;
+        foreach (var sim in _pendingKinds)
+        {
+            if (sim.Removed || !sim.KindDirty) continue;
+            sim.KindDirty = false;
+            var b = sim.Native!;
+            if (sim.AppliedKind != sim.Kind)
+            {
+                WakeTouching(b);
+                b.BodyType = ToNative(sim.Kind);
+                sim.AppliedKind = sim.Kind;
+                if (sim.IsMoving)
+                {
+                    AddMoving(sim);
+                    sim.WrittenPosition = new Vector2(b.Position.X, b.Position.Y);
+                    sim.WrittenAngle = b.Rotation;
+                }
+                else if (sim.MovingIndex >= 0)
+                {
+                    SwapRemove(_moving, sim, static s => s.MovingIndex, static (s, i) => s.MovingIndex = i);
+                }
+            }
+            FlushPending(sim);
+        }
+        _pendingKinds.Clear();
+    }
+
+    private static BodyType ToNative(BodyKind2D kind) => kind switch
+    {
+        BodyKind2D.Kinematic => BodyType.Kinematic,
+        BodyKind2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    // ---- motion ----
+
+    internal Vector2 GetVelocity(SimulatedBody sim)
+    {
+        if (sim.PendingVelocity is { } v) return v;
+        return sim.Native is { } b ? b.LinearVelocity.ToWorld(_scale) : Vector2.Zero;
+    }
+
+    internal void SetVelocity(SimulatedBody sim, Vector2 velocity)
+    {
+        if (sim.Ready) sim.Native!.LinearVelocity = velocity.ToAether(_scale);
+        else sim.PendingVelocity = velocity;
+    }
+
+    internal float GetAngularVelocity(SimulatedBody sim)
+    {
+        if (sim.PendingAngularVelocity is { } w) return w;
+        return sim.Native is { } b ? b.AngularVelocity * Maths.Rotations.Rad2Deg : 0f;
+    }
+
+    internal void SetAngularVelocity(SimulatedBody sim, float degreesPerSecond)
+    {
+        if (sim.Ready) sim.Native!.AngularVelocity = degreesPerSecond * Maths.Rotations.Deg2Rad;
+        else sim.PendingAngularVelocity = degreesPerSecond;
+    }
+
+    internal void AddForce(SimulatedBody sim, Vector2 force)
+    {
+        if (!sim.Ready)
+        {
+            sim.PendingForce += force;
+            return;
+        }
+        var b = sim.Native!;
+        var f = force.ToAether(_scale);
+        var at = b.WorldCenter;
+        b.ApplyForce(ref f, ref at);
+    }
+
+    internal void AddImpulse(SimulatedBody sim, Vector2 impulse)
+    {
+        if (!sim.Ready)
+        {
+            sim.PendingImpulse += impulse;
+            return;
+        }
+        var j = impulse.ToAether(_scale);
+        sim.Native!.ApplyLinearImpulse(ref j);
+    }
+
+    internal void AddTorque(SimulatedBody sim, float torque)
+    {
+        if (!sim.Ready)
+        {
+            sim.PendingTorque += torque;
+            return;
+        }
+        // Inertia grows with the square of the length scale.
+        sim.Native!.ApplyTorque(torque * _scale * _scale);
+    }
+
+    internal bool IsAwake(SimulatedBody sim)
+    {
+        if (sim.Kind == BodyKind2D.Static) return false;
+        return sim.Native is not { } b || b.BodyType == BodyType.Static || b.Awake;
+    }
+
+    internal void WakeUp(SimulatedBody sim)
+    {
+        if (sim.Native is { } b && b.BodyType != BodyType.Static) b.Awake = true;
+    }
+
+    private void FlushPending(SimulatedBody sim)
+    {
+        var v = sim.PendingVelocity;
+        var w = sim.PendingAngularVelocity;
+        var f = sim.PendingForce;
+        var j = sim.PendingImpulse;
+        var t = sim.PendingTorque;
+        sim.PendingVelocity = null;
+        sim.PendingAngularVelocity = null;
+        sim.PendingForce = Vector2.Zero;
+        sim.PendingImpulse = Vector2.Zero;
+        sim.PendingTorque = 0f;
+        if (v is { } velocity) SetVelocity(sim, velocity);
+        if (w is { } angular) SetAngularVelocity(sim, angular);
+        if (f != Vector2.Zero) AddForce(sim, f);
+        if (j != Vector2.Zero) AddImpulse(sim, j);
+        if (t != 0f) AddTorque(sim, t);
+    }
+
+    private void ApplyGravity()
+    {
+        var gx = _gravity.X * _scale;
+        var gy = _gravity.Y * _scale;
+        foreach (var sim in _moving)
+        {
+            var b = sim.Native!;
+            if (sim.AppliedKind != BodyKind2D.Dynamic || !b.Awake) continue;
+            var k = (sim.Component?.GravityScale ?? 0f) * b.Mass;
+            if (k == 0f) continue;
+            var f = new AVector2(gx * k, gy * k);
+            var at = b.WorldCenter;
+            b.ApplyForce(ref f, ref at);
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var sim in _moving)
+        {
+            var b = sim.Native!;
+            var p = b.Position;
+            var a = b.Rotation;
+            if (p.X == sim.WrittenPosition.X && p.Y == sim.WrittenPosition.Y && a == sim.WrittenAngle) continue;
+            var t = sim.Owner.Transform;
+            TransformPose2D.Write(t, p.ToWorld(_scale), a, a != sim.WrittenAngle);
+            sim.WrittenPosition = new Vector2(p.X, p.Y);
+            sim.WrittenAngle = a;
+            sim.Stamp = TransformPose2D.ChainStamp(t);
+        }
+    }
+
+    // ---- following transforms, layers and geometry ----
+
+    private void SyncBodies()
+    {
+        foreach (var sim in _bodies)
+        {
+            var b = sim.Native;
+            if (b is null) continue;
+            var t = sim.Owner.Transform;
+            var stamp = TransformPose2D.ChainStamp(t);
+            if (stamp != sim.Stamp || !ReferenceEquals(t.Parent, sim.Parent)) Follow(sim, b, t, stamp);
+            var shapes = sim.Shapes;
+            for (var i = 0; i < shapes.Count; i++)
+            {
+                var link = shapes[i];
+                var shapeObject = link.Shape.Owner;
+                if (link.Fixture is { } f && shapeObject.Layer != link.Layer) ApplyFilter(link, f);
+                if (!ReferenceEquals(shapeObject, sim.Owner) &&
+                    TransformPose2D.ChainStamp(shapeObject.Transform, t) != link.RelativeStamp) MarkDirty(link);
+            }
+        }
+    }
+
+    /// <summary>The transform was moved from outside: the body jumps there (keeping its velocity).</summary>
+    private void Follow(SimulatedBody sim, Body b, Transform t, ulong stamp)
+    {
+        sim.Stamp = stamp;
+        sim.Parent = t.Parent;
+        var p = TransformPose2D.Position(t).ToAether(_scale);
+        var a = TransformPose2D.Angle(t);
+        var moved = AetherConvert.DistanceSquared(p, b.Position) > 1e-12f || MathF.Abs(MathF.IEEERemainder(a - b.Rotation, MathF.Tau)) > 1e-6f;
+        if (moved)
+        {
+            WakeTouching(b);
+            b.SetTransformIgnoreContacts(ref p, a);
+            if (b.BodyType != BodyType.Static) b.Awake = true;
+            sim.WrittenPosition = new Vector2(b.Position.X, b.Position.Y);
+            sim.WrittenAngle = b.Rotation;
+        }
+        var scale = t.LossyScale;
+        if (scale != sim.Scale)
+        {
+            sim.Scale = scale;
+            foreach (var link in sim.Shapes) MarkDirty(link);
+        }
+    }
+
+    internal void OnShapeGeometryChanged(ShapeLink link)
+    {
+        if (link.Host.Native is not null) MarkDirty(link);
+    }
+
+    internal void OnShapeMaterialChanged(ShapeLink link)
+    {
+        if (link.Fixture is not { } f) return;
+        var shape = link.Shape;
+        f.IsSensor = shape.IsTrigger;
+        f.Friction = shape.Friction;
+        f.Restitution = shape.Restitution;
+        WakeUp(link.Host);
+    }
+
+    private void MarkDirty(ShapeLink link)
+    {
+        if (link.Dirty) return;
+        link.Dirty = true;
+        _dirtyShapes.Add(link);
+    }
+
+    private void RebuildDirtyShapes()
+    {
+        if (_dirtyShapes.Count == 0) return;
+        foreach (var link in _dirtyShapes)
+        {
+            link.Dirty = false;
+            if (link.Detached || link.Host.Removed || link.Host.Native is null) continue;
+            BuildFixture(link);
+        }
+        _dirtyShapes.Clear();
+    }
+
+    private void BuildFixture(ShapeLink link)
+    {
+        var sim = link.Host;
+        var b = sim.Native!;
+        if (link.Fixture is { } old)
+        {
+            WakeTouching(b);
+            b.Remove(old);
+            link.Fixture = null;
+        }
+        var shape = link.Shape;
+        var bodyTransform = sim.Owner.Transform;
+        link.RelativeStamp = ReferenceEquals(shape.Owner, sim.Owner) ? 0 : TransformPose2D.ChainStamp(shape.Transform, bodyTransform);
+        var geometry = new ShapeGeometry(shape.Transform, bodyTransform, _scale);
+        AetherShape? native;
+        try
+        {
+            // Library density is per library area: divided by the scale squared, masses stay in world terms.
+            native = shape.CreateGeometry(geometry, shape.Density / (_scale * _scale));
+            link.CoreRadius = shape.CoreRadius(geometry);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Logging.Log.Error($"{shape}: the shape could not be built ({e.Message}).");
+            native = null;
+        }
+        if (native is not null)
+        {
+            var f = b.CreateFixture(native);
+            f.Tag = link;
+            f.IsSensor = shape.IsTrigger;
+            f.Friction = shape.Friction;
+            f.Restitution = shape.Restitution;
+            ApplyFilter(link, f);
+            link.Fixture = f;
+            if (b.BodyType != BodyType.Static) b.Awake = true;
+        }
+        UpdateCoreRadius(sim);
+    }
+
+    private static void UpdateCoreRadius(SimulatedBody sim)
+    {
+        var r = float.MaxValue;
+        foreach (var link in sim.Shapes)
+        {
+            if (link.Fixture is not null) r = MathF.Min(r, link.CoreRadius);
+        }
+        sim.CoreRadius = r == float.MaxValue ? 0f : r;
+    }
+
+    private void ApplyFilter(ShapeLink link, Fixture f)
+    {
+        var layer = link.Shape.Owner.Layer;
+        link.Layer = layer;
+        f.CollisionCategories = (Category)unchecked((int)(1u << layer));
+        f.CollidesWith = MaskCategory(layer);
+    }
+
+    private Category MaskCategory(int layer) => (Category)unchecked((int)_matrix.MaskOf(layer));
+
+    /// <summary>Bodies resting on one that moves, changes or goes away must not stay asleep in mid-air.</summary>
+    private static void WakeTouching(Body b)
+    {
+        for (var ce = b.ContactList; ce is not null; ce = ce.Next)
+        {
+            if (ce.Contact.IsTouching && ce.Other.BodyType == BodyType.Dynamic) ce.Other.Awake = true;
+        }
+    }
+}
