@@ -184,6 +184,10 @@ public sealed class GameRuntime : IDisposable
 
     public void Dispose()
     {
+        // Objects go first so their OnDestroy clears what they registered (static instances, systems).
+        MakeCurrent();
+        foreach (var s in _systems) s.SceneUnloading();
+        Scene.DestroyAll();
         Scene.Routines.Clear();
         if (ReferenceEquals(Current, this))
         {

@@ -168,4 +168,12 @@ public sealed class SceneRegistry
         _endOfFrameDestroys.RemoveAll(t => t.destroyed);
         _delayedDestroys.RemoveAll(d => d.target.destroyed);
     }
+
+    /// <summary>Destroys every object, survivors included: the runtime is going away.</summary>
+    internal void DestroyAll()
+    {
+        foreach (var root in _roots.ToArray()) DestroyObject(root);
+        _endOfFrameDestroys.Clear();
+        _delayedDestroys.Clear();
+    }
 }

@@ -10,9 +10,9 @@ namespace Vellico.Game.SceneSetup;
 internal static class ShelfBuilder
 {
     public const float ShelfJarScale = 0.35f;
-    private const int JarsPerShelf = 3;
+    private const int JarsPerShelf = 4;
     private const float ShelfGap = 1.9f;
-    private const float JarSpacing = 1.55f;
+    private const float JarSpacing = 1.3f;
 
     public static SceneObject Build(SceneContext ctx, Bottles_Data catalogue)
     {

@@ -56,6 +56,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Disposing_the_runtime_destroys_every_object_survivors_included()
+    {
+        Recorder.Calls.Clear();
+        SceneObject? survivor = null;
+        var host = HostWith(() =>
+        {
+            new SceneObject("a").AddComponent<Recorder>(r => r.Id = "a");
+            survivor = new SceneObject("s");
+            survivor.AddComponent<Recorder>(r => r.Id = "s");
+            survivor.KeepAcrossSceneLoads();
+        });
+        host.Dispose();
+        Assert.Contains("a.OnDestroy", Recorder.Calls);
+        Assert.Contains("s.OnDestroy", Recorder.Calls);
+        Assert.False(survivor!.IsLive);
+    }
+
+    [Fact]
     public void Inactive_object_is_created_when_first_shown_and_disabled_when_hidden()
     {
         Recorder.Calls.Clear();

@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Numerics;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Routines;
+using Vellico.Game.Data;
+using Vellico.Game.Progress;
+using Vellico.Game.Steps;
+
+namespace Vellico.Game.Autoplay;
+
+/// <summary>Taps a free jar on the shelves, then taps the panel that opens it.</summary>
+public sealed class JarStepPlayer : IStepPlayer
+{
+    public bool Plays(GameSteps step) => step is GameSteps.selectingBottle or GameSteps.openJar;
+
+    public IEnumerator Play(AutoplayHand hand)
+    {
+        var level = LevelManager.instance;
+        if (level == null) yield break;
+        if (level.gameStep == GameSteps.openJar)
+        {
+            yield return hand.TapButton("Tap To Open");
+            yield break;
+        }
+
+        yield return Wait.Until(() => level.selectingJar_Step?.IsPlaying == true);
+        var jar = PickFreeJar(level);
+        if (jar == null)
+        {
+            Log.Warning("Autoplay: no free jar on the shelves.");
+            yield break;
+        }
+        yield return hand.TapWorld(GlassCentre(jar));
+    }
+
+    private static Bottle? PickFreeJar(LevelManager level)
+    {
+        var shelves = level.pickingBottleShelfs;
+        if (shelves == null) return null;
+        var currentLevel = GameManager.instance?.currentLevel ?? 1;
+        var free = shelves.GetComponentsInChildren<Bottle>()
+            .Where(b => b.bottleReqiure == BottleReqiure.free
+                || (b.bottleReqiure == BottleReqiure.levelToUnlock && currentLevel >= b.levelsNeeded))
+            .ToList();
+        return free.Count == 0 ? null : free[Engine.Randomness.Rand.Int(0, free.Count)];
+    }
+
+    /// <summary>The middle of the jar's glass, where a person would tap it.</summary>
+    private static Vector3 GlassCentre(Bottle jar)
+    {
+        var glass = jar.bottleRender;
+        if (glass?.Mesh is { } mesh)
+        {
+            var (min, max) = mesh.Bounds;
+            return glass.Transform.TransformPoint((min + max) / 2f);
+        }
+        return jar.Transform.Position;
+    }
+}
