@@ -42,7 +42,7 @@ public static class GameScene
             l.ligthTransform = light;
             l.pickingBottleShelfs = shelves;
             l.selectingJar_Step = managers.AddComponent<SelectingJar_Step>();
-            l.colorSand_LevelStep = managers.AddComponent<ColorSand_LevelStep>();
+            l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
             l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();

@@ -36,6 +36,7 @@ internal static class JarTemplates
             r.Mesh = ctx.Mesh(MeshLibrary.JarGlassId(design));
             r.SharedMaterial = ctx.Glass($"Glass {design.id}", design.glassTint);
         });
+        SandBuilder.DressJar(ctx, root, design, glassRenderer);
 
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = new Vector3(0, design.profile.TotalHeight, 0);
