@@ -26,10 +26,10 @@ internal static class SandBuilder
     public const int MouthLayer = 12;
 
     /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
-    public const float GrainRadius = 0.032f;
+    public const float GrainRadius = 0.037f;
 
     /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
-    public const float GrainPictureScale = 1.45f;
+    public const float GrainPictureScale = 2.1f;
 
     /// <summary>Mass per area: heavy enough that the pipe's push gives a new grain about 1.5 units/s.</summary>
     public const float GrainDensity = 13f;
@@ -40,9 +40,9 @@ internal static class SandBuilder
     /// <summary>The sheen drawn over the sand: the glass's near wall, faint, with its highlight and rim.</summary>
     public const int SheenOrder = 100;
 
-    private static readonly Vector3 PalettePosition = CameraBuilder.WorkSpot + new Vector3(0, 0.12f, -1.75f);
-    private const float PlateSpacing = 0.5f;
-    private const float PlateScale = 0.62f;
+    private static readonly Vector3 PalettePosition = CameraBuilder.WorkSpot + new Vector3(0, 0.45f, -2.2f);
+    private const float PlateSpacing = 0.4f;
+    private const float PlateScale = 0.45f;
 
     public static ColorSand_LevelStep Build(SceneContext ctx, SceneObject managers)
     {
@@ -96,7 +96,7 @@ internal static class SandBuilder
         o.AddComponent<EdgeShape2D>(e =>
         {
             e.SetPoints(points);
-            e.Friction = 0.6f;
+            e.Friction = 0.25f;
         });
     }
 
@@ -167,11 +167,11 @@ internal static class SandBuilder
             });
             plate.AddComponent<ColorPlate>(p => p.color = colour.color);
             var label = new SceneObject("Label", palette.Transform);
-            label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.2f, -0.05f);
+            label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
             label.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = PlateLabelArt.For(colour.name);
-                r.Size = new Vector2(0.46f, 0.46f * PlateLabelArt.Height / PlateLabelArt.Width);
+                r.Size = new Vector2(0.4f, 0.4f * PlateLabelArt.Height / PlateLabelArt.Width);
                 r.SortingOrder = SheenOrder + 1;
             });
         }
@@ -214,7 +214,8 @@ internal static class SandBuilder
             {
                 c.Radius = radius;
                 c.Density = GrainDensity;
-                c.Friction = 0.6f;
+                // Low enough that a grain landing on a slope slides on before it turns static: layers spread to the walls.
+                c.Friction = 0.25f;
                 c.Restitution = 0f;
             });
             t.AddComponent<SandParticles>(p => p.sprite = sprite);

@@ -48,9 +48,12 @@ internal sealed class SandStepFixture : IDisposable
         jar.Transform.LocalScale = Vector3.One;
         var level = LevelManager.instance!;
         level.currentBottle = jar;
-        level.gameStep = GameSteps.chooseColorFill;
+        if (hints) level.ActivateHints();
+        // The jar step's hand-over: the machine moves from opening the jar to pouring.
+        UIManager.instance?.DestroySelectingJar();
+        level.gameStep = GameSteps.openJar;
+        level.OnNextButtonPressed();
         var step = level.colorSand_LevelStep!;
-        step.OnStepStartPlaying(hints);
         if (!host.RunUntil(() => step.IsPlaying, 3)) throw new InvalidOperationException("The sand step never started playing.");
         host.Step(0.8);
         return new SandStepFixture(host, step, jar);
