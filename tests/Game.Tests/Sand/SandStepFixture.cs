@@ -77,6 +77,22 @@ internal sealed class SandStepFixture : IDisposable
 
     public void TapPlate(ColorPlate plate) => Host.Tap(PlatePoint(plate));
 
+    public void TapPlate(string name) => TapPlate(Plate(name));
+
+    /// <summary>Holds a finger off the palette for <paramref name="seconds"/>, sweeping it across the screen, then lifts it.</summary>
+    public void Pour(double seconds)
+    {
+        Host.Press(PourPoint());
+        var frames = (int)(seconds * Host.FramesPerSecond);
+        for (var i = 0; i < frames; i++) Host.MoveTo(PourPoint(0.5f + 0.4f * MathF.Sin(i * 0.05f)));
+        Host.Release();
+    }
+
+    /// <summary>Grains of each layer, oldest layer first.</summary>
+    public int[] LayerSizes => Step.colorsHolders.Select(l => l.Transform.ChildCount).ToArray();
+
+    public IEnumerable<SandParticles> GrainsOf(SceneObject layer) => layer.GetComponentsInChildren<SandParticles>();
+
     public int Grains => Step.GrainsInJar;
 
     public void Dispose() => Host.Dispose();
