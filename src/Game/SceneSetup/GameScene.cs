@@ -49,7 +49,7 @@ public static class GameScene
                 j.bottles_Data = catalogue;
                 j.spawnPoint = spawnPoint;
             });
-            l.colorSand_LevelStep = managers.AddComponent<ColorSand_LevelStep>();
+            l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
             l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();

@@ -38,6 +38,7 @@ internal static class JarTemplates
             r.SharedMaterial = ctx.Glass($"Glass {design.id}", design.glassTint);
         });
         Tappable(glass, glassRenderer.Mesh, design.profile.TotalHeight);
+        SandBuilder.DressJar(ctx, root, design, glassRenderer);
 
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = new Vector3(0, design.profile.TotalHeight, 0);
