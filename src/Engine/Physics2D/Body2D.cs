@@ -19,6 +19,13 @@ public sealed class Body2D : Component
     private float _angularDamping;
     private SimulatedBody? _sim;
 
+    // Motion asked for before the body is in the simulation (during a scene build, on a template).
+    private Vector2? _waitingVelocity;
+    private float? _waitingAngularVelocity;
+    private Vector2 _waitingForce;
+    private Vector2 _waitingImpulse;
+    private float _waitingTorque;
+
     /// <summary>
     /// Settable at any time, also from a contact callback: the body reads back the new kind at once,
     /// and the simulation takes it before its next step.
@@ -100,7 +107,7 @@ public sealed class Body2D : Component
     /// <summary>World units per second; zero while the body is not in a running scene.</summary>
     public Vector2 Velocity
     {
-        get => Sim is { } sim ? sim.World.GetVelocity(sim) : Vector2.Zero;
+        get => Sim is { } sim ? sim.World.GetVelocity(sim) : _waitingVelocity ?? Vector2.Zero;
         set
         {
             if (!ShapeGeometry.IsFinite(value))
@@ -109,13 +116,14 @@ public sealed class Body2D : Component
                 return;
             }
             if (Sim is { } sim) sim.World.SetVelocity(sim, value);
+            else _waitingVelocity = value;
         }
     }
 
     /// <summary>Degrees per second about z (counter-clockwise as the camera sees the XY plane).</summary>
     public float AngularVelocity
     {
-        get => Sim is { } sim ? sim.World.GetAngularVelocity(sim) : 0f;
+        get => Sim is { } sim ? sim.World.GetAngularVelocity(sim) : _waitingAngularVelocity ?? 0f;
         set
         {
             if (!float.IsFinite(value))
@@ -124,6 +132,7 @@ public sealed class Body2D : Component
                 return;
             }
             if (Sim is { } sim) sim.World.SetAngularVelocity(sim, value);
+            else _waitingAngularVelocity = value;
         }
     }
 
@@ -145,6 +154,7 @@ public sealed class Body2D : Component
             return;
         }
         if (Sim is { } sim) sim.World.AddForce(sim, force);
+        else _waitingForce += force;
     }
 
     /// <summary>A sudden push (mass × world units / s) that changes the velocity at once.</summary>
@@ -156,6 +166,7 @@ public sealed class Body2D : Component
             return;
         }
         if (Sim is { } sim) sim.World.AddImpulse(sim, impulse);
+        else _waitingImpulse += impulse;
     }
 
     /// <summary>A turning force about z, acting through the next step.</summary>
@@ -167,6 +178,7 @@ public sealed class Body2D : Component
             return;
         }
         if (Sim is { } sim) sim.World.AddTorque(sim, torque);
+        else _waitingTorque += torque;
     }
 
     /// <summary>
@@ -197,7 +209,21 @@ public sealed class Body2D : Component
     /// <summary>The simulated body of this very component (a copy made from a template never shares its original's).</summary>
     internal SimulatedBody? Sim => _sim is { } s && ReferenceEquals(s.Component, this) && !s.Removed ? s : null;
 
-    internal void SetSim(SimulatedBody? sim) => _sim = sim;
+    /// <summary>Links the simulated body and hands it the motion asked for while there was none.</summary>
+    internal void SetSim(SimulatedBody sim)
+    {
+        _sim = sim;
+        sim.PendingVelocity = _waitingVelocity;
+        sim.PendingAngularVelocity = _waitingAngularVelocity;
+        sim.PendingForce = _waitingForce;
+        sim.PendingImpulse = _waitingImpulse;
+        sim.PendingTorque = _waitingTorque;
+        _waitingVelocity = null;
+        _waitingAngularVelocity = null;
+        _waitingForce = Vector2.Zero;
+        _waitingImpulse = Vector2.Zero;
+        _waitingTorque = 0f;
+    }
 
     internal bool IsEnabledInScene => enabledNotified && !destroyed;
 

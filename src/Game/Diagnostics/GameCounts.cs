@@ -1,4 +1,5 @@
 using Vellico.Engine.Runtime;
+using Vellico.Game.Progress;
 
 namespace Vellico.Game.Diagnostics;
 
@@ -10,7 +11,7 @@ public static class GameCounts
         runtime.MakeCurrent();
         return new (string, int)[]
         {
-            ("sandGrains", 0),
+            ("sandGrains", LevelManager.instance?.colorSand_LevelStep?.GrainsInJar ?? 0),
             ("stickers", 0),
             ("strokes", 0),
             ("galleryPictures", 0),

@@ -74,7 +74,7 @@ public class LevelStartTests(ContentFixture content) : IClassFixture<ContentFixt
         Assert.Equal([$"jar start {hints}"], steps.Calls);
     }
 
-    [Fact(Skip = "The scene puts the order popup on the overlay, outside the start screen, so it stays over the game after Go.")]
+    [Fact]
     public void After_Go_the_in_game_buttons_can_be_tapped()
     {
         using var scene = Open(content.Content, level: 2);

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Timing;
+using Vellico.Game.Data;
+using Vellico.Game.Progress;
+using Vellico.Game.Sand;
+using Vellico.Game.Steps;
+
+namespace Vellico.Game.Autoplay;
+
+/// <summary>
+/// Pours the jar: the customer's colours first, then others, a layer each, the finger held above the jar and swept
+/// from side to side; once in a while it slides the palette with a swipe. The step ends by itself at the mouth.
+/// </summary>
+public sealed class SandStepPlayer : IStepPlayer
+{
+    /// <summary>Seconds of pouring per colour before the next plate is picked.</summary>
+    public const float SecondsPerLayer = 7f;
+
+    /// <summary>Seconds for one sweep of the pipe from one side of the opening to the other.</summary>
+    public const float SweepSeconds = 1.3f;
+
+    public bool Plays(GameSteps step) => step == GameSteps.chooseColorFill;
+
+    public IEnumerator Play(AutoplayHand hand)
+    {
+        var level = LevelManager.instance;
+        var step = level?.colorSand_LevelStep;
+        if (step == null) yield break;
+        yield return Wait.Until(() => step.IsPlaying);
+        var order = GameManager.instance?.selectedColors ?? new List<Color>();
+        var used = new List<Color>();
+        var layer = 0;
+        while (step.IsPlaying)
+        {
+            if (layer == 2) yield return SwipePalette(hand, step);
+            var plate = NextPlate(step, order, used);
+            if (plate != null)
+            {
+                used.Add(plate.color);
+                yield return hand.Tap(ScreenOf(plate.Transform.Position));
+            }
+            layer++;
+            yield return PourLayer(hand, step);
+        }
+        if (hand.IsDown) hand.Release();
+    }
+
+    private static IEnumerator PourLayer(AutoplayHand hand, ColorSand_LevelStep step)
+    {
+        var screen = GameRuntime.Current!.Screen;
+        var y = screen.Height * 0.6f;
+        var left = new Vector2(screen.Width * 0.12f, y);
+        var right = new Vector2(screen.Width * 0.88f, y);
+        hand.Press(new Vector2(screen.Width * 0.5f, y));
+        yield return null;
+        var poured = 0f;
+        var toRight = true;
+        while (step.IsPlaying && poured < SecondsPerLayer)
+        {
+            var from = hand.Position;
+            var to = toRight ? right : left;
+            var seconds = SweepSeconds * MathF.Abs(to.X - from.X) / (right.X - left.X);
+            var t = 0f;
+            while (step.IsPlaying && t < seconds)
+            {
+                t += Time.DeltaTime;
+                hand.MoveTo(Vector2.Lerp(from, to, Math.Clamp(t / MathF.Max(seconds, 1e-3f), 0f, 1f)));
+                yield return null;
+            }
+            poured += t;
+            toRight = !toRight;
+        }
+        hand.Release();
+        yield return null;
+    }
+
+    /// <summary>Drags the palette a little to the left from its middle plate, as a person looking for more colours would.</summary>
+    private static IEnumerator SwipePalette(AutoplayHand hand, ColorSand_LevelStep step)
+    {
+        var plate = VisiblePlates(step).OrderBy(p => MathF.Abs(ScreenOf(p.Transform.Position).X - GameRuntime.Current!.Screen.Width * 0.5f)).FirstOrDefault();
+        if (plate == null) yield break;
+        var start = ScreenOf(plate.Transform.Position);
+        hand.Press(start);
+        yield return null;
+        yield return hand.Sweep(start, start - new Vector2(GameRuntime.Current!.Screen.Width * 0.4f, 0), 0.5f);
+        hand.Release();
+        yield return null;
+    }
+
+    private static ColorPlate? NextPlate(ColorSand_LevelStep step, List<Color> order, List<Color> used)
+    {
+        var visible = VisiblePlates(step);
+        return visible.FirstOrDefault(p => order.Contains(p.color) && !used.Contains(p.color))
+            ?? visible.FirstOrDefault(p => !used.Contains(p.color))
+            ?? visible.FirstOrDefault();
+    }
+
+    private static List<ColorPlate> VisiblePlates(ColorSand_LevelStep step)
+    {
+        var screen = GameRuntime.Current!.Screen;
+        var margin = screen.Width * 0.08f;
+        return (step.colorSandHolders?.GetComponentsInChildren<ColorPlate>() ?? new List<ColorPlate>())
+            .Where(p =>
+            {
+                var s = ScreenOf(p.Transform.Position);
+                return s.X > margin && s.X < screen.Width - margin && s.Y > 0 && s.Y < screen.Height;
+            })
+            .ToList();
+    }
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

@@ -1,0 +1,13 @@
+using Vellico.Engine.Maths;
+using Vellico.Engine.Scene;
+
+namespace Vellico.Game.Sand;
+
+/// <summary>A plate of the sand palette; pressing it picks its colour.</summary>
+public sealed class ColorPlate : Component
+{
+    public Color color = Color.White;
+
+    /// <summary>Radius of the plate's pressable disc, in the plate's own units.</summary>
+    public float pressRadius = 0.4f;
+}

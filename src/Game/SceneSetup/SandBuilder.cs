@@ -1,0 +1,226 @@
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Physics2D;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Tweens;
+using Vellico.Game.Content.Meshes;
+using Vellico.Game.Data;
+using Vellico.Game.Sand;
+using Vellico.Game.Steps;
+
+namespace Vellico.Game.SceneSetup;
+
+/// <summary>
+/// The sand area: the pipe and its carrier over the work spot, the palette of colour plates in front of the jar,
+/// the grain templates, the catch region under the table, the 2D collision layers, and each jar's floor, walls
+/// and mouth.
+/// </summary>
+internal static class SandBuilder
+{
+    /// <summary>Falling grains; settled ones move to <see cref="SandParticles.SettledLayer"/>.</summary>
+    public const int SandLayer = 13;
+
+    /// <summary>The jar's mouth: it hears only settled grains, so sand falling through it never counts.</summary>
+    public const int MouthLayer = 12;
+
+    /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
+    public const float GrainRadius = 0.037f;
+
+    /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
+    public const float GrainPictureScale = 2.1f;
+
+    /// <summary>Mass per area: heavy enough that the pipe's push gives a new grain about 1.5 units/s.</summary>
+    public const float GrainDensity = 13f;
+
+    /// <summary>Drawing order of the jar glass: below every grain, so the sand reads through a clear front sheen instead of two tinted walls.</summary>
+    public const int GlassOrder = -20000;
+
+    /// <summary>The sheen drawn over the sand: the glass's near wall, faint, with its highlight and rim.</summary>
+    public const int SheenOrder = 100;
+
+    private static readonly Vector3 PalettePosition = CameraBuilder.WorkSpot + new Vector3(0, 0.45f, -2.2f);
+    private const float PlateSpacing = 0.4f;
+    private const float PlateScale = 0.45f;
+
+    public static ColorSand_LevelStep Build(SceneContext ctx, SceneObject managers)
+    {
+        Collisions();
+        var (holder, pipe, outlet) = Pipe(ctx);
+        var palette = Palette(ctx, out var paletteRange);
+        CatchRegion();
+        var grains = GrainTemplates();
+        return managers.AddComponent<ColorSand_LevelStep>(s =>
+        {
+            s.colorSandHolders = palette;
+            s.sandPickersX_MoveRange = paletteRange;
+            s.sandPipeHolder = holder;
+            // Finger at the left edge puts the pipe left of the jar, at the right edge right of it.
+            s.coneMoveRange = new Vector2(CameraBuilder.WorkSpot.X + 1.1f, CameraBuilder.WorkSpot.X - 1.1f);
+            s.sandPipe = pipe;
+            s.colorPaletsLayers = Layers.Mask(Layers.ColorPlates);
+            s.sandParticlePrefabs = grains;
+            s.spawnPoint = outlet;
+        });
+    }
+
+    /// <summary>The jar's share of the sand: floor, inner walls and mouth in the jar's centre plane, and the glass sheen over the sand.</summary>
+    public static void DressJar(SceneContext ctx, SceneObject root, JarDesign design, MeshRenderer glass)
+    {
+        var colliders = JarColliders.Of(design);
+        Edge(root, "Sand Floor", GameTags.sandStop, colliders.Floor);
+        Edge(root, "Left Wall", GameTags.bottleEdge, colliders.LeftWall);
+        Edge(root, "Right Wall", GameTags.bottleEdge, colliders.RightWall);
+        var mouth = new SceneObject("Bottle Opening", root.Transform) { Tag = GameTags.bottleOpening, Layer = MouthLayer };
+        mouth.AddComponent<PolygonShape2D>(p =>
+        {
+            p.SetPoints(colliders.Mouth);
+            p.IsTrigger = true;
+        });
+        mouth.AddComponent<BottleOpening>();
+
+        glass.SortingOrder = GlassOrder;
+        var sheen = new SceneObject("Glass Sheen", glass.Transform);
+        sheen.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = glass.Mesh;
+            r.SharedMaterial = ctx.Glass($"Glass Sheen {design.id}", design.glassTint with { A = 0.1f });
+            r.SortingOrder = SheenOrder;
+        }).SharedMaterial!.DoubleSided = false;
+    }
+
+    private static void Edge(SceneObject root, string name, string tag, Vector2[] points)
+    {
+        var o = new SceneObject(name, root.Transform) { Tag = tag };
+        o.AddComponent<EdgeShape2D>(e =>
+        {
+            e.SetPoints(points);
+            e.Friction = 0.25f;
+        });
+    }
+
+    private static void Collisions()
+    {
+        var world = GameRuntime.Current?.GetOrAddSystem<PhysicsWorld2D>();
+        if (world == null) return;
+        for (var layer = 0; layer < 32; layer++) world.SetLayersCollide(MouthLayer, layer, layer == SandParticles.SettledLayer);
+    }
+
+    /// <summary>The carrier holds the pipe upside down over the jar (the pipe is modelled outlet-up); the outlet is where grains appear.</summary>
+    private static (SceneObject holder, SandPipe pipe, SceneObject outlet) Pipe(SceneContext ctx)
+    {
+        var holder = new SceneObject("Sand Pipe Holder");
+        holder.Transform.Position = CameraBuilder.WorkSpot + new Vector3(0, 4.2f, 0);
+        holder.Transform.EulerAngles = new Vector3(-180, 0, 0);
+        var pipeObject = new SceneObject("Sand Pipe", holder.Transform);
+        var body = new SceneObject("Pipe Body", pipeObject.Transform);
+        var renderer = body.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ctx.Mesh("sand_pipe");
+            r.SharedMaterial = ctx.Lit("Sand Pipe", Color.White, null, 0.35f);
+        });
+        body.SetActive(false);
+        var a = pipeObject.CreateChild("Point A", new Vector3(0, -0.5f, 0));
+        var b = pipeObject.CreateChild("Point B", Vector3.Zero);
+        var outlet = pipeObject.CreateChild("Outlet", new Vector3(0, 0.06f, 0));
+        var swing = pipeObject.AddComponent<PresetTweens>(p => p.Add(new TweenPreset
+        {
+            Id = "swing",
+            Kind = PresetKind.Custom,
+            Duration = 0.7f,
+            Loops = -1,
+            LoopType = LoopType.Yoyo,
+            Ease = Ease.InOutSine,
+            Build = o => Tween.Value(-14f, 14f, 0.7f, angle => o.Transform.LocalEulerAngles = new Vector3(0, 0, angle)),
+        }));
+        var pipe = pipeObject.AddComponent<SandPipe>(p =>
+        {
+            p.meshRenderer = renderer;
+            p.pointA = a;
+            p.pointB = b;
+            p.rotAnimation = swing;
+        });
+        holder.SetActive(false);
+        return (holder, pipe, outlet);
+    }
+
+    /// <summary>A row of plates in front of the jar, one per palette colour, each with its name; the row slides along x.</summary>
+    private static SceneObject Palette(SceneContext ctx, out Vector2 range)
+    {
+        var colours = ctx.Content.Palette.colors;
+        var palette = new SceneObject("Color Sand Holders");
+        palette.Transform.Position = PalettePosition;
+        var width = (colours.Count - 1) * PlateSpacing;
+        for (var i = 0; i < colours.Count; i++)
+        {
+            var colour = colours[i];
+            var plate = new SceneObject($"Color Plate {colour.name}", palette.Transform) { Tag = GameTags.colorPlate, Layer = Layers.ColorPlates };
+            plate.Transform.LocalPosition = new Vector3(i * PlateSpacing - width * 0.5f, 0, 0);
+            // Tipped towards the camera so each plate shows its sand as a round swatch.
+            plate.Transform.LocalEulerAngles = new Vector3(-55, 0, 0);
+            plate.Transform.LocalScale = new Vector3(PlateScale);
+            plate.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = ctx.Mesh("color_plate");
+                r.SharedMaterial = ctx.Lit($"Plate {colour.name}", colour.color, null, 0.2f);
+            });
+            plate.AddComponent<ColorPlate>(p => p.color = colour.color);
+            var label = new SceneObject("Label", palette.Transform);
+            label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
+            label.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = PlateLabelArt.For(colour.name);
+                r.Size = new Vector2(0.4f, 0.4f * PlateLabelArt.Height / PlateLabelArt.Width);
+                r.SortingOrder = SheenOrder + 1;
+            });
+        }
+        // The row can slide until either end plate sits in front of the jar.
+        range = new Vector2(PalettePosition.X - width * 0.5f, PalettePosition.X + width * 0.5f);
+        palette.Transform.Position = PalettePosition + new Vector3(width * 0.5f - 0.5f * PlateSpacing * 3, 0, 0);
+        palette.SetActive(false);
+        return palette;
+    }
+
+    /// <summary>Ground under the table top: spilled sand lands there, joins the "pile" and is removed.</summary>
+    private static void CatchRegion()
+    {
+        var region = new SceneObject("Death Square") { Tag = GameTags.sandStop };
+        region.Transform.Position = CameraBuilder.WorkSpot + new Vector3(0, -0.6f, 0);
+        region.AddComponent<BoxShape2D>(b => b.Size = new Vector2(14f, 0.8f));
+        region.AddComponent<DeathSquare>();
+    }
+
+    /// <summary>Three grain sizes around <see cref="GrainRadius"/>, all with one picture so the whole pour draws in one batch.</summary>
+    private static List<SceneObject> GrainTemplates()
+    {
+        var templates = new List<SceneObject>();
+        foreach (var size in new[] { 0.9f, 1f, 1.1f })
+        {
+            var t = SceneObject.CreateTemplate($"Sand Grain {size:0.0}");
+            t.Layer = SandLayer;
+            var radius = GrainRadius * size;
+            var sprite = t.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = GrainArt.Grain;
+                r.Size = new Vector2(radius * 2f * GrainPictureScale);
+            });
+            t.AddComponent<Body2D>(b =>
+            {
+                b.Kind = BodyKind2D.Dynamic;
+                b.FixedRotation = true;
+            });
+            t.AddComponent<CircleShape2D>(c =>
+            {
+                c.Radius = radius;
+                c.Density = GrainDensity;
+                // Low enough that a grain landing on a slope slides on before it turns static: layers spread to the walls.
+                c.Friction = 0.25f;
+                c.Restitution = 0f;
+            });
+            t.AddComponent<SandParticles>(p => p.sprite = sprite);
+            templates.Add(t);
+        }
+        return templates;
+    }
+}
