@@ -124,7 +124,7 @@ public sealed class SettledSandPicture : Component
                     var u = (cos * px + sin * py) / w + 0.5f;
                     var v = (-sin * px + cos * py) / h + 0.5f;
                     if (u < 0 || u >= 1 || v < 0 || v >= 1) continue;
-                    var (r, _, _, a) = source.GetPixel((int)(u * source.Width), (int)((1f - v) * source.Height));
+                    var (r, _, _, a) = source.GetPixel(Math.Min(source.Width - 1, (int)(u * source.Width)), Math.Min(source.Height - 1, (int)((1f - v) * source.Height)));
                     s._tone[y * side + x] = r / 255f;
                     s._alpha[y * side + x] = a / 255f;
                 }

@@ -26,7 +26,7 @@ internal static class SandBuilder
     public const int MouthLayer = 12;
 
     /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
-    public const float GrainRadius = 0.037f;
+    public const float GrainRadius = 0.032f;
 
     /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
     public const float GrainPictureScale = 2.1f;
@@ -62,6 +62,9 @@ internal static class SandBuilder
             s.colorPaletsLayers = Layers.Mask(Layers.ColorPlates);
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
+            // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
+            // third frame, two grains every 0.05 s.
+            s.coolDown = 1f / 30f;
         });
     }
 

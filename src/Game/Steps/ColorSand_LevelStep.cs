@@ -292,6 +292,8 @@ public class ColorSand_LevelStep : LevelStep
 
     public void EndBottleReached()
     {
+        // Only while pouring: a late report would otherwise move the level on from a later step.
+        if (!isPlaying) return;
         isPlaying = false;
         StartRoutine(Leave());
     }

@@ -4,6 +4,7 @@ using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
+using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
@@ -32,11 +33,13 @@ internal sealed class SandStepFixture : IDisposable
 
     public Bottle Jar { get; }
 
-    public static SandStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false)
+    public static SandStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false, bool autoplay = false)
     {
         Store.Reset();
         Services.UseDoubles();
         var host = new HeadlessHost();
+        if (autoplay) AutoplaySession.Begin(host.Input, 1);
+        else AutoplaySession.End();
         GameScene.Register(host.Runtime, content);
         host.Load(GameScene.Index);
         // Level 1 starts by itself: let its camera move to the shelves finish first.
@@ -54,6 +57,7 @@ internal sealed class SandStepFixture : IDisposable
         level.gameStep = GameSteps.openJar;
         level.OnNextButtonPressed();
         var step = level.colorSand_LevelStep!;
+        if (autoplay) return new SandStepFixture(host, step, jar);
         if (!host.RunUntil(() => step.IsPlaying, 3)) throw new InvalidOperationException("The sand step never started playing.");
         host.Step(0.8);
         return new SandStepFixture(host, step, jar);
@@ -95,5 +99,9 @@ internal sealed class SandStepFixture : IDisposable
 
     public int Grains => Step.GrainsInJar;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        AutoplaySession.End();
+        Host.Dispose();
+    }
 }

@@ -164,8 +164,8 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
         var vibration = (RecordingVibration)Services.Vibration;
         vibration.Clear();
         f.Pour(3);
-        // At 60 frames a second a pour comes every fourth frame.
-        Assert.InRange(f.Grains, 88, 92);
+        // At 60 frames a second the scene's cool-down lets a pour land every third frame.
+        Assert.InRange(f.Grains, 118, 122);
         Assert.InRange(vibration.Recent.Count(r => r.Milliseconds == 30), 8, 9);
     }
 }
