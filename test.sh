@@ -5,4 +5,6 @@ cd "$(dirname "$0")"
 dotnet build Vellico.sln -c Release -nologo -clp:ErrorsOnly
 dotnet test tests/Engine.Tests -c Release --no-build -nologo
 dotnet test tests/Game.Tests -c Release --no-build -nologo
-VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Desktop.Tests -c Release --no-build -nologo
+# A display number of our own: two xvfb-runs starting together on one machine can otherwise share one
+# server and lose it when the other finishes.
+VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -n $((200 + RANDOM % 700)) -s "-screen 0 1280x1024x24" dotnet test tests/Desktop.Tests -c Release --no-build -nologo

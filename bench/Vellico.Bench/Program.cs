@@ -1,3 +1,15 @@
 using BenchmarkDotNet.Running;
+using Vellico.Bench.Desktop;
+using Vellico.Bench.Physics2D;
 
+// The sand pour is one long run with its own statistics, so it has its own runner.
+if (args.Length > 0 && args[0] == SandPourBench.Command)
+{
+    SandPourBench.Run(args);
+    return 0;
+}
+
+// The window renderer needs a display and its own runner; everything else runs under BenchmarkDotNet.
+if (args.Contains(DesktopRendererBench.Switch)) return DesktopRendererBench.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -201,7 +201,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         ApplyPendingKinds();
         SyncBodies();
         RebuildDirtyShapes();
-        ApplyGravity();
+        PrepareMovingBodies(dt);
         _world.Step(dt);
         WriteBack();
         var simulated = Stopwatch.GetTimestamp();
@@ -357,6 +357,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             var b = _world.CreateBody(TransformPose2D.Position(t).ToAether(_scale), TransformPose2D.Angle(t), ToNative(sim.Kind));
             b.Tag = sim;
             b.IgnoreGravity = true;
+            b.IgnoreCCD = sim.Kind != BodyKind2D.Dynamic;
             if (sim.Component is { } c)
             {
                 b.FixedRotation = c.FixedRotation;
@@ -438,6 +439,8 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             {
                 WakeTouching(b);
                 b.BodyType = ToNative(sim.Kind);
+                b.IgnoreCCD = sim.Kind != BodyKind2D.Dynamic;
+                b.IsBullet = false;
                 sim.AppliedKind = sim.Kind;
                 if (sim.IsMoving)
                 {
@@ -553,7 +556,16 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         if (t != 0f) AddTorque(sim, t);
     }
 
-    private void ApplyGravity()
+    /// <summary>
+    /// Each awake dynamic body gets its own gravity, and fast solid bodies are kept from tunnelling.
+    /// The library's continuous collision is what makes a pile expensive: each impact it finds re-scans
+    /// every contact, and a grain arriving at a pile of static grains makes many. So static and
+    /// kinematic bodies never ask for it; instead a solid body that would travel further than its
+    /// radius in one step casts three rays along its path (centre and both flanks) against the
+    /// bodies that are not dynamic, and its speed is cut so that it arrives at the first thing in
+    /// the way. Thin dynamic bodies (edges) keep the library's continuous collision as bullets.
+    /// </summary>
+    private void PrepareMovingBodies(float dt)
     {
         var gx = _gravity.X * _scale;
         var gy = _gravity.Y * _scale;
@@ -562,11 +574,47 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             var b = sim.Native!;
             if (sim.AppliedKind != BodyKind2D.Dynamic || !b.Awake) continue;
             var k = (sim.Component?.GravityScale ?? 0f) * b.Mass;
-            if (k == 0f) continue;
-            var f = new AVector2(gx * k, gy * k);
-            var at = b.WorldCenter;
-            b.ApplyForce(ref f, ref at);
+            if (k != 0f)
+            {
+                var f = new AVector2(gx * k, gy * k);
+                var at = b.WorldCenter;
+                b.ApplyForce(ref f, ref at);
+            }
+            LimitTravel(sim, b, dt);
         }
+    }
+
+    private readonly SweepProbe _probe = new();
+
+    private void LimitTravel(SimulatedBody sim, Body b, float dt)
+    {
+        var r = sim.CoreRadius;
+        var v = b.LinearVelocity;
+        var speed = MathF.Sqrt(v.X * v.X + v.Y * v.Y);
+        var travel = speed * dt;
+        if (r <= 0f)
+        {
+            b.IsBullet = travel > 0f;
+            return;
+        }
+        b.IsBullet = false;
+        if (travel <= r) return;
+        var dir = new AVector2(v.X / speed, v.Y / speed);
+        var side = new AVector2(-dir.Y * r * 0.9f, dir.X * r * 0.9f);
+        var reach = travel + r;
+        var c = b.WorldCenter;
+        var layer = sim.Shapes.Count > 0 ? sim.Shapes[0].Layer : sim.Owner.Layer;
+        var nearest = reach;
+        for (var i = -1; i <= 1; i++)
+        {
+            var from = new AVector2(c.X + side.X * i, c.Y + side.Y * i);
+            var to = new AVector2(from.X + dir.X * reach, from.Y + dir.Y * reach);
+            nearest = MathF.Min(nearest, _probe.Cast(_world, b, layer, _matrix, from, to) * reach);
+        }
+        if (nearest >= reach) return;
+        var allowed = MathF.Max(0f, nearest - r);
+        var newSpeed = allowed / dt;
+        b.LinearVelocity = new AVector2(dir.X * newSpeed, dir.Y * newSpeed);
     }
 
     private void WriteBack()

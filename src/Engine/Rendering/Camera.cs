@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Maths;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 
@@ -83,12 +84,15 @@ public sealed class Camera : Component
         return CameraToWorld(new Vector3(nx * hx, ny * hy, screen.Z));
     }
 
-    /// <summary>A ray from the near plane through the screen point.</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
+    /// <summary>
+    /// A ray from the near plane through the screen point (pixels from the bottom-left of the game frame,
+    /// the same points as touches). Perspective rays fan out from the camera; orthographic ones run parallel.
+    /// </summary>
+    public Ray3D ScreenPointToRay(Vector2 screenPoint)
     {
-        var near = ScreenToWorldPoint(new Vector3(screen, NearClip));
-        var far = ScreenToWorldPoint(new Vector3(screen, NearClip + 1f));
-        return new Ray(near, Vector3.Normalize(far - near));
+        var near = ScreenToWorldPoint(new Vector3(screenPoint, NearClip));
+        var far = ScreenToWorldPoint(new Vector3(screenPoint, NearClip + 1f));
+        return new Ray3D(near, far - near);
     }
 
     protected override void OnEnable() => RenderWorld.Current?.AddCamera(this);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vellico.Engine.Maths;
+using Vellico.Engine.Physics3D;
 
 namespace Vellico.Game.Sand;
 
@@ -9,7 +9,7 @@ namespace Vellico.Game.Sand;
 /// </summary>
 public static class PlateRaycast
 {
-    public static ColorPlate? Hit(Ray ray, float maxDistance, int layerMask, IReadOnlyList<ColorPlate> plates)
+    public static ColorPlate? Hit(Ray3D ray, float maxDistance, int layerMask, IReadOnlyList<ColorPlate> plates)
     {
         ColorPlate? best = null;
         var bestDistance = maxDistance;

@@ -18,7 +18,7 @@ internal static class CameraBuilder
     public static (Camera camera, SceneObject light, CameraRig rig) Build()
     {
         var viewpoints = new SceneObject("Viewpoints");
-        var original = View(viewpoints, "Original Pos", new Vector3(0, 2.35f, -8.2f), WorkSpot + new Vector3(0, 1.55f, 0));
+        var original = View(viewpoints, "Original Pos", new Vector3(0, 2.7f, -11.5f), WorkSpot + new Vector3(0, 1.45f, 0));
         var sand = View(viewpoints, "Sand Pos", new Vector3(0, 3.1f, -7.4f), WorkSpot + new Vector3(0, 1.9f, 0));
         var end = View(viewpoints, "End Pos", new Vector3(0, 2.1f, -8.8f), WorkSpot + new Vector3(0, 1.75f, 0));
         var pendant = View(viewpoints, "Pandant Pos", new Vector3(1.1f, 2.2f, -4.6f), WorkSpot + new Vector3(1.1f, 1.9f, 0));

@@ -27,6 +27,8 @@ public static class GameScene
         RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
+        var spawnPoint = new SceneObject("Spawn Point");
+        spawnPoint.Transform.Position = CameraBuilder.WorkSpot;
         Pools(ctx);
 
         var managers = new SceneObject("Managers");
@@ -41,7 +43,12 @@ public static class GameScene
             l.cameraRig = rig;
             l.ligthTransform = light;
             l.pickingBottleShelfs = shelves;
-            l.selectingJar_Step = managers.AddComponent<SelectingJar_Step>();
+            l.selectingJar_Step = managers.AddComponent<SelectingJar_Step>(j =>
+            {
+                j.bottleLayer = Layers.Mask(Layers.ShelfJars);
+                j.bottles_Data = catalogue;
+                j.spawnPoint = spawnPoint;
+            });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
             l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Game.Content.Meshes;
@@ -36,6 +37,7 @@ internal static class JarTemplates
             r.Mesh = ctx.Mesh(MeshLibrary.JarGlassId(design));
             r.SharedMaterial = ctx.Glass($"Glass {design.id}", design.glassTint);
         });
+        Tappable(glass, glassRenderer.Mesh, design.profile.TotalHeight);
         SandBuilder.DressJar(ctx, root, design, glassRenderer);
 
         var lid = new SceneObject("Lid", root.Transform);
@@ -71,6 +73,23 @@ internal static class JarTemplates
             b.bottleReqiure = design.bottleReqiure;
             b.levelsNeeded = design.levelsNeeded;
         });
+    }
+
+    /// <summary>
+    /// The part a shelf tap hits: a box round the glass and the lid, kinder to a finger than the exact
+    /// silhouette, with the outline shown while the jar is picked.
+    /// </summary>
+    private static void Tappable(SceneObject glass, Mesh? mesh, float height)
+    {
+        glass.Layer = Layers.ShelfJars;
+        var (min, max) = mesh?.Bounds ?? (Vector3.Zero, Vector3.One);
+        max.Y = MathF.Max(max.Y, height * 1.12f);
+        glass.AddComponent<BoxCollider3D>(b =>
+        {
+            b.Center = (min + max) / 2f;
+            b.Size = max - min;
+        });
+        glass.AddComponent<Outline>(o => o.Enabled = false);
     }
 
     private static SceneObject Anchor(SceneObject root, string name, Vector3 local)

@@ -42,7 +42,7 @@ public sealed class BottleRequireAdPanel : Component
         if (cv != null && !cv.Interactable) return;
         Services.Vibration.Vibrate(40);
         StartRoutine(Close());
-        // TODO: LevelManager.instance?.selectingJar_Step?.UnSelectSelectedBottle() once the jar step has it.
+        LevelManager.instance?.selectingJar_Step?.UnSelectSelectedBottle();
     }
 
     private IEnumerator Close()

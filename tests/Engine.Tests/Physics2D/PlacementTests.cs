@@ -150,3 +150,31 @@ public class PlacementTests
         Assert.Equal(0.025f, ball.Transform.Position.Y, 2);
     }
 }
+
+public class TunnellingTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fast_small_grain_stops_on_a_thin_floor_or_a_row_of_static_grains(bool onGrains)
+    {
+        SceneObject grain = null!;
+        using var host = Host(() =>
+        {
+            Floor(halfWidth: 2f);
+            if (onGrains)
+            {
+                for (var i = 0; i < 40; i++)
+                {
+                    Ball(new Vector3(-1f + i * 0.05f, 0.025f, 0), name: "pile").GetComponent<Body2D>()!.Kind = BodyKind2D.Static;
+                }
+            }
+            grain = Ball(new Vector3(0.01f, 1.5f, 0));
+            grain.GetComponent<Body2D>()!.Velocity = new Vector2(0, -9f);
+        });
+
+        host.Step(1.5);
+
+        Assert.True(grain.Transform.Position.Y > (onGrains ? 0.06f : 0.02f), $"ended at {grain.Transform.Position.Y}");
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Rendering;
+using Vellico.Engine.Rendering.Primitives;
 
 namespace Vellico.Game.Content.Meshes;
 

@@ -1,3 +1,4 @@
+using Vellico.Engine.Rendering.Primitives;
 using System.Numerics;
 
 namespace Vellico.Game.Content.Meshes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Rendering;
+using Vellico.Engine.Rendering.Primitives;
 using Vellico.Game.Content.Shapes;
 using Vellico.Game.Data;
 

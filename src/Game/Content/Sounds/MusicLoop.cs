@@ -56,6 +56,31 @@ public static class MusicLoop
         Array.Copy(buf, loop, loop.Length);
         for (var i = loop.Length; i < buf.Length; i++) loop[i - loop.Length] += buf[i];
         Synth.Normalise(loop, 0.7f);
-        return new AudioClip(name, Synth.Rate, 2, loop);
+        return new AudioClip(name, Synth.Rate, 2, StartQuietly(loop, loopFrames));
+    }
+
+    /// <summary>
+    /// The folded-back tail makes the downbeat loud, so playback from silence would begin with a click. The loop
+    /// is seamless anywhere, so start it on the quietest frame within 10 ms of the downbeat instead.
+    /// </summary>
+    private static float[] StartQuietly(float[] loop, int frames)
+    {
+        var reach = (int)(0.01f * Synth.Rate);
+        var best = 0;
+        var quietest = float.MaxValue;
+        for (var k = -reach; k <= reach; k++)
+        {
+            var f = (k + frames) % frames;
+            var level = MathF.Max(MathF.Abs(loop[2 * f]), MathF.Abs(loop[2 * f + 1]));
+            if (level < quietest)
+            {
+                quietest = level;
+                best = f;
+            }
+        }
+        var rotated = new float[loop.Length];
+        Array.Copy(loop, best * 2, rotated, 0, loop.Length - best * 2);
+        Array.Copy(loop, 0, rotated, loop.Length - best * 2, best * 2);
+        return rotated;
     }
 }

@@ -100,7 +100,7 @@ internal static class OrderPanelsBuilder
     private static CustomerOrderPanel OrderPopup(SceneContext ctx, HudParts hud)
     {
         var ui = ctx.Ui;
-        var popup = ui.Fill(hud.Overlay.Transform, "Customer Order Panel");
+        var popup = ui.Fill(hud.StartScreen.Transform, "Customer Order Panel");
         ui.Dress(popup, "ui_overlay", raycast: true);
         var fader = popup.Owner.AddComponent<GroupFader>();
         var card = ui.Image(popup.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 40), new Vector2(860, 980));

@@ -1,0 +1,69 @@
+using Vellico.Engine.Logging;
+using Vellico.Game.Content;
+using Vellico.Game.Content.Caching;
+
+namespace Vellico.Game.Tests.Content;
+
+public sealed class ContentCacheTests : IDisposable
+{
+    private readonly string _cacheDir = Path.Combine(Path.GetTempPath(), "vellico-cache-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_cacheDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    [Fact]
+    public void A_warm_start_decodes_everything_and_a_new_content_version_draws_everything_again()
+    {
+        var version = ContentVersion.Current;
+
+        var cold = Load(version);
+        Assert.True(cold.Pictures.DrawnCount > 10);
+        Assert.Equal(0, cold.Pictures.CachedCount);
+        Assert.Equal(0, cold.Sounds.CachedCount);
+
+        var warm = Load(version);
+        Assert.Equal(0, warm.Pictures.DrawnCount);
+        Assert.Equal(cold.Pictures.DrawnCount, warm.Pictures.CachedCount);
+        Assert.Equal(0, warm.Sounds.SynthesisedCount);
+        Assert.Equal(cold.Sounds.SynthesisedCount, warm.Sounds.CachedCount);
+
+        var bumped = Load(version + 1);
+        Assert.Equal(cold.Pictures.DrawnCount, bumped.Pictures.DrawnCount);
+        Assert.Equal(0, bumped.Pictures.CachedCount);
+        Assert.Equal(cold.Sounds.SynthesisedCount, bumped.Sounds.SynthesisedCount);
+        // The older version's files are gone, not left to pile up.
+        Assert.Equal(new[] { "v" + (version + 1) }, Directory.GetDirectories(Path.Combine(_cacheDir, "content")).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_damaged_cached_picture_is_drawn_again_and_the_rest_still_come_from_the_cache()
+    {
+        var cold = Load(ContentVersion.Current);
+        var damaged = Directory.GetFiles(Path.Combine(cold.Cache!.Root, "pictures"), "*.png").Order(StringComparer.Ordinal).First();
+        File.WriteAllBytes(damaged, File.ReadAllBytes(damaged).Take(40).ToArray());
+        Log.Reset();
+
+        var warm = Load(ContentVersion.Current);
+
+        Assert.Equal(1, warm.Pictures.DrawnCount);
+        Assert.Equal(cold.Pictures.DrawnCount - 1, warm.Pictures.CachedCount);
+        Assert.True(Log.Contains("is unreadable; drawing it again", LogLevel.Warning));
+        Assert.True(new FileInfo(damaged).Length > 40, "the redrawn picture replaces the damaged file");
+    }
+
+    private GameContent Load(int version)
+    {
+        var content = GameContent.Load(_cacheDir, version: version);
+        content.Sounds.MakeAll();
+        return content;
+    }
+}
