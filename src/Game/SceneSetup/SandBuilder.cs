@@ -44,6 +44,9 @@ internal static class SandBuilder
     private const float PlateSpacing = 0.4f;
     private const float PlateScale = 0.45f;
 
+    /// <summary>Half the width the sand view shows at the palette's depth, less half a plate.</summary>
+    private const float PaletteHalfView = 0.8f;
+
     public static ColorSand_LevelStep Build(SceneContext ctx, SceneObject managers)
     {
         Collisions();
@@ -178,9 +181,10 @@ internal static class SandBuilder
                 r.SortingOrder = SheenOrder + 1;
             });
         }
-        // The row can slide until either end plate sits in front of the jar.
-        range = new Vector2(PalettePosition.X - width * 0.5f, PalettePosition.X + width * 0.5f);
-        palette.Transform.Position = PalettePosition + new Vector3(width * 0.5f - 0.5f * PlateSpacing * 3, 0, 0);
+        // The row can slide until either end plate comes in from its screen edge.
+        var reach = MathF.Max(0f, width * 0.5f - PaletteHalfView);
+        range = new Vector2(PalettePosition.X - reach, PalettePosition.X + reach);
+        palette.Transform.Position = PalettePosition + new Vector3(reach, 0, 0);
         palette.SetActive(false);
         return palette;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Hosting;
+using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
@@ -37,9 +38,10 @@ internal sealed class SandStepFixture : IDisposable
     {
         Store.Reset();
         Services.UseDoubles();
+        // The customer's order and the grain templates are drawn at random: the same every run.
+        Rand.Seed(1000 + jarIndex);
         var host = new HeadlessHost();
-        if (autoplay) AutoplaySession.Begin(host.Input, 1);
-        else AutoplaySession.End();
+        AutoplaySession.End();
         GameScene.Register(host.Runtime, content);
         host.Load(GameScene.Index);
         // Level 1 starts by itself: let its camera move to the shelves finish first.
@@ -57,7 +59,13 @@ internal sealed class SandStepFixture : IDisposable
         level.gameStep = GameSteps.openJar;
         level.OnNextButtonPressed();
         var step = level.colorSand_LevelStep!;
-        if (autoplay) return new SandStepFixture(host, step, jar);
+        if (autoplay)
+        {
+            // Joins after the hand-over, so the scripted player meets the level at the sand step.
+            AutoplaySession.Begin(host.Input, 1);
+            new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+            return new SandStepFixture(host, step, jar);
+        }
         if (!host.RunUntil(() => step.IsPlaying, 3)) throw new InvalidOperationException("The sand step never started playing.");
         host.Step(0.8);
         return new SandStepFixture(host, step, jar);

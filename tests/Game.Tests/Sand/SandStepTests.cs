@@ -71,7 +71,9 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
     {
         using var f = SandStepFixture.Start(content.Content);
         var palette = f.Step.colorSandHolders!.Transform;
-        var start = f.PlatePoint(f.Plate("Sunflower"));
+        var range = f.Step.sandPickersX_MoveRange;
+        palette.Position = palette.Position with { X = (range.X + range.Y) / 2 };
+        var start = f.PlatePoint(f.Step.colorSandHolders.GetComponentsInChildren<Vellico.Game.Sand.ColorPlate>()[6]);
         f.Host.Press(start);
         var before = palette.Position.X;
         f.Host.MoveTo(start + new Vector2(dx, dy));
