@@ -124,7 +124,9 @@ public sealed class SandStepPlayer : IStepPlayer
             .Where(p =>
             {
                 var s = ScreenOf(p.Transform.Position);
-                return s.X > margin && s.X < screen.Width - margin && s.Y > 0 && s.Y < screen.Height;
+                // A plate under a HUD button (the restart button sits over the palette's corner) cannot be pressed.
+                return s.X > margin && s.X < screen.Width - margin && s.Y > 0 && s.Y < screen.Height
+                    && GameRuntime.Current.Input.IsOverWidget(s) == false;
             })
             .ToList();
     }
