@@ -64,8 +64,9 @@ public static class SandStepBench
             if (!skipDynamic)
             {
                 Console.WriteLine("\nThe same fine pour with the settle rule off (every grain kept dynamic):");
-                var dynamic = Pour(content, jar, fine, settle: false, report: true);
-                Console.WriteLine($"\nAt {Math.Min(frozen.LastGrains, dynamic.LastGrains)} grains: all-dynamic {dynamic.LastAverage:F3} ms per step against {frozen.LastAverage:F3} ms, {dynamic.LastAverage / frozen.LastAverage:F0}x slower.");
+                var dynamic = Pour(content, jar, fine, settle: false, report: true, stopAtGrains: frozen.Averages.Keys.Max() + Window);
+                var at = frozen.Averages.Keys.Where(dynamic.Averages.ContainsKey).Max();
+                Console.WriteLine($"\nBetween {at} and {at + Window} grains: all-dynamic {dynamic.Averages[at]:F3} ms per step against {frozen.Averages[at]:F3} ms, {dynamic.Averages[at] / frozen.Averages[at]:F0}x slower.");
             }
         }
         finally
@@ -74,9 +75,10 @@ public static class SandStepBench
         }
     }
 
-    private sealed record PourResult(double LastAverage, int LastGrains);
+    /// <summary>Average step time per 250-grain window, by the window's first grain count.</summary>
+    private sealed record PourResult(SortedDictionary<int, double> Averages);
 
-    private static PourResult Pour(GameContent content, int jarIndex, float grainScale, bool settle, bool report)
+    private static PourResult Pour(GameContent content, int jarIndex, float grainScale, bool settle, bool report, int stopAtGrains = int.MaxValue)
     {
         Store.Reset();
         Services.UseDoubles();
@@ -109,12 +111,11 @@ public static class SandStepBench
         var physics = new List<double>();
         var logic = new List<double>();
         var window = 1;
-        var lastAverage = 0.0;
-        var lastGrains = 0;
+        var averages = new SortedDictionary<int, double>();
         GC.Collect();
         if (report) Console.WriteLine($"{"grains",7} | {"step avg",8} {"p99",7} {"max",7} ms | {"logic avg",9} {"p99",7} {"max",7} ms | {"dynamic",7} {"contacts",8}");
         var clock = new Stopwatch();
-        while (level.gameStep == GameSteps.chooseColorFill && host.GameTime < 400)
+        while (level.gameStep == GameSteps.chooseColorFill && host.GameTime < 400 && step.GrainsInJar < stopAtGrains)
         {
             var steps = world.StepCount;
             clock.Restart();
@@ -124,17 +125,22 @@ public static class SandStepBench
             if (world.StepCount != steps) physics.Add(stepMs);
             logic.Add(frame - stepMs);
             var grains = step.GrainsInJar;
-            var ended = level.gameStep != GameSteps.chooseColorFill;
+            var ended = level.gameStep != GameSteps.chooseColorFill || grains >= stopAtGrains;
             if (grains < window * Window && !ended) continue;
-            window = grains / Window + 1;
             if (physics.Count == 0) continue;
-            lastAverage = physics.Average();
-            lastGrains = grains;
+            averages[(window - 1) * Window] = physics.Average();
+            window = grains / Window + 1;
             if (report) Console.WriteLine($"{grains,7} | {Line(physics)} | {Line(logic),-27} | {world.DynamicBodyCount,7} {world.ContactCount,8}");
             physics.Clear();
             logic.Clear();
         }
-        if (report) Console.WriteLine($"sand reached the mouth after {host.GameTime:F1} s of game time with {step.GrainsInJar} grains in the jar");
+        if (report && level.gameStep != GameSteps.chooseColorFill) Console.WriteLine($"sand reached the mouth after {host.GameTime:F1} s of game time with {step.GrainsInJar} grains in the jar");
+        if (level.gameStep == GameSteps.chooseColorFill)
+        {
+            if (report) Console.WriteLine($"stopped at {step.GrainsInJar} grains, past the frozen pour's count");
+            AutoplaySession.End();
+            return new PourResult(averages);
+        }
 
         // The freeze: 3 s after the step the bodies go in batches and the grains are baked into one picture.
         var stopped = host.GameTime;
@@ -162,7 +168,7 @@ public static class SandStepBench
                               $" collections meanwhile {GC.CollectionCount(0) - gcBefore.Item1}/{GC.CollectionCount(1) - gcBefore.Item2}/{GC.CollectionCount(2) - gcBefore.Item3}");
         }
         AutoplaySession.End();
-        return new PourResult(lastAverage, lastGrains);
+        return new PourResult(averages);
     }
 
     private static string Line(List<double> samples)

@@ -150,3 +150,31 @@ public class DeathSquareTests
         return o;
     }
 }
+
+/// <summary>The pipe's swing, which the sticker step plays while it pours.</summary>
+public class SandPipeTests(ContentFixture content) : IClassFixture<ContentFixture>
+{
+    [Fact]
+    public void The_swing_turns_the_pipe_and_pausing_puts_it_back_upright_over_the_jar()
+    {
+        using var f = SandStepFixture.Start(content.Content);
+        var pipe = f.Step.sandPipe!;
+        var before = pipe.GetNormal();
+        pipe.PLayAnim();
+        pipe.PLayAnim();
+        var widest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            f.Host.Frame();
+            widest = MathF.Max(widest, MathF.Abs(pipe.GetNormal().X));
+        }
+        Assert.True(pipe.animationPlaying);
+        Assert.True(widest > 0.08f, $"the pour swung only {widest} to the side");
+        pipe.PauseAnim();
+        f.Host.Step(0.3);
+        Assert.False(pipe.animationPlaying);
+        Assert.Equal(before.X, pipe.GetNormal().X, 3);
+        Assert.Equal(before.Y, pipe.GetNormal().Y, 3);
+        Assert.True(before.Y < 0, "the pipe pours downwards");
+    }
+}
