@@ -51,10 +51,7 @@ public abstract class Collider3D : Component
     }
 
     /// <summary>Settings that shape a body changed: a body on this object rebuilds its shapes before the next step.</summary>
-    protected void ShapeChanged() => ShapeVersion++;
-
-    /// <summary>Bumped when the shape or its switch changes.</summary>
-    internal int ShapeVersion { get; private set; }
+    protected void ShapeChanged() => Owner?.GetComponent<Body3D>()?.MarkShapesDirty();
 
     /// <summary>World-space ray test through the object's transform.</summary>
     internal bool Raycast(in Ray3D ray, float maxDistance, out RaycastHit3D hit)

@@ -103,14 +103,39 @@ internal sealed class MeshBvh
 
         var axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
         for (var i = start; i < start + count; i++) keys[i] = centroids[order[i]][axis];
-        Array.Sort(keys, order, start, count);
         var half = count / 2;
+        // Only the median matters: partition around it instead of sorting the whole range.
+        SelectNth(keys, order, start, start + count - 1, start + half);
         var left = _used;
         _used += 2;
         _nodes[node].First = left;
         _nodes[node].Count = 0;
         Build(left, start, half, order, centroids, triMin, triMax, keys);
         Build(left + 1, start + half, count - half, order, centroids, triMin, triMax, keys);
+    }
+
+    /// <summary>Reorders [lo, hi] so the element at <paramref name="nth"/> is in its sorted place, smaller keys before it.</summary>
+    private static void SelectNth(float[] keys, int[] items, int lo, int hi, int nth)
+    {
+        while (lo < hi)
+        {
+            var pivot = keys[lo + (hi - lo) / 2];
+            var i = lo;
+            var j = hi;
+            while (i <= j)
+            {
+                while (keys[i] < pivot) i++;
+                while (keys[j] > pivot) j--;
+                if (i > j) break;
+                (keys[i], keys[j]) = (keys[j], keys[i]);
+                (items[i], items[j]) = (items[j], items[i]);
+                i++;
+                j--;
+            }
+            if (nth <= j) hi = j;
+            else if (nth >= i) lo = i;
+            else return;
+        }
     }
 
     /// <summary>The nearest triangle the ray crosses within maxT, from either side.</summary>

@@ -18,6 +18,13 @@ public sealed class MeshCollider3D : Collider3D
     /// <summary>The mesh rays are tested against now.</summary>
     public Mesh? SharedMesh => Mesh ?? Owner?.GetComponent<MeshRenderer>()?.Mesh;
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // Build the mesh's tree now (a few milliseconds for a jar) rather than on the first tap.
+        if (SharedMesh is { TriangleCount: > 0 } mesh) MeshBvh.For(mesh);
+    }
+
     internal override (Vector3 Min, Vector3 Max) LocalBounds => SharedMesh?.Bounds ?? Empty;
 
     internal override bool RaycastLocal(Vector3 origin, Vector3 direction, float maxT, out LocalHit hit)

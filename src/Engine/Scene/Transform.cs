@@ -6,7 +6,9 @@ namespace Vellico.Engine.Scene;
 /// <summary>Placement of a scene object: local values relative to the parent, world values derived.</summary>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = new();
+    private readonly List<Transform> _childList = new();
+    private int _detachedChildren;
+    private bool _detachedForDestroy;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -18,11 +20,11 @@ public sealed class Transform
 
     public Transform? Parent => _parent;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => Kids;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => Kids.Count;
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => Kids[index];
 
     public Transform Root => _parent is null ? this : _parent.Root;
 
@@ -146,10 +148,10 @@ public sealed class Transform
         }
 
         if (_parent is null) Owner.Registry?.RemoveRoot(Owner);
-        else _parent._children.Remove(this);
+        else _parent.Kids.Remove(this);
         _parent = parent;
         if (parent is null) Owner.Registry?.AddRoot(Owner);
-        else parent._children.Add(this);
+        else parent.Kids.Add(this);
 
         if (worldPositionStays)
         {
@@ -161,7 +163,7 @@ public sealed class Transform
         Owner.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => _parent is null ? Owner.Registry?.RootIndex(Owner) ?? 0 : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? Owner.Registry?.RootIndex(Owner) ?? 0 : _parent.Kids.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {
@@ -170,8 +172,8 @@ public sealed class Transform
             Owner.Registry?.MoveRoot(Owner, index);
             return;
         }
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent.Kids.Remove(this);
+        _parent.Kids.Insert(Math.Clamp(index, 0, _parent.Kids.Count), this);
         Version++;
     }
 
@@ -186,7 +188,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in current._children)
+            foreach (var c in current.Kids)
             {
                 if (c.Owner.Name == part) { next = c; break; }
             }
@@ -205,11 +207,32 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>
+    /// Leaves the parent without searching its child list: the parent drops every destroyed child in one pass
+    /// the next time the list is read, so destroying thousands of siblings in one frame stays linear.
+    /// </summary>
     internal void DetachForDestroy()
     {
         if (_parent is null) Owner.Registry?.RemoveRoot(Owner);
-        else _parent._children.Remove(this);
+        else
+        {
+            _detachedForDestroy = true;
+            _parent._detachedChildren++;
+        }
         _parent = null;
+    }
+
+    private List<Transform> Kids
+    {
+        get
+        {
+            if (_detachedChildren > 0)
+            {
+                _childList.RemoveAll(c => c._detachedForDestroy);
+                _detachedChildren = 0;
+            }
+            return _childList;
+        }
     }
 
     internal void CopyLocalFrom(Transform other)

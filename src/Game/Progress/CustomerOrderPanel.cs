@@ -20,7 +20,12 @@ public sealed class CustomerOrderPanel : Component
     protected override void OnEnable()
     {
         if (cv == null) cv = GetComponent<GroupFader>();
-        if (cv != null) cv.Interactable = true;
+        if (cv != null)
+        {
+            cv.Interactable = true;
+            // The closing routine leaves the popup transparent: shown again, it must be seen, not only tapped.
+            cv.Alpha = 1f;
+        }
         SetupPanel(customerOrderType.normal);
     }
 

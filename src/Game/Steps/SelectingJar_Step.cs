@@ -34,6 +34,8 @@ public class SelectingJar_Step : LevelStep
     public RaycastHit3D hit;
     public Touch touch;
 
+    private bool _bottleFromCatalogue;
+
     protected override void Start() => mainCam = Camera.Main;
 
     public override void OnStepStartPlaying(bool shwhint)
@@ -68,11 +70,19 @@ public class SelectingJar_Step : LevelStep
         if (mainCam == null) return;
         if (!Physics3D.Raycast(mainCam.ScreenPointToRay(screenPoint), out hit, RayLength, bottleLayer)) return;
 
-        if (bottle != null)
+        if (bottle != null && _bottleFromCatalogue)
+        {
+            // A catalogue jar has no shelf to go back to: left at the work spot it would stand inside the tapped one.
+            Scenes.Destroy(bottle.Owner);
+            if (LevelManager.instance?.currentBottle == bottle) LevelManager.instance.currentBottle = null;
+            UIManager.instance?.DeActivateNextButton();
+        }
+        else if (bottle != null)
         {
             bottle.Transform.ScaleTo(ShelfScale, 0.2f);
             if (outline != null) outline.Enabled = false;
         }
+        _bottleFromCatalogue = false;
         outline = hit.Collider.GetComponent<Outline>();
         bottle = hit.Collider.Transform.Parent?.Owner.GetComponent<Bottle>();
         if (bottle == null) return;
@@ -179,6 +189,7 @@ public class SelectingJar_Step : LevelStep
         var copy = Scenes.Instantiate(template, at?.Position ?? Vector3.Zero, Quaternion.Identity, at);
         copy.Transform.LocalPosition = template.Transform.LocalPosition;
         bottle = copy.GetComponent<Bottle>();
+        _bottleFromCatalogue = true;
         if (LevelManager.instance != null) LevelManager.instance.currentBottle = bottle;
         UIManager.instance?.ActivateNextButton();
     }

@@ -198,4 +198,21 @@ public class LifecycleTests
         Assert.NotSame(template.GetComponent<Holder>()!.Parts, holder.Parts);
         Assert.Same(outside.GetComponent<Ticker>(), holder.Parts[0]);
     }
+
+    [Fact]
+    public void Destroying_many_siblings_in_one_frame_leaves_the_others_in_order()
+    {
+        SceneObject? parent = null;
+        using var host = HostWith(() =>
+        {
+            parent = new SceneObject("parent");
+            for (var i = 0; i < 3000; i++) new SceneObject($"c{i}", parent.Transform);
+        });
+        foreach (var child in parent!.Transform.Children.Where((_, i) => i % 3 != 0).ToList()) Scenes.Destroy(child.Owner);
+        host.Frame();
+        Assert.Equal(1000, parent.Transform.ChildCount);
+        Assert.Equal("c2997", parent.Transform.GetChild(999).Owner.Name);
+        new SceneObject("late", parent.Transform);
+        Assert.Equal(1000, parent.Transform.GetChild(1000).GetSiblingIndex());
+    }
 }

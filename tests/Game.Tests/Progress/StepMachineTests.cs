@@ -79,7 +79,8 @@ public class StepMachineTests(ContentFixture content) : IClassFixture<ContentFix
     {
         using var scene = Open(content.Content, level: 2, coins: 30);
         var steps = scene.SwapInRecordingSteps();
-        Ui.OnStartGamePressed(false);
+        scene.Host.TapButton("Serve Button");
+        scene.Host.TapButton("Go Button");
         scene.Host.Step(1.8);
         Assert.True(Level.isPlaying);
 

@@ -163,4 +163,18 @@ public class JarSelectionTests(ContentFixture content) : IClassFixture<ContentFi
         host.Step(1.1);
         Assert.True(Vector3.Distance(start, lid.LocalPosition) < 1e-4f);
     }
+
+    [Fact]
+    public void A_shelf_jar_tapped_after_a_catalogue_jar_takes_the_catalogue_jar_away()
+    {
+        using var host = Picking(1);
+        host.TapButton("Jar Button 1");
+        var catalogue = LevelManager.instance!.currentBottle!;
+        var shelf = ShelfJar("round");
+        host.Tap(ScreenPointOf(shelf));
+        host.Step(1.3);
+        Assert.False(catalogue.Owner.IsLive);
+        Assert.Same(shelf, LevelManager.instance.currentBottle);
+        Assert.Single(Step.spawnPoint!.Transform.Children);
+    }
 }
