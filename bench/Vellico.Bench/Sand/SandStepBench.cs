@@ -58,7 +58,7 @@ public static class SandStepBench
             Pour(content, jar, 1f, settle: true, report: true);
 
             // Finer grains fill the same jar with about 3,000 before the sand reaches the mouth.
-            const float fine = 0.68f;
+            const float fine = 0.63f;
             Console.WriteLine($"\nThe same step with grains {fine}x as wide, so about 3,000 fit under the mouth:");
             var frozen = Pour(content, jar, fine, settle: true, report: true);
             if (!skipDynamic)
