@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
@@ -172,6 +173,12 @@ internal static class SandBuilder
                 r.SharedMaterial = ctx.Lit($"Plate {colour.name}", colour.color, null, 0.2f);
             });
             plate.AddComponent<ColorPlate>(p => p.color = colour.color);
+            // A ball round the dish: the tipped plate is pressable anywhere it shows.
+            plate.AddComponent<SphereCollider3D>(c =>
+            {
+                c.Center = new Vector3(0, 0.05f, 0);
+                c.Radius = 0.4f;
+            });
             var label = new SceneObject("Label", palette.Transform);
             label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
             label.AddComponent<SpriteRenderer>(r =>

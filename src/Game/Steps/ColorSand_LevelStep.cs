@@ -3,6 +3,7 @@ using System.Numerics;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
@@ -76,7 +77,6 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>Milliseconds of baking per frame.</summary>
     private const double BakeBudgetMilliseconds = 2.5;
 
-    private readonly List<ColorPlate> _plates = new();
     private int _bakedGrains;
 
     /// <summary>Grains in the jar: those still in their layers and those already baked into the settled picture.</summary>
@@ -125,7 +125,6 @@ public class ColorSand_LevelStep : LevelStep
             FitPipeRangeToOpening();
         }
         colorSandHolders?.SetActive(true);
-        CollectPlates();
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
     }
@@ -168,7 +167,9 @@ public class ColorSand_LevelStep : LevelStep
 
     private void Press(Vector2 screenPoint)
     {
-        var plate = mainCam == null ? null : PlateRaycast.Hit(mainCam.ScreenPointToRay(screenPoint), PressRayLength, colorPaletsLayers, _plates);
+        var plate = mainCam != null && Physics3D.Raycast(mainCam.ScreenPointToRay(screenPoint), out var hit, PressRayLength, colorPaletsLayers)
+            ? hit.Object.GetComponent<ColorPlate>()
+            : null;
         if (plate == null)
         {
             mouseDown = true;
@@ -385,12 +386,6 @@ public class ColorSand_LevelStep : LevelStep
             yield return null;
             Scenes.Destroy(layer);
         }
-    }
-
-    private void CollectPlates()
-    {
-        _plates.Clear();
-        if (colorSandHolders != null) _plates.AddRange(colorSandHolders.GetComponentsInChildren<ColorPlate>(true));
     }
 
     /// <summary>
