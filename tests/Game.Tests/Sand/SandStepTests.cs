@@ -171,3 +171,24 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
         Assert.InRange(vibration.Recent.Count(r => r.Milliseconds == 30), 8, 9);
     }
 }
+
+/// <summary>The tutorial hand of the first levels during the sand step.</summary>
+public class SandHintTests(ContentFixture content) : IClassFixture<ContentFixture>
+{
+    [Fact]
+    public void With_hints_the_hand_swipes_over_the_palette_then_the_jar_and_leaves_at_the_first_pour()
+    {
+        using var f = SandStepFixture.Start(content.Content, hints: true);
+        var hand = Vellico.Game.Guidance.SwipeHintImage.instance!;
+        Assert.True(hand.moveBetween);
+        Assert.True(hand.targetImgRect!.Owner.ActiveSelf);
+        f.TapPlate("Coral");
+        Assert.True(hand.targetImgRect.Owner.ActiveSelf);
+
+        f.Pour(0.3);
+        Assert.False(hand.targetImgRect.Owner.ActiveSelf);
+        f.TapPlate("Mint");
+        f.Pour(0.3);
+        Assert.False(hand.targetImgRect.Owner.ActiveSelf);
+    }
+}
