@@ -10,6 +10,7 @@ if (args.Length > 0 && args[0] == SandPourBench.Command)
     return 0;
 }
 
+if (args.Length > 0 && args[0] == SandDrawBench.Command) return SandDrawBench.Run();
 if (args.Length > 0 && args[0] == SandStepBench.Command)
 {
     SandStepBench.Run(args);
