@@ -17,7 +17,7 @@ namespace Vellico.Engine.Physics3D;
 /// The library's world is made with the first step that has a body, kept across scene loads and freed
 /// with the runtime.
 /// </summary>
-public sealed class PhysicsWorld3D : RuntimeSystem, IDisposable
+public sealed class PhysicsWorld3D : RuntimeSystem
 {
     private static GameRuntime? _cachedRuntime;
     private static PhysicsWorld3D? _cachedWorld;
@@ -172,7 +172,7 @@ public sealed class PhysicsWorld3D : RuntimeSystem, IDisposable
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    public void Dispose() => DisposeWorld();
+    public override void RuntimeEnding() => DisposeWorld();
 
     private World MakeWorld()
     {

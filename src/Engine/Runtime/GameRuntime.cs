@@ -189,8 +189,8 @@ public sealed class GameRuntime : IDisposable
         foreach (var s in _systems) s.SceneUnloading();
         Scene.DestroyAll();
         Scene.Routines.Clear();
-        // Systems holding native memory (the 3D physics world) free it here.
-        foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        // Systems free their own native memory here; systems the host owns and disposes (the renderer) are left to it.
+        foreach (var s in _systems) s.RuntimeEnding();
         if (ReferenceEquals(Current, this))
         {
             Current = null;

@@ -23,4 +23,7 @@ public abstract class RuntimeSystem
 
     /// <summary>The scene is about to be unloaded; drop what belongs to it.</summary>
     public virtual void SceneUnloading() { }
+
+    /// <summary>The runtime is being disposed, after its objects: free what only this system holds.</summary>
+    public virtual void RuntimeEnding() { }
 }
