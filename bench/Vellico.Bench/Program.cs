@@ -1,11 +1,19 @@
 using BenchmarkDotNet.Running;
 using Vellico.Bench.Desktop;
 using Vellico.Bench.Physics2D;
+using Vellico.Bench.Sand;
 
 // The sand pour is one long run with its own statistics, so it has its own runner.
 if (args.Length > 0 && args[0] == SandPourBench.Command)
 {
     SandPourBench.Run(args);
+    return 0;
+}
+
+if (args.Length > 0 && args[0] == SandDrawBench.Command) return SandDrawBench.Run();
+if (args.Length > 0 && args[0] == SandStepBench.Command)
+{
+    SandStepBench.Run(args);
     return 0;
 }
 

@@ -13,8 +13,8 @@ using Vellico.Game.Steps;
 namespace Vellico.Game.Autoplay;
 
 /// <summary>
-/// Pours the jar: the customer's colours first, then others, a layer each, the finger held above the jar and swept
-/// from side to side; once in a while it slides the palette with a swipe. The step ends by itself at the mouth.
+/// Pours the jar: the customer's colours first (sliding the palette to find them), then others, a layer each, the
+/// finger held above the jar and swept from side to side. The step ends by itself at the mouth.
 /// </summary>
 public sealed class SandStepPlayer : IStepPlayer
 {
@@ -34,17 +34,17 @@ public sealed class SandStepPlayer : IStepPlayer
         yield return Wait.Until(() => step.IsPlaying);
         var order = GameManager.instance?.selectedColors ?? new List<Color>();
         var used = new List<Color>();
-        var layer = 0;
-        while (step.IsPlaying)
+                while (step.IsPlaying)
         {
-            if (layer == 2) yield return SwipePalette(hand, step);
+            // The customer's colours first, sliding the palette to them as a person would.
+            var wanted = AllPlates(step).FirstOrDefault(p => order.Contains(p.color) && !used.Contains(p.color));
+            if (wanted != null) yield return SlideIntoView(hand, step, wanted);
             var plate = NextPlate(step, order, used);
             if (plate != null)
             {
                 used.Add(plate.color);
                 yield return hand.Tap(ScreenOf(plate.Transform.Position));
             }
-            layer++;
             yield return PourLayer(hand, step);
         }
         if (hand.IsDown) hand.Release();
@@ -79,17 +79,30 @@ public sealed class SandStepPlayer : IStepPlayer
         yield return null;
     }
 
-    /// <summary>Drags the palette a little to the left from its middle plate, as a person looking for more colours would.</summary>
-    private static IEnumerator SwipePalette(AutoplayHand hand, ColorSand_LevelStep step)
+    /// <summary>Swipes the palette from its middle plate until <paramref name="plate"/> is on screen, a stroke at a time.</summary>
+    private static IEnumerator SlideIntoView(AutoplayHand hand, ColorSand_LevelStep step, ColorPlate plate)
     {
-        var plate = VisiblePlates(step).OrderBy(p => MathF.Abs(ScreenOf(p.Transform.Position).X - GameRuntime.Current!.Screen.Width * 0.5f)).FirstOrDefault();
-        if (plate == null) yield break;
-        var start = ScreenOf(plate.Transform.Position);
-        hand.Press(start);
-        yield return null;
-        yield return hand.Sweep(start, start - new Vector2(GameRuntime.Current!.Screen.Width * 0.4f, 0), 0.5f);
-        hand.Release();
-        yield return null;
+        var screen = GameRuntime.Current!.Screen;
+        for (var stroke = 0; stroke < 12 && step.IsPlaying && !VisiblePlates(step).Contains(plate); stroke++)
+        {
+            var grip = VisiblePlates(step).OrderBy(p => MathF.Abs(ScreenOf(p.Transform.Position).X - screen.Width * 0.5f)).FirstOrDefault();
+            if (grip == null) yield break;
+            // The palette slides against the finger: a swipe to the right brings in the plates on the right.
+            var direction = ScreenOf(plate.Transform.Position).X > screen.Width * 0.5f ? 1f : -1f;
+            var at = ScreenOf(grip.Transform.Position);
+            hand.Press(at);
+            yield return null;
+            var before = step.colorSandHolders!.Transform.Position.X;
+            for (var i = 0; i < 16 && !VisiblePlates(step).Contains(plate); i++)
+            {
+                at.X = Math.Clamp(at.X + direction * screen.Width * 0.05f, 1f, screen.Width - 1f);
+                hand.MoveTo(at);
+                yield return null;
+            }
+            hand.Release();
+            yield return null;
+            if (MathF.Abs(step.colorSandHolders.Transform.Position.X - before) < 1e-4f) yield break;
+        }
     }
 
     private static ColorPlate? NextPlate(ColorSand_LevelStep step, List<Color> order, List<Color> used)
@@ -100,15 +113,20 @@ public sealed class SandStepPlayer : IStepPlayer
             ?? visible.FirstOrDefault();
     }
 
+    private static List<ColorPlate> AllPlates(ColorSand_LevelStep step) =>
+        step.colorSandHolders?.GetComponentsInChildren<ColorPlate>() ?? new List<ColorPlate>();
+
     private static List<ColorPlate> VisiblePlates(ColorSand_LevelStep step)
     {
         var screen = GameRuntime.Current!.Screen;
         var margin = screen.Width * 0.08f;
-        return (step.colorSandHolders?.GetComponentsInChildren<ColorPlate>() ?? new List<ColorPlate>())
+        return AllPlates(step)
             .Where(p =>
             {
                 var s = ScreenOf(p.Transform.Position);
-                return s.X > margin && s.X < screen.Width - margin && s.Y > 0 && s.Y < screen.Height;
+                // A plate under a HUD button (the restart button sits over the palette's corner) cannot be pressed.
+                return s.X > margin && s.X < screen.Width - margin && s.Y > 0 && s.Y < screen.Height
+                    && GameRuntime.Current.Input.IsOverWidget(s) == false;
             })
             .ToList();
     }

@@ -7,7 +7,4 @@ namespace Vellico.Game.Sand;
 public sealed class ColorPlate : Component
 {
     public Color color = Color.White;
-
-    /// <summary>Radius of the plate's pressable disc, in the plate's own units.</summary>
-    public float pressRadius = 0.4f;
 }

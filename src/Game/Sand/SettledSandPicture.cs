@@ -13,7 +13,7 @@ namespace Vellico.Game.Sand;
 public sealed class SettledSandPicture : Component
 {
     /// <summary>Picture pixels per world unit: finer than the screen shows the jar, so the grain stays crisp.</summary>
-    public const float PixelsPerUnit = 240f;
+    public const float PixelsPerUnit = 200f;
 
     private const int MaxSide = 1024;
     private const int Rotations = 8;
@@ -24,63 +24,136 @@ public sealed class SettledSandPicture : Component
 
     public SpriteRenderer? sprite;
 
-    /// <summary>
-    /// Bakes the grains of <paramref name="layers"/> (children of <paramref name="holder"/>) into a new picture on a
-    /// child of the holder and hides their sprites. Null when there is nothing to bake.
-    /// </summary>
+    /// <summary>Bakes everything at once (tests and tools); the game spreads the work with <see cref="Baking"/>.</summary>
     public static SettledSandPicture? Bake(SceneObject holder, IReadOnlyList<SceneObject> layers)
     {
-        var grains = new List<Grain>();
-        var inverse = holder.Transform;
-        long seq = 0;
-        foreach (var layer in layers)
+        var baking = new Baking(holder, layers);
+        while (!baking.Advance(double.MaxValue)) { }
+        return baking.Finish();
+    }
+
+    /// <summary>
+    /// One bake, a slice of grains per frame: the grains' own sprites keep drawing until <see cref="Finish"/> swaps
+    /// in the picture, so spreading the work shows nothing half done.
+    /// </summary>
+    public sealed class Baking
+    {
+        private readonly SceneObject _holder;
+        private readonly Queue<SceneObject> _layers;
+        private readonly List<Grain> _grains = new();
+        private readonly List<SpriteRenderer> _sprites = new();
+        private Picture? _picture;
+        private StampCache? _stamps;
+        private Vector2 _min;
+        private Vector2 _max;
+        private float _ppu;
+        private int _next;
+        private long _seq;
+
+        /// <summary>A bake of the grains of <paramref name="layers"/> (children of <paramref name="holder"/>); nothing is read until the first <see cref="Advance"/>.</summary>
+        public Baking(SceneObject holder, IReadOnlyList<SceneObject> layers)
         {
-            if (layer == null) continue;
+            _holder = holder;
+            _layers = new Queue<SceneObject>(layers);
+        }
+
+        /// <summary>Reads one layer's grains: where each lies in the holder, its size, angle, colour and drawing order.</summary>
+        private void Collect(SceneObject layer)
+        {
+            var holder = _holder.Transform;
+            var toHolder = Quaternion.Inverse(holder.Rotation);
+            var holderScale = holder.LossyScale;
             foreach (var particle in layer.GetComponentsInChildren<SandParticles>(true))
             {
                 var s = particle.sprite;
-                if (s == null || !s.Owner.ActiveInHierarchy) continue;
-                var local = inverse.InverseTransformPoint(s.Transform.Position);
-                var scale = s.Transform.LossyScale / holder.Transform.LossyScale;
+                if (s == null || !s.Owner.ActiveInHierarchy || !s.Enabled) continue;
+                var local = holder.InverseTransformPoint(s.Transform.Position);
+                var scale = s.Transform.LossyScale / holderScale;
                 var size = s.LocalSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                var angle = Vellico.Engine.Maths.Rotations.ToEuler(Quaternion.Inverse(holder.Transform.Rotation) * s.Transform.Rotation).Z;
-                grains.Add(new Grain(new Vector2(local.X, local.Y), size, angle, s.Color, s.SortingOrder, seq++, s.Sprite ?? GrainArt.Grain));
-                s.Enabled = false;
+                var angle = Vellico.Engine.Maths.Rotations.ToEuler(toHolder * s.Transform.Rotation).Z;
+                _grains.Add(new Grain(new Vector2(local.X, local.Y), size, angle, s.Color, s.SortingOrder, _seq++, s.Sprite ?? GrainArt.Grain));
+                _sprites.Add(s);
             }
         }
-        if (grains.Count == 0) return null;
-        // The order the renderer draws them in: sorting order, then lower (farther) grains first.
-        grains.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Position.Y != b.Position.Y ? a.Position.Y.CompareTo(b.Position.Y) : a.Seq.CompareTo(b.Seq));
 
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var g in grains)
+        /// <summary>Puts the grains in the renderer's order and sizes the picture around them.</summary>
+        private void Prepare()
         {
-            min = Vector2.Min(min, g.Position - g.Size * 0.75f);
-            max = Vector2.Max(max, g.Position + g.Size * 0.75f);
+            // Sorting order, then lower (farther from the tilted camera) grains first.
+            _grains.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Position.Y != b.Position.Y ? a.Position.Y.CompareTo(b.Position.Y) : a.Seq.CompareTo(b.Seq));
+            _min = new Vector2(float.MaxValue);
+            _max = new Vector2(float.MinValue);
+            foreach (var g in _grains)
+            {
+                _min = Vector2.Min(_min, g.Position - g.Size * 0.75f);
+                _max = Vector2.Max(_max, g.Position + g.Size * 0.75f);
+            }
+            var extent = _max - _min;
+            _ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
+            _picture = new Picture("settled sand", Math.Max(1, (int)MathF.Ceiling(extent.X * _ppu)), Math.Max(1, (int)MathF.Ceiling(extent.Y * _ppu)));
+            _stamps = new StampCache(_ppu);
         }
-        var extent = max - min;
-        var ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
-        var width = Math.Max(1, (int)MathF.Ceiling(extent.X * ppu));
-        var height = Math.Max(1, (int)MathF.Ceiling(extent.Y * ppu));
-        var picture = new Picture("settled sand", width, height);
-        var stamps = new StampCache(ppu);
-        foreach (var g in grains) stamps.Get(g.Picture, g.Size, g.Angle).Draw(picture, (g.Position.X - min.X) * ppu, (max.Y - g.Position.Y) * ppu, g.Color);
-        picture.MarkChanged();
 
-        var o = new SceneObject(ObjectName, holder.Transform);
-        o.Transform.LocalPosition = new Vector3((min + max) * 0.5f, 0);
-        var renderer = o.AddComponent<SpriteRenderer>(r =>
+        public int GrainCount => _grains.Count;
+
+        public bool Done => _layers.Count == 0 && (_grains.Count == 0 || _picture != null) && _next >= _grains.Count;
+
+        /// <summary>
+        /// One slice of the bake: a layer read, or the picture laid out, or grains stamped until about
+        /// <paramref name="budgetMilliseconds"/> have passed. True once every grain is in.
+        /// </summary>
+        public bool Advance(double budgetMilliseconds)
         {
-            r.Sprite = picture;
-            r.Size = extent with { X = width / ppu, Y = height / ppu };
-            r.SortingOrder = grains[^1].Order;
-        });
-        return o.AddComponent<SettledSandPicture>(p =>
+            if (_layers.Count > 0)
+            {
+                var layer = _layers.Dequeue();
+                if (layer != null) Collect(layer);
+                return false;
+            }
+            if (_picture == null)
+            {
+                if (_grains.Count == 0) return true;
+                Prepare();
+                return false;
+            }
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (_next < _grains.Count)
+            {
+                var g = _grains[_next++];
+                _stamps!.Get(g.Picture, g.Size, g.Angle).Draw(_picture!, (g.Position.X - _min.X) * _ppu, (_max.Y - g.Position.Y) * _ppu, g.Color);
+                if ((_next & 15) == 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= budgetMilliseconds) break;
+            }
+            return Done;
+        }
+
+        /// <summary>Shows the picture on a child of the holder and hides the grains' own sprites; null when there was nothing to bake.</summary>
+        public SettledSandPicture? Finish()
         {
-            p.grainCount = grains.Count;
-            p.sprite = renderer;
-        });
+            while (!Advance(double.MaxValue)) { }
+            if (_picture == null) return null;
+            _picture.MarkChanged();
+            foreach (var s in _sprites)
+            {
+                if (s != null) s.Enabled = false;
+            }
+            var o = new SceneObject(ObjectName, _holder.Transform);
+            o.Transform.LocalPosition = new Vector3((_min + _max) * 0.5f, 0);
+            var picture = _picture;
+            var ppu = _ppu;
+            var order = _grains[^1].Order;
+            var renderer = o.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = picture;
+                r.Size = new Vector2(picture.Width / ppu, picture.Height / ppu);
+                r.SortingOrder = order;
+            });
+            var count = _grains.Count;
+            return o.AddComponent<SettledSandPicture>(p =>
+            {
+                p.grainCount = count;
+                p.sprite = renderer;
+            });
+        }
     }
 
     private readonly record struct Grain(Vector2 Position, Vector2 Size, float Angle, Color Color, int Order, long Seq, Picture Picture);
@@ -124,7 +197,7 @@ public sealed class SettledSandPicture : Component
                     var u = (cos * px + sin * py) / w + 0.5f;
                     var v = (-sin * px + cos * py) / h + 0.5f;
                     if (u < 0 || u >= 1 || v < 0 || v >= 1) continue;
-                    var (r, _, _, a) = source.GetPixel((int)(u * source.Width), (int)((1f - v) * source.Height));
+                    var (r, _, _, a) = source.GetPixel(Math.Min(source.Width - 1, (int)(u * source.Width)), Math.Min(source.Height - 1, (int)((1f - v) * source.Height)));
                     s._tone[y * side + x] = r / 255f;
                     s._alpha[y * side + x] = a / 255f;
                 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
@@ -26,7 +27,7 @@ internal static class SandBuilder
     public const int MouthLayer = 12;
 
     /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
-    public const float GrainRadius = 0.037f;
+    public const float GrainRadius = 0.032f;
 
     /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
     public const float GrainPictureScale = 2.1f;
@@ -43,6 +44,9 @@ internal static class SandBuilder
     private static readonly Vector3 PalettePosition = CameraBuilder.WorkSpot + new Vector3(0, 0.45f, -2.2f);
     private const float PlateSpacing = 0.4f;
     private const float PlateScale = 0.45f;
+
+    /// <summary>Half the width the sand view shows at the palette's depth, less half a plate.</summary>
+    private const float PaletteHalfView = 0.8f;
 
     public static ColorSand_LevelStep Build(SceneContext ctx, SceneObject managers)
     {
@@ -62,6 +66,9 @@ internal static class SandBuilder
             s.colorPaletsLayers = Layers.Mask(Layers.ColorPlates);
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
+            // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
+            // third frame, two grains every 0.05 s.
+            s.coolDown = 1f / 30f;
         });
     }
 
@@ -166,6 +173,12 @@ internal static class SandBuilder
                 r.SharedMaterial = ctx.Lit($"Plate {colour.name}", colour.color, null, 0.2f);
             });
             plate.AddComponent<ColorPlate>(p => p.color = colour.color);
+            // A ball round the dish: the tipped plate is pressable anywhere it shows.
+            plate.AddComponent<SphereCollider3D>(c =>
+            {
+                c.Center = new Vector3(0, 0.05f, 0);
+                c.Radius = 0.4f;
+            });
             var label = new SceneObject("Label", palette.Transform);
             label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
             label.AddComponent<SpriteRenderer>(r =>
@@ -175,9 +188,10 @@ internal static class SandBuilder
                 r.SortingOrder = SheenOrder + 1;
             });
         }
-        // The row can slide until either end plate sits in front of the jar.
-        range = new Vector2(PalettePosition.X - width * 0.5f, PalettePosition.X + width * 0.5f);
-        palette.Transform.Position = PalettePosition + new Vector3(width * 0.5f - 0.5f * PlateSpacing * 3, 0, 0);
+        // The row can slide until either end plate comes in from its screen edge.
+        var reach = MathF.Max(0f, width * 0.5f - PaletteHalfView);
+        range = new Vector2(PalettePosition.X - reach, PalettePosition.X + reach);
+        palette.Transform.Position = PalettePosition + new Vector3(reach, 0, 0);
         palette.SetActive(false);
         return palette;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
@@ -67,7 +68,15 @@ public class ColorSand_LevelStep : LevelStep
     private const float PressRayLength = 25f;
     private const float FreezeDelay = 3f;
 
-    private readonly List<ColorPlate> _plates = new();
+    /// <summary>Bodies the freeze routine takes out of the physics in one batch.</summary>
+    private const int FreezeBatch = 100;
+
+    /// <summary>Milliseconds of body removal per frame.</summary>
+    private const double FreezeBudgetMilliseconds = 2.5;
+
+    /// <summary>Milliseconds of baking per frame.</summary>
+    private const double BakeBudgetMilliseconds = 2.5;
+
     private int _bakedGrains;
 
     /// <summary>Grains in the jar: those still in their layers and those already baked into the settled picture.</summary>
@@ -87,10 +96,13 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>The settled sand of the jar once the freeze routine has baked it; null before.</summary>
     public SettledSandPicture? settledSand { get; private set; }
 
-    /// <summary>Milliseconds the freeze routine's removal of the bodies took (benchmark figure).</summary>
+    /// <summary>Milliseconds of the freeze routine's longest frame of body removal (benchmark figure).</summary>
     public double lastFreezeMilliseconds { get; private set; }
 
-    /// <summary>Milliseconds the freeze routine's baking of the grains took (benchmark figure).</summary>
+    /// <summary>Of <see cref="lastFreezeMilliseconds"/>, the physics library's own removal (benchmark figure).</summary>
+    public double lastFreezeLibraryMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds of the freeze routine's longest frame of baking (benchmark figure).</summary>
     public double lastBakeMilliseconds { get; private set; }
 
     public override void OnStepStartPlaying(bool shwhint)
@@ -113,7 +125,6 @@ public class ColorSand_LevelStep : LevelStep
             FitPipeRangeToOpening();
         }
         colorSandHolders?.SetActive(true);
-        CollectPlates();
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
     }
@@ -156,7 +167,9 @@ public class ColorSand_LevelStep : LevelStep
 
     private void Press(Vector2 screenPoint)
     {
-        var plate = mainCam == null ? null : PlateRaycast.Hit(mainCam.ScreenPointToRay(screenPoint), PressRayLength, colorPaletsLayers, _plates);
+        var plate = mainCam != null && Physics3D.Raycast(mainCam.ScreenPointToRay(screenPoint), out var hit, PressRayLength, colorPaletsLayers)
+            ? hit.Object.GetComponent<ColorPlate>()
+            : null;
         if (plate == null)
         {
             mouseDown = true;
@@ -292,6 +305,8 @@ public class ColorSand_LevelStep : LevelStep
 
     public void EndBottleReached()
     {
+        // Only while pouring: a late report would otherwise move the level on from a later step.
+        if (!isPlaying) return;
         isPlaying = false;
         StartRoutine(Leave());
     }
@@ -319,7 +334,8 @@ public class ColorSand_LevelStep : LevelStep
 
     /// <summary>
     /// Takes the poured sand out of the simulation once it has come to rest, then bakes the still grains into one
-    /// picture so a full jar draws at the cost of an empty one.
+    /// picture so a full jar draws at the cost of an empty one. Both are spread over a few frames so none of them
+    /// hitches: bodies go in batches, the bake runs to a time budget, the grain objects go a layer a frame.
     /// </summary>
     private IEnumerator Freeze()
     {
@@ -328,23 +344,48 @@ public class ColorSand_LevelStep : LevelStep
         if (holder == null) yield break;
         var bodies = holder.GetComponentsInChildren<Body2D>(true);
         yield return null;
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        // One batch: removing bodies one by one from the physics world costs time in proportion to its size each.
-        PhysicsWorld2D.Current.RemoveMany(bodies);
-        lastFreezeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        yield return null;
-        started = System.Diagnostics.Stopwatch.GetTimestamp();
-        settledSand = SettledSandPicture.Bake(holder, colorsHolders);
-        _bakedGrains += settledSand?.grainCount ?? 0;
-        foreach (var layer in colorsHolders) Scenes.Destroy(layer);
-        colorsHolders.Clear();
-        lastBakeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
+        lastFreezeMilliseconds = 0;
+        var next = 0;
+        while (next < bodies.Count)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var library = 0.0;
+            // Batches, as many as fit the frame's budget: the physics world takes a batch out in one pass over its lists.
+            do
+            {
+                var count = Math.Min(FreezeBatch, bodies.Count - next);
+                PhysicsWorld2D.Current.RemoveMany(bodies.GetRange(next, count));
+                library += PhysicsWorld2D.Current.LastRemovalMilliseconds;
+                next += count;
+            }
+            while (next < bodies.Count && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < FreezeBudgetMilliseconds);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (ms > lastFreezeMilliseconds) lastFreezeLibraryMilliseconds = library;
+            lastFreezeMilliseconds = Math.Max(lastFreezeMilliseconds, ms);
+            yield return null;
+        }
 
-    private void CollectPlates()
-    {
-        _plates.Clear();
-        if (colorSandHolders != null) _plates.AddRange(colorSandHolders.GetComponentsInChildren<ColorPlate>(true));
+        lastBakeMilliseconds = 0;
+        var layers = colorsHolders.ToList();
+        var baking = new SettledSandPicture.Baking(holder, layers);
+        while (true)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var done = baking.Advance(BakeBudgetMilliseconds);
+            lastBakeMilliseconds = Math.Max(lastBakeMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (done) break;
+            yield return null;
+        }
+        var swap = System.Diagnostics.Stopwatch.GetTimestamp();
+        settledSand = baking.Finish();
+        _bakedGrains += settledSand?.grainCount ?? 0;
+        colorsHolders.Clear();
+        lastBakeMilliseconds = Math.Max(lastBakeMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalMilliseconds);
+        foreach (var layer in layers)
+        {
+            yield return null;
+            Scenes.Destroy(layer);
+        }
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
             var step = StartOnJar(host, 0);
             RunUntil(host, () => step.IsPlaying, 5);
             RunFor(host, 0.6);
+            var emptyCalls = host.Renderer.LastTransparentDrawCalls;
             var colours = new[] { "Coral", "Sunflower", "Lagoon" };
             foreach (var name in colours)
             {
@@ -58,6 +59,20 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
             var (r, g, b) = Sample(frame, host, floor);
             // The bottom layer is coral: clearly red over green and blue, not the pale glass or the room behind it.
             Assert.True(r > g + 0.15f && r > b + 0.15f, $"bottom of the jar reads ({r:0.00}, {g:0.00}, {b:0.00})");
+            var pouringCalls = host.Renderer.LastTransparentDrawCalls;
+
+            // The step ends; 3 s later the still sand is baked into one picture and draws as one quad.
+            LevelManager.instance!.OnNextButtonPressed();
+            RunUntil(host, () => step.settledSand != null, 8);
+            RunFor(host, 0.3);
+            Assert.NotNull(step.settledSand);
+            var baked = Environment.GetEnvironmentVariable("VELLICO_SAND_BAKED_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-baked.png");
+            host.WriteScreenshot(baked);
+            var bakedCalls = host.Renderer.LastTransparentDrawCalls;
+            Output.WriteLine($"transparent draw calls: empty jar {emptyCalls}, pouring {pouringCalls}, baked {bakedCalls}; picture in {baked}");
+            Assert.True(bakedCalls <= emptyCalls + 1, $"{bakedCalls} transparent draw calls with the baked sand against {emptyCalls} for the empty jar");
+            var after = Sample(host.Capture.CaptureFrame("baked"), host, floor);
+            Assert.True(after.r > after.g + 0.15f && after.r > after.b + 0.15f, $"bottom of the baked jar reads ({after.r:0.00}, {after.g:0.00}, {after.b:0.00})");
         }
         finally
         {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Vellico.Engine.Hosting;
+using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
+using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
@@ -32,11 +34,14 @@ internal sealed class SandStepFixture : IDisposable
 
     public Bottle Jar { get; }
 
-    public static SandStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false)
+    public static SandStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false, bool autoplay = false)
     {
         Store.Reset();
         Services.UseDoubles();
+        // The customer's order and the grain templates are drawn at random: the same every run.
+        Rand.Seed(1000 + jarIndex);
         var host = new HeadlessHost();
+        AutoplaySession.End();
         GameScene.Register(host.Runtime, content);
         host.Load(GameScene.Index);
         // Level 1 starts by itself: let its camera move to the shelves finish first.
@@ -54,6 +59,13 @@ internal sealed class SandStepFixture : IDisposable
         level.gameStep = GameSteps.openJar;
         level.OnNextButtonPressed();
         var step = level.colorSand_LevelStep!;
+        if (autoplay)
+        {
+            // Joins after the hand-over, so the scripted player meets the level at the sand step.
+            AutoplaySession.Begin(host.Input, 1);
+            new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+            return new SandStepFixture(host, step, jar);
+        }
         if (!host.RunUntil(() => step.IsPlaying, 3)) throw new InvalidOperationException("The sand step never started playing.");
         host.Step(0.8);
         return new SandStepFixture(host, step, jar);
@@ -95,5 +107,9 @@ internal sealed class SandStepFixture : IDisposable
 
     public int Grains => Step.GrainsInJar;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        AutoplaySession.End();
+        Host.Dispose();
+    }
 }

@@ -71,7 +71,9 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
     {
         using var f = SandStepFixture.Start(content.Content);
         var palette = f.Step.colorSandHolders!.Transform;
-        var start = f.PlatePoint(f.Plate("Sunflower"));
+        var range = f.Step.sandPickersX_MoveRange;
+        palette.Position = palette.Position with { X = (range.X + range.Y) / 2 };
+        var start = f.PlatePoint(f.Step.colorSandHolders.GetComponentsInChildren<Vellico.Game.Sand.ColorPlate>()[6]);
         f.Host.Press(start);
         var before = palette.Position.X;
         f.Host.MoveTo(start + new Vector2(dx, dy));
@@ -164,8 +166,29 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
         var vibration = (RecordingVibration)Services.Vibration;
         vibration.Clear();
         f.Pour(3);
-        // At 60 frames a second a pour comes every fourth frame.
-        Assert.InRange(f.Grains, 88, 92);
+        // At 60 frames a second the scene's cool-down lets a pour land every third frame.
+        Assert.InRange(f.Grains, 118, 122);
         Assert.InRange(vibration.Recent.Count(r => r.Milliseconds == 30), 8, 9);
+    }
+}
+
+/// <summary>The tutorial hand of the first levels during the sand step.</summary>
+public class SandHintTests(ContentFixture content) : IClassFixture<ContentFixture>
+{
+    [Fact]
+    public void With_hints_the_hand_swipes_over_the_palette_then_the_jar_and_leaves_at_the_first_pour()
+    {
+        using var f = SandStepFixture.Start(content.Content, hints: true);
+        var hand = Vellico.Game.Guidance.SwipeHintImage.instance!;
+        Assert.True(hand.moveBetween);
+        Assert.True(hand.targetImgRect!.Owner.ActiveSelf);
+        f.TapPlate("Coral");
+        Assert.True(hand.targetImgRect.Owner.ActiveSelf);
+
+        f.Pour(0.3);
+        Assert.False(hand.targetImgRect.Owner.ActiveSelf);
+        f.TapPlate("Mint");
+        f.Pour(0.3);
+        Assert.False(hand.targetImgRect.Owner.ActiveSelf);
     }
 }
