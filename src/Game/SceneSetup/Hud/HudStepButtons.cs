@@ -29,7 +29,7 @@ internal static class HudStepButtons
             m.OnNextButtonPressed, "Next", "icon_next").Owner;
         m.doneButton = ui.Button(parent, "Done Button", "ui_button_secondary", Anchor.Bottom, new Vector2(0, 150), new Vector2(320, 136),
             m.OnDoneButtonPressed, "Done", "icon_done").Owner;
-        m.restartStepButton = ui.Button(parent, "Restart Step Button", "ui_round_light", Anchor.BottomLeft, new Vector2(130, 150), new Vector2(136, 136),
+        m.restartStepButton = ui.Button(parent, "Restart Step Button", "ui_round_light", Anchor.BottomLeft, new Vector2(110, 340), new Vector2(136, 136),
             m.OnRestartStepButtonPressed, iconId: "icon_restart").Owner;
         m.nextButton.SetActive(false);
         m.doneButton.SetActive(false);
