@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 using Vellico.Engine.Logging;
 using Vellico.Game.Content.Pictures;
@@ -27,7 +26,7 @@ public static class ContactSheet
         using var bitmap = new SKBitmap(PictureCodec.Info(width, height));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0xF6, 0xEF, 0xE6));
-        using var typeface = FindTypeface();
+        var typeface = SystemTypeface.Bold;
         using var headFont = new SKFont(typeface, 26);
         using var labelFont = new SKFont(typeface, 13);
         using var ink = new SKPaint { IsAntialias = true, Color = new SKColor(0x5B, 0x40, 0x2E) };
@@ -98,29 +97,5 @@ public static class ContactSheet
         if (font.MeasureText(text) <= width) return text;
         while (text.Length > 3 && font.MeasureText(text + "…") > width) text = text[..^1];
         return text + "…";
-    }
-
-    /// <summary>A system sans-serif found through fontconfig; Skia's default face otherwise.</summary>
-    private static SKTypeface FindTypeface()
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add("sans-serif:bold");
-            using var process = Process.Start(info);
-            if (process is not null)
-            {
-                var file = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(5000);
-                if (File.Exists(file) && SKTypeface.FromFile(file) is { } face) return face;
-            }
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            Log.Warning($"fc-match is not available ({e.Message}); the contact sheet uses the default face.");
-        }
-        return SKTypeface.Default;
     }
 }

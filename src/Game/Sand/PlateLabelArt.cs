@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 using Vellico.Engine.Media;
 using Vellico.Game.Content.Pictures;
@@ -12,7 +11,6 @@ public static class PlateLabelArt
     public const int Height = 56;
 
     private static readonly Dictionary<string, Picture> Made = new(StringComparer.Ordinal);
-    private static SKTypeface? _typeface;
 
     public static Picture For(string name)
     {
@@ -29,7 +27,7 @@ public static class PlateLabelArt
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            using var font = new SKFont(Typeface(), 34);
+            using var font = new SKFont(SystemTypeface.Bold, 34);
             while (font.Size > 14 && font.MeasureText(name) > Width - 16) font.Size -= 2;
             var baseline = Height * 0.5f + font.Size * 0.36f;
             using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(0x4A, 0x2E, 0x1C, 0xD0), Style = SKPaintStyle.Stroke, StrokeWidth = 6, StrokeJoin = SKStrokeJoin.Round };
@@ -38,29 +36,5 @@ public static class PlateLabelArt
             canvas.DrawText(name, Width / 2f, baseline, SKTextAlign.Center, font, ink);
         }
         return new Picture("plate label " + name, Width, Height, PictureCodec.ToUnpremulRgba(bitmap));
-    }
-
-    private static SKTypeface Typeface()
-    {
-        if (_typeface is not null) return _typeface;
-        try
-        {
-            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
-            info.ArgumentList.Add("sans-serif:bold");
-            using var process = Process.Start(info);
-            if (process is not null)
-            {
-                var file = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(5000);
-                if (File.Exists(file) && SKTypeface.FromFile(file) is { } face) return _typeface = face;
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig: the default face below.
-        }
-        return _typeface = SKTypeface.Default;
     }
 }
