@@ -26,21 +26,26 @@ public sealed class AssetReader
 
     public void Problem(string entry, string rule) => _report.Add(File, entry, rule);
 
-    /// <summary>Reads every object of a list field; entries that throw are reported and left out.</summary>
-    public List<T> Entries<T>(string list, Func<JsonEntry, int, T> read)
+    /// <summary>The items of a top-level list field, or null (reported) when the field is missing or not a list.</summary>
+    private List<JsonElement>? Items(string list)
     {
-        var result = new List<T>();
-        if (Root is not { } root) return result;
-        List<JsonElement> items;
+        if (Root is not { } root) return null;
         try
         {
-            items = root.Array(list);
+            return root.Array(list);
         }
         catch (InvalidEntryException e)
         {
             Problem("top level", e.Message);
-            return result;
+            return null;
         }
+    }
+
+    /// <summary>Reads every object of a list field; entries that throw are reported and left out.</summary>
+    public List<T> Entries<T>(string list, Func<JsonEntry, int, T> read)
+    {
+        var result = new List<T>();
+        if (Items(list) is not { } items) return result;
         for (var i = 0; i < items.Count; i++)
         {
             var label = JsonEntry.ItemLabel(list, i, items[i]);
@@ -65,17 +70,7 @@ public sealed class AssetReader
     public List<string> Texts(string list, Func<string, string?>? rule = null)
     {
         var result = new List<string>();
-        if (Root is not { } root) return result;
-        List<JsonElement> items;
-        try
-        {
-            items = root.Array(list);
-        }
-        catch (InvalidEntryException e)
-        {
-            Problem("top level", e.Message);
-            return result;
-        }
+        if (Items(list) is not { } items) return result;
         for (var i = 0; i < items.Count; i++)
         {
             var label = JsonEntry.ItemLabel(list, i, items[i]);
