@@ -26,7 +26,7 @@ public class RoutineAndTweenFrames
 
     [GlobalSetup(Target = nameof(TweensFrame))]
     public void SetupTweens() => _host = Build(o =>
-        o.Transform.LocalMoveTo(o.Transform.LocalPosition + Vector3.UnitY, 1f).SetLoops(-1, LoopType.Yoyo));
+        o.Transform.LocalMoveTo(o.Transform.LocalPosition + Vector3.UnitY, 1f).Looping(-1, LoopMode.PingPong));
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

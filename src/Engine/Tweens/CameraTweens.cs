@@ -9,12 +9,12 @@ public static class CameraTweens
     public static Tween FieldOfViewTo(this Camera camera, float degrees, float duration)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        return Tween.To(() => camera.FieldOfView, v => camera.FieldOfView = v, degrees, duration).SetTarget(camera);
+        return Tween.To(() => camera.FieldOfView, v => camera.FieldOfView = v, degrees, duration).WithTarget(camera);
     }
 
     public static Tween OrthographicSizeTo(this Camera camera, float size, float duration)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        return Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, size, duration).SetTarget(camera);
+        return Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, size, duration).WithTarget(camera);
     }
 }

@@ -67,10 +67,10 @@ public sealed class Sequence : Tween
 
     protected override void Begin()
     {
-        if (LoopType == LoopType.Yoyo)
+        if (LoopMode == LoopMode.PingPong)
         {
             Log.Warning("A sequence loops by restarting; yoyo is not supported.");
-            LoopType = LoopType.Restart;
+            LoopMode = LoopMode.Restart;
         }
     }
 

@@ -62,11 +62,11 @@ public static class TransformTweens
 
     /// <summary>Jumps to a world point in <paramref name="jumps"/> hops of height <paramref name="power"/>.</summary>
     public static Tween JumpTo(this Transform t, Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-        Launch(new JumpTween(t, false, end, power, jumps, duration)).SetSnapping(snapping);
+        Launch(new JumpTween(t, false, end, power, jumps, duration)).Snapped(snapping);
 
     /// <summary>Jumps to a local point; the hops rise along the parent's up axis.</summary>
     public static Tween LocalJumpTo(this Transform t, Vector3 end, float power, int jumps, float duration, bool snapping = false) =>
-        Launch(new JumpTween(t, true, end, power, jumps, duration)).SetSnapping(snapping);
+        Launch(new JumpTween(t, true, end, power, jumps, duration)).Snapped(snapping);
 
     /// <summary>Kicks the local position by <paramref name="punch"/> and swings back to where it was.</summary>
     public static Tween PunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>

@@ -39,7 +39,7 @@ public abstract partial class Tween : IWaitable
     /// <summary>Times the tween plays; -1 loops until killed.</summary>
     public int Loops { get; internal set; } = 1;
 
-    public LoopType LoopType { get; internal set; }
+    public LoopMode LoopMode { get; internal set; }
 
     /// <summary>Runs on real seconds, so it keeps going while the game's time is paused.</summary>
     public bool IsRealTime { get; internal set; }
@@ -84,7 +84,7 @@ public abstract partial class Tween : IWaitable
     /// <summary>Whole length: delay plus every loop (one loop when looping for ever).</summary>
     internal double FullLength => Delay + (double)Duration * Math.Max(1, Loops);
 
-    internal void AddOnComplete(Action action) => _onComplete += action;
+    internal void AddWhenDone(Action action) => _onComplete += action;
 
     internal void AddOnStart(Action action) => _onStart += action;
 
@@ -154,7 +154,7 @@ public abstract partial class Tween : IWaitable
         }
 
         var u = (float)Math.Clamp(inLoop, 0.0, 1.0);
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) u = 1f - u;
+        if (LoopMode == LoopMode.PingPong && (loop & 1) == 1) u = 1f - u;
         Apply(Easing.Evaluate(Ease, u), u);
         Invoke(_onUpdate, "update");
         if (done && IsActive) Finish();

@@ -28,7 +28,7 @@ public sealed class TweenPreset
 
     public int Loops { get; set; } = 1;
 
-    public LoopType LoopType { get; set; }
+    public LoopMode LoopMode { get; set; }
 
     public bool Relative { get; set; }
 
@@ -72,8 +72,8 @@ public sealed class TweenPreset
             _ => Build?.Invoke(owner),
         };
         if (tween is null) return null;
-        tween.SetDelay(Delay).SetLoops(Loops, LoopType).SetRealTime(RealTime).SetRelative(Relative);
-        if (Ease is { } ease) tween.SetEase(ease);
+        tween.WithDelay(Delay).Looping(Loops, LoopMode).InRealTime(RealTime).AsRelative(Relative);
+        if (Ease is { } ease) tween.WithEase(ease);
         return tween;
     }
 }

@@ -137,7 +137,7 @@ internal static class SandBuilder
             Kind = PresetKind.Custom,
             Duration = 0.7f,
             Loops = -1,
-            LoopType = LoopType.Yoyo,
+            LoopMode = LoopMode.PingPong,
             Ease = Ease.InOutSine,
             Build = o => Tween.Value(-14f, 14f, 0.7f, angle => o.Transform.LocalEulerAngles = new Vector3(0, 0, angle)),
         }));

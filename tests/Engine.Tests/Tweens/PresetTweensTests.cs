@@ -129,7 +129,7 @@ public class PresetTweensTests
             Id = "fill",
             Kind = PresetKind.Custom,
             Duration = 0.2f,
-            Build = owner => Tween.To(() => level, v => level = v, 1f, 0.2f).SetTarget(owner),
+            Build = owner => Tween.To(() => level, v => level = v, 1f, 0.2f).WithTarget(owner),
         })));
         var presets = f.Subject.GetComponent<PresetTweens>()!;
         presets.Restart("fill");

@@ -111,7 +111,7 @@ public class TweenTests
         var value = 0f;
         var tween = Tween.To(() => value, v => value = v, 1f, 1f);
         // Out-quad is left unset: it is what a tween does by default.
-        if (ease != Ease.OutQuad) tween.SetEase(ease);
+        if (ease != Ease.OutQuad) tween.WithEase(ease);
         f.Step(0.5);
         Near(expected, value);
     }
@@ -122,7 +122,7 @@ public class TweenTests
         using var f = new TweenFixture();
         var value = 0f;
         var peak = 0f;
-        Tween.To(() => value, v => { value = v; peak = MathF.Max(peak, v); }, 1f, 1f).SetEase(Ease.OutBack);
+        Tween.To(() => value, v => { value = v; peak = MathF.Max(peak, v); }, 1f, 1f).WithEase(Ease.OutBack);
         f.Step(1.0);
         Assert.True(peak > 1.05f, $"peak {peak}");
         Assert.Equal(1f, value);
@@ -132,7 +132,7 @@ public class TweenTests
     public void Jump_rises_by_its_power_halfway_and_lands_on_the_end()
     {
         using var f = new TweenFixture();
-        f.T.JumpTo(new Vector3(1.75f, 0, 0), 3f, 1, 1f).SetEase(Ease.Linear);
+        f.T.JumpTo(new Vector3(1.75f, 0, 0), 3f, 1, 1f).WithEase(Ease.Linear);
         f.Step(0.5);
         Near(new Vector3(0.875f, 3f, 0), f.T.Position);
         f.Step(0.5);
@@ -149,7 +149,7 @@ public class TweenTests
         var rotation = Rotations.Euler(0, 30, 0);
         f.T.LocalRotation = rotation;
         var farthest = 0f;
-        f.T.ShakePosition(0.5f, 3f, 10, 90f, fadeOut: true).OnUpdate(() => farthest = MathF.Max(farthest, Vector3.Distance(start, f.T.LocalPosition)));
+        f.T.ShakePosition(0.5f, 3f, 10, 90f, fadeOut: true).EachFrame(() => farthest = MathF.Max(farthest, Vector3.Distance(start, f.T.LocalPosition)));
         // Off the 0.02 s grid's swing crossings, so the checks below land mid-swing.
         f.T.PunchScale(new Vector3(0.35f, 0.125f, 0), 0.3f, 10, 1f);
         f.T.PunchRotation(new Vector3(0, 0, -20), 0.45f, 10, 1f);
@@ -170,8 +170,8 @@ public class TweenTests
         var other = new SceneObject("other").Transform;
         f.T.LocalEulerAngles = new Vector3(0, 350, 0);
         other.LocalEulerAngles = new Vector3(0, 350, 0);
-        f.T.LocalRotateTo(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
-        other.LocalRotateTo(new Vector3(0, 10, 0), 1f, RotateMode.Unwrapped).SetEase(Ease.Linear);
+        f.T.LocalRotateTo(new Vector3(0, 10, 0), 1f).WithEase(Ease.Linear);
+        other.LocalRotateTo(new Vector3(0, 10, 0), 1f, RotateMode.Unwrapped).WithEase(Ease.Linear);
         f.Step(0.5);
         Near(0f, Mathx.DeltaAngle(0, f.T.LocalEulerAngles.Y), 0.01f);
         Near(180f, other.LocalEulerAngles.Y, 0.01f);
@@ -183,7 +183,7 @@ public class TweenTests
         using var f = new TweenFixture();
         f.T.MoveTo(new Vector3(10, 0, 0), 1f);
         f.Step(0.2);
-        f.T.MoveTo(new Vector3(0, 0, 4), 0.48f).SetEase(Ease.Linear);
+        f.T.MoveTo(new Vector3(0, 0, 4), 0.48f).WithEase(Ease.Linear);
         f.Step(0.24);
         // Halfway from where the first one had it (x about 3.9) to its own end; the first alone would be near 7.
         Assert.InRange(f.T.Position.X, 1.5f, 2.5f);
@@ -198,8 +198,8 @@ public class TweenTests
         using var f = new TweenFixture();
         float a = 0, b = 0;
         var completions = 0;
-        Tween.To(() => a, v => a = v, 1f, 0.4f).SetDelay(0.3f).SetEase(Ease.Linear).SetLoops(2).OnComplete(() => completions++);
-        Tween.To(() => b, v => b = v, 1f, 0.4f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+        Tween.To(() => a, v => a = v, 1f, 0.4f).WithDelay(0.3f).WithEase(Ease.Linear).Looping(2).WhenDone(() => completions++);
+        Tween.To(() => b, v => b = v, 1f, 0.4f).WithEase(Ease.Linear).Looping(2, LoopMode.PingPong);
         f.Step(0.3);
         Assert.Equal(0f, a);
         f.Step(0.2);
@@ -218,10 +218,10 @@ public class TweenTests
     {
         using var f = new TweenFixture();
         var done = new List<string>();
-        f.T.MoveTo(Vector3.One, 0.2f).OnComplete(() => done.Add("move"));
-        f.T.ScaleTo(2f, 0f).OnComplete(() => done.Add("snap"));
-        var killed = f.T.LocalRotateTo(new Vector3(0, 90, 0), 0.2f).OnComplete(() => done.Add("killed"));
-        var completed = Tween.To(() => 0f, _ => { }, 1f, 5f).SetLoops(-1).OnComplete(() => done.Add("forced"));
+        f.T.MoveTo(Vector3.One, 0.2f).WhenDone(() => done.Add("move"));
+        f.T.ScaleTo(2f, 0f).WhenDone(() => done.Add("snap"));
+        var killed = f.T.LocalRotateTo(new Vector3(0, 90, 0), 0.2f).WhenDone(() => done.Add("killed"));
+        var completed = Tween.To(() => 0f, _ => { }, 1f, 5f).Looping(-1).WhenDone(() => done.Add("forced"));
         f.Host.Frame();
         Assert.Equal(new[] { "snap" }, done);
         killed.Kill();
@@ -238,8 +238,8 @@ public class TweenTests
         using var f = new TweenFixture();
         var cam = new SceneObject("cam").AddComponent<Camera>();
         var done = 0;
-        var move = f.T.MoveTo(Vector3.One * 5, 1f).OnComplete(() => done++);
-        var fov = cam.FieldOfViewTo(20f, 1f).OnComplete(() => done++);
+        var move = f.T.MoveTo(Vector3.One * 5, 1f).WhenDone(() => done++);
+        var fov = cam.FieldOfViewTo(20f, 1f).WhenDone(() => done++);
         f.Step(0.3);
         Scenes.Destroy(f.Subject);
         Scenes.Destroy(cam.Owner);
@@ -258,7 +258,7 @@ public class TweenTests
         f.Host.Runtime.Time.TimeScale = 0f;
         float game = 0, real = 0;
         Tween.To(() => game, v => game = v, 1f, 0.5f);
-        Tween.To(() => real, v => real = v, 1f, 0.5f).SetRealTime();
+        Tween.To(() => real, v => real = v, 1f, 0.5f).InRealTime();
         f.Step(0.5);
         Assert.Equal(0f, game);
         Assert.Equal(1f, real);
@@ -269,8 +269,8 @@ public class TweenTests
     {
         using var f = new TweenFixture();
         var other = new SceneObject("other");
-        var a = f.T.MoveTo(Vector3.One, 1f).SetId("lid");
-        var b = other.Transform.MoveTo(Vector3.One, 1f).SetId("lid");
+        var a = f.T.MoveTo(Vector3.One, 1f).WithId("lid");
+        var b = other.Transform.MoveTo(Vector3.One, 1f).WithId("lid");
         var c = f.T.ScaleTo(3f, 1f);
         var d = other.Transform.ScaleTo(3f, 1f);
         Assert.Equal(2, Tween.KillById("lid"));
@@ -300,7 +300,7 @@ public class TweenTests
     {
         using var f = new TweenFixture();
         var value = 0f;
-        Tween.To(() => value, v => value = v, 2f, float.NaN).SetDelay(float.PositiveInfinity);
+        Tween.To(() => value, v => value = v, 2f, float.NaN).WithDelay(float.PositiveInfinity);
         f.Host.Frame();
         Assert.Equal(2f, value);
         Assert.True(Logging.Log.Contains("Tween duration NaN", Logging.LogLevel.Warning));
@@ -346,7 +346,7 @@ public class TweenTests
             .Join(f.T.ScaleTo(0f, 0.8f))
             .AppendCallback(() => log.Add($"end {f.T.Position.X:0}"))
             .InsertCallback(0.4f, () => log.Add($"jump {f.T.Position.X:0}"))
-            .OnComplete(() => log.Add("done"));
+            .WhenDone(() => log.Add("done"));
         f.Step(0.2);
         Assert.Equal(Vector3.One, f.T.LocalScale);
         f.Step(1.0);
