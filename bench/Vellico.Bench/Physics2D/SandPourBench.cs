@@ -68,14 +68,33 @@ public static class SandPourBench
         var lastAverage = 0.0;
         var gcBefore = GC.CollectionCount(0);
         GC.Collect();
-        if (report) Console.WriteLine($"{"grains",8} {"avg ms",8} {"p99 ms",8} {"max ms",8} {"dynamic",8} {"contacts",9} {"touching",9}");
+        if (report) Console.WriteLine($"{"grains",8} {"avg ms",8} {"p99 ms",8} {"max ms",8} {"dynamic",8} {"contacts",9} {"touching",9} {"gen-0",6} {"GC ms",6} {"KB/step",8}");
+        var worst = new List<string>();
+        var worstMs = -1.0;
+        long worstStep = 0;
+        StepProfile2D? worstProfile = null;
+        (int Gen0, int Gen2, double PauseMs) worstGc = default;
+        var windowGc = GC.CollectionCount(0);
+        var windowPause = GC.GetTotalPauseDuration();
+        var windowBytes = GC.GetTotalAllocatedBytes();
         while (true)
         {
             var stepsBefore = world.StepCount;
+            var gc0 = GC.CollectionCount(0);
+            var gc2 = GC.CollectionCount(2);
+            var paused = GC.GetTotalPauseDuration();
             scene.Host.Frame();
             if (world.StepCount != stepsBefore + 1) throw new InvalidOperationException("Expected one physics step per frame.");
             samples.Add(world.LastStepMilliseconds);
             all += world.LastStepMilliseconds;
+            if (world.LastStepMilliseconds > worstMs)
+            {
+                // Copied, not formatted, so the measuring itself does not allocate.
+                worstMs = world.LastStepMilliseconds;
+                worstStep = world.StepCount;
+                worstProfile = world.Profile.Clone();
+                worstGc = (GC.CollectionCount(0) - gc0, GC.CollectionCount(2) - gc2, (GC.GetTotalPauseDuration() - paused).TotalMilliseconds);
+            }
             var poured = spout.Poured.Count;
             var windowFull = poured >= (window + 1) * Window || (spout.Done && poured > window * Window);
             if (!windowFull) continue;
@@ -85,9 +104,16 @@ public static class SandPourBench
             if (report)
             {
                 var p99 = samples[Math.Min(samples.Count - 1, (int)Math.Ceiling(samples.Count * 0.99) - 1)];
-                Console.WriteLine($"{poured,8} {lastAverage,8:F3} {p99,8:F3} {samples[^1],8:F3} {world.DynamicBodyCount,8} {world.ContactCount,9} {world.CountTouchingContacts(),9}");
+                Console.WriteLine($"{poured,8} {lastAverage,8:F3} {p99,8:F3} {samples[^1],8:F3} {world.DynamicBodyCount,8} {world.ContactCount,9} {world.CountTouchingContacts(),9} {GC.CollectionCount(0) - windowGc,6} {(GC.GetTotalPauseDuration() - windowPause).TotalMilliseconds,6:F1} {(GC.GetTotalAllocatedBytes() - windowBytes) / 1024.0 / samples.Count,8:F1}");
+                var info = GC.GetGCMemoryInfo(GCKind.Any);
+                var gc = worstGc.Gen0 > 0 ? $"; {worstGc.Gen0} gen-0 collection(s) during the frame{(worstGc.Gen2 > 0 ? " (gen-2 too)" : "")}, paused {worstGc.PauseMs:F2} ms [last GC: gen {info.Generation}, promoted {info.PromotedBytes / 1024} KB, heap {info.HeapSizeBytes / 1024} KB]" : "";
+                worst.Add($"{poured,8}: {worstMs:F2} ms at step {worstStep}: {worstProfile}{gc}");
             }
             samples.Clear();
+            worstMs = -1;
+            windowGc = GC.CollectionCount(0);
+            windowPause = GC.GetTotalPauseDuration();
+            windowBytes = GC.GetTotalAllocatedBytes();
             if (spout.Done) break;
         }
         // Let the last grains settle (and freeze).
@@ -99,10 +125,14 @@ public static class SandPourBench
         }
         if (report)
         {
+            Console.WriteLine("Slowest step of each window:");
+            foreach (var line in worst) Console.WriteLine(line);
             settle.Sort();
             Console.WriteLine($"settling 3 s after the pour: avg {settle.Average():F3} ms, max {settle[^1]:F3} ms, dynamic {world.DynamicBodyCount}, bodies {world.BodyCount}, gen-0 collections {GC.CollectionCount(0) - gcBefore}");
-            var inJar = spout.Poured.Count(g => MathF.Abs(g.Transform.Position.X) < 0.8f && g.Transform.Position.Y > -0.01f);
-            Console.WriteLine($"grains in the jar {inJar}, spilled onto the table {spout.Poured.Count - inJar}");
+            var inJar = spout.Poured.Count(g => MathF.Abs(g.Transform.Position.X) < SandPourScene.JarHalfWidth && g.Transform.Position.Y is > -0.01f and < SandPourScene.RimHeight);
+            var top = spout.Poured.Max(g => g.Transform.Position.Y);
+            var atWall = spout.Poured.Where(g => MathF.Abs(g.Transform.Position.X) > SandPourScene.JarHalfWidth - 0.1f).Select(g => g.Transform.Position.Y).DefaultIfEmpty().Max();
+            Console.WriteLine($"grains in the jar {inJar}, outside it {spout.Poured.Count - inJar}; top of the pile {top:F2}, at the walls {atWall:F2} (rim {SandPourScene.RimHeight:F2})");
         }
         return new PourResult(lastAverage, all);
     }

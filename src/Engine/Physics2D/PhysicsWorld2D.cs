@@ -129,6 +129,9 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// <summary>Wall time of the last batch removal of bodies from the library's world.</summary>
     public double LastRemovalMilliseconds { get; private set; }
 
+    /// <summary>Where the last step's simulation work went.</summary>
+    internal StepProfile2D Profile { get; } = new();
+
     /// <summary>Bodies in the library's own list (removed ones leave it at the next step).</summary>
     internal int NativeBodyCount => _world.BodyList.Count;
 
@@ -194,23 +197,46 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     public override void FixedStep(float dt)
     {
         StepCount++;
+        var p = Profile;
+        p.KindChanges = _pendingKinds.Count;
+        p.Probes = 0;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         FlushOrphans();
         FlushRemovals();
+        var t1 = Stopwatch.GetTimestamp();
         MaterializePending();
+        var t2 = Stopwatch.GetTimestamp();
         ApplyPendingKinds();
+        var t3 = Stopwatch.GetTimestamp();
         SyncBodies();
         RebuildDirtyShapes();
+        var t4 = Stopwatch.GetTimestamp();
         PrepareMovingBodies(dt);
+        var t5 = Stopwatch.GetTimestamp();
         _world.Step(dt);
+        var t6 = Stopwatch.GetTimestamp();
+        var libraryBytes = GC.GetAllocatedBytesForCurrentThread();
         WriteBack();
         var simulated = Stopwatch.GetTimestamp();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds;
+        p.Removals = Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
+        p.Creations = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        p.Kinds = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+        p.Sync = Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds;
+        p.Prepare = Stopwatch.GetElapsedTime(t4, t5).TotalMilliseconds;
+        p.Library = Stopwatch.GetElapsedTime(t5, t6).TotalMilliseconds;
+        p.WriteBack = Stopwatch.GetElapsedTime(t6, simulated).TotalMilliseconds;
+        p.ReadLibrary(_world);
+        var simulatedBytes = GC.GetAllocatedBytesForCurrentThread();
+        p.StepBytes = simulatedBytes - bytes;
+        p.LibraryBytes = libraryBytes - bytes;
 
         _contacts.Dispatch();
         ApplyDueKinds();
         ApplyPendingKinds();
         LastCallbackMilliseconds = Stopwatch.GetElapsedTime(simulated).TotalMilliseconds;
+        p.CallbackBytes = GC.GetAllocatedBytesForCurrentThread() - simulatedBytes;
     }
 
     // ---- bodies and shapes coming and going ----
@@ -609,6 +635,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         {
             var from = new AVector2(c.X + side.X * i, c.Y + side.Y * i);
             var to = new AVector2(from.X + dir.X * reach, from.Y + dir.Y * reach);
+            Profile.Probes++;
             nearest = MathF.Min(nearest, _probe.Cast(_world, b, layer, _matrix, from, to) * reach);
         }
         if (nearest >= reach) return;
