@@ -33,8 +33,11 @@ public static class SandPourBench
         }
         Log.EchoToConsole = false;
 
-        Console.WriteLine("Warm-up pour (400 grains)...");
-        using (var warm = SandPourScene.Build(400, freeze: true)) RunPour(warm, report: false);
+        // Long enough in wall time for the runtime to finish recompiling the hot paths with full
+        // optimisation; a shorter one leaves 3-5 ms steps in the first windows that are the compiler's.
+        Console.WriteLine("Warm-up pours (1,000 grains frozen, 400 dynamic)...");
+        using (var warm = SandPourScene.Build(1000, freeze: true)) RunPour(warm, report: false);
+        using (var warm = SandPourScene.Build(400, freeze: false)) RunPour(warm, report: false);
 
         Console.WriteLine($"\nPour of {grains} grains, settled grains turned static 1.6 s after touching the pile:");
         PourResult frozen;
@@ -66,10 +69,14 @@ public static class SandPourBench
         var all = 0.0;
         var window = 0;
         var lastAverage = 0.0;
-        var gcBefore = GC.CollectionCount(0);
         GC.Collect();
+        var gcBefore = GC.CollectionCount(0);
+        var pauseBefore = GC.GetTotalPauseDuration();
+        var heapBefore = GC.GetTotalMemory(true);
         if (report) Console.WriteLine($"{"grains",8} {"avg ms",8} {"p99 ms",8} {"max ms",8} {"dynamic",8} {"contacts",9} {"touching",9} {"gen-0",6} {"GC ms",6} {"KB/step",8}");
         var worst = new List<string>();
+        var mean = new List<string>();
+        var sum = new StepProfile2D();
         var worstMs = -1.0;
         long worstStep = 0;
         StepProfile2D? worstProfile = null;
@@ -87,6 +94,7 @@ public static class SandPourBench
             if (world.StepCount != stepsBefore + 1) throw new InvalidOperationException("Expected one physics step per frame.");
             samples.Add(world.LastStepMilliseconds);
             all += world.LastStepMilliseconds;
+            sum.Add(world.Profile);
             if (world.LastStepMilliseconds > worstMs)
             {
                 // Copied, not formatted, so the measuring itself does not allocate.
@@ -108,8 +116,11 @@ public static class SandPourBench
                 var info = GC.GetGCMemoryInfo(GCKind.Any);
                 var gc = worstGc.Gen0 > 0 ? $"; {worstGc.Gen0} gen-0 collection(s) during the frame{(worstGc.Gen2 > 0 ? " (gen-2 too)" : "")}, paused {worstGc.PauseMs:F2} ms [last GC: gen {info.Generation}, promoted {info.PromotedBytes / 1024} KB, heap {info.HeapSizeBytes / 1024} KB]" : "";
                 worst.Add($"{poured,8}: {worstMs:F2} ms at step {worstStep}: {worstProfile}{gc}");
+                sum.Scale(samples.Count);
+                mean.Add($"{poured,8}: {sum}");
             }
             samples.Clear();
+            sum = new StepProfile2D();
             worstMs = -1;
             windowGc = GC.CollectionCount(0);
             windowPause = GC.GetTotalPauseDuration();
@@ -118,6 +129,7 @@ public static class SandPourBench
         }
         // Let the last grains settle (and freeze).
         var settle = new List<double>();
+        var settlePause = GC.GetTotalPauseDuration();
         for (var i = 0; i < 150; i++)
         {
             scene.Host.Frame();
@@ -125,10 +137,13 @@ public static class SandPourBench
         }
         if (report)
         {
+            Console.WriteLine("Average step of each window:");
+            foreach (var line in mean) Console.WriteLine(line);
             Console.WriteLine("Slowest step of each window:");
             foreach (var line in worst) Console.WriteLine(line);
             settle.Sort();
-            Console.WriteLine($"settling 3 s after the pour: avg {settle.Average():F3} ms, max {settle[^1]:F3} ms, dynamic {world.DynamicBodyCount}, bodies {world.BodyCount}, gen-0 collections {GC.CollectionCount(0) - gcBefore}");
+            Console.WriteLine($"settling 3 s after the pour: avg {settle.Average():F3} ms, max {settle[^1]:F3} ms, dynamic {world.DynamicBodyCount}, bodies {world.BodyCount}, gen-0 collections {GC.CollectionCount(0) - gcBefore} (pauses during the settling {(GC.GetTotalPauseDuration() - settlePause).TotalMilliseconds:F1} ms, whole run {(GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds:F1} ms)");
+            Console.WriteLine($"live heap grew by {(GC.GetTotalMemory(true) - heapBefore) / 1024} KB, {(GC.GetTotalMemory(false) - heapBefore) / spout.Poured.Count} B per grain");
             var inJar = spout.Poured.Count(g => MathF.Abs(g.Transform.Position.X) < SandPourScene.JarHalfWidth && g.Transform.Position.Y is > -0.01f and < SandPourScene.RimHeight);
             var top = spout.Poured.Max(g => g.Transform.Position.Y);
             var atWall = spout.Poured.Where(g => MathF.Abs(g.Transform.Position.X) > SandPourScene.JarHalfWidth - 0.1f).Select(g => g.Transform.Position.Y).DefaultIfEmpty().Max();

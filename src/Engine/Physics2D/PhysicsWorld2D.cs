@@ -42,6 +42,8 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private int _nextShapeId;
     private long _scheduleSeq;
     private int _dynamicCount;
+    private int _islandBodies;
+    private int _islandContacts;
 
     public PhysicsWorld2D()
     {
@@ -120,10 +122,10 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Wall time of the last step's simulation work (batch changes, the library's step, write-back).</summary>
+    /// <summary>Wall time of the last step's simulation work (batch changes, the library's step, write-back, kind changes after the notifications).</summary>
     public double LastStepMilliseconds { get; private set; }
 
-    /// <summary>Wall time of the last step's notifications (the game's handlers included).</summary>
+    /// <summary>Wall time of the last step's notifications (the game's handlers).</summary>
     public double LastCallbackMilliseconds { get; private set; }
 
     /// <summary>Wall time of the last batch removal of bodies from the library's world.</summary>
@@ -213,6 +215,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         RebuildDirtyShapes();
         var t4 = Stopwatch.GetTimestamp();
         PrepareMovingBodies(dt);
+        ReserveIslandRoom();
         var t5 = Stopwatch.GetTimestamp();
         _world.Step(dt);
         var t6 = Stopwatch.GetTimestamp();
@@ -233,10 +236,32 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         p.LibraryBytes = libraryBytes - bytes;
 
         _contacts.Dispatch();
+        var dispatched = Stopwatch.GetTimestamp();
         ApplyDueKinds();
+        p.KindChanges += _pendingKinds.Count;
         ApplyPendingKinds();
-        LastCallbackMilliseconds = Stopwatch.GetElapsedTime(simulated).TotalMilliseconds;
+        // Kind changes that fell due, or that the handlers asked for, are simulation work too.
+        var kinds = Stopwatch.GetElapsedTime(dispatched).TotalMilliseconds;
+        p.Kinds += kinds;
+        LastStepMilliseconds += kinds;
+        LastCallbackMilliseconds = Stopwatch.GetElapsedTime(simulated, dispatched).TotalMilliseconds;
         p.CallbackBytes = GC.GetAllocatedBytesForCurrentThread() - simulatedBytes;
+    }
+
+    /// <summary>
+    /// The library sizes its island buffers to every body and contact in the world and reallocates them
+    /// whenever the world has grown by a few bodies, which during a pour means fresh arrays of thousands of
+    /// entries every second step or so, and the collections they bring. Growing them by doubling ahead
+    /// of the library leaves it nothing to allocate.
+    /// </summary>
+    private void ReserveIslandRoom()
+    {
+        var bodies = _world.BodyList.Count;
+        var contacts = _world.ContactCount;
+        if (bodies <= _islandBodies && contacts <= _islandContacts) return;
+        if (bodies > _islandBodies) _islandBodies = Math.Max(64, bodies * 2);
+        if (contacts > _islandContacts) _islandContacts = Math.Max(64, contacts * 2);
+        _world.Island.Reset(_islandBodies, _islandContacts, _world.JointList.Count, _world.ContactManager);
     }
 
     // ---- bodies and shapes coming and going ----
@@ -464,7 +489,19 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             if (sim.AppliedKind != sim.Kind)
             {
                 WakeTouching(b);
-                b.BodyType = ToNative(sim.Kind);
+                if (sim.Kind == BodyKind2D.Static && b.Enabled)
+                {
+                    // Fresh, tight broad-phase boxes: the library keeps a box stretched along the body's last
+                    // motion until it leaves it, which a body that no longer moves never does, and every grain
+                    // landing near a long box would pair with it. Its contacts go either way with the kind change.
+                    b.Enabled = false;
+                    b.BodyType = BodyType.Static;
+                    b.Enabled = true;
+                }
+                else
+                {
+                    b.BodyType = ToNative(sim.Kind);
+                }
                 b.IgnoreCCD = sim.Kind != BodyKind2D.Dynamic;
                 b.IsBullet = false;
                 sim.AppliedKind = sim.Kind;

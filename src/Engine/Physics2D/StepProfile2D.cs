@@ -18,7 +18,7 @@ internal sealed class StepProfile2D
     /// <summary>New bodies and their fixtures made.</summary>
     public double Creations;
 
-    /// <summary>Kind changes applied before the step.</summary>
+    /// <summary>Kind changes applied before the step and after its notifications.</summary>
     public double Kinds;
 
     /// <summary>Transforms moved from outside, layers and shape placement checked.</summary>
@@ -39,8 +39,27 @@ internal sealed class StepProfile2D
     /// <summary>Body kinds changed before this step and casts made by the sweep probe.</summary>
     public int KindChanges, Probes;
 
-    /// <summary>Bytes allocated by the step (up to the end of the library's part) and by its notifications.</summary>
+    /// <summary>Bytes allocated by the step (to the end of the library's part, and in all), and by its notifications and the kind changes after them.</summary>
     public long StepBytes, LibraryBytes, CallbackBytes;
+
+    /// <summary>Adds another step's figures (for averages over many steps).</summary>
+    public void Add(StepProfile2D o)
+    {
+        Removals += o.Removals; Creations += o.Creations; Kinds += o.Kinds; Sync += o.Sync; Prepare += o.Prepare;
+        Library += o.Library; NewContacts += o.NewContacts; Contacts += o.Contacts; Solve += o.Solve; Continuous += o.Continuous;
+        WriteBack += o.WriteBack; KindChanges += o.KindChanges; Probes += o.Probes;
+        StepBytes += o.StepBytes; LibraryBytes += o.LibraryBytes; CallbackBytes += o.CallbackBytes;
+    }
+
+    /// <summary>Divides every figure by <paramref name="n"/>.</summary>
+    public void Scale(int n)
+    {
+        if (n <= 0) return;
+        double k = 1.0 / n;
+        Removals *= k; Creations *= k; Kinds *= k; Sync *= k; Prepare *= k;
+        Library *= k; NewContacts *= k; Contacts *= k; Solve *= k; Continuous *= k; WriteBack *= k;
+        KindChanges /= n; Probes /= n; StepBytes /= n; LibraryBytes /= n; CallbackBytes /= n;
+    }
 
     public StepProfile2D Clone() => (StepProfile2D)MemberwiseClone();
 
