@@ -9,7 +9,10 @@ internal sealed class BehaviourList
     private readonly List<Component> _items = new();
     private readonly List<Component> _pendingAdd = new();
     private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<Component> _notMember;
     private bool _hasRemovals;
+
+    public BehaviourList() => _notMember = c => !_members.Contains(c);
 
     public int Count => _members.Count;
 
@@ -28,8 +31,8 @@ internal sealed class BehaviourList
     {
         if (_hasRemovals)
         {
-            _items.RemoveAll(c => !_members.Contains(c));
-            _pendingAdd.RemoveAll(c => !_members.Contains(c));
+            _items.RemoveAll(_notMember);
+            _pendingAdd.RemoveAll(_notMember);
             _hasRemovals = false;
         }
         if (_pendingAdd.Count > 0)

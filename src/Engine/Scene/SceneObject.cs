@@ -11,6 +11,9 @@ public sealed class SceneObject : EngineObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>Destroyed while a root; the registry's root list drops it at its next read.</summary>
+    internal bool droppedRoot;
+
     /// <summary>Creates a live root object in the current scene.</summary>
     public SceneObject(string name = "Object") : this(name, SceneRegistry.Current) { }
 

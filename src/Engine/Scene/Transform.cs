@@ -213,7 +213,7 @@ public sealed class Transform
     /// </summary>
     internal void DetachForDestroy()
     {
-        if (_parent is null) Owner.Registry?.RemoveRoot(Owner);
+        if (_parent is null) Owner.Registry?.DropRootForDestroy(Owner);
         else
         {
             _detachedForDestroy = true;
