@@ -36,7 +36,12 @@ public static class SandPourBench
         // Long enough in wall time for the runtime to finish recompiling the hot paths with full
         // optimisation; a shorter one leaves 3-5 ms steps in the first windows that are the compiler's.
         Console.WriteLine("Warm-up pours (1,000 grains frozen, 400 dynamic)...");
-        using (var warm = SandPourScene.Build(1000, freeze: true)) RunPour(warm, report: false);
+        TeardownResult cold;
+        using (var warm = SandPourScene.Build(1000, freeze: true))
+        {
+            RunPour(warm, report: false);
+            cold = Teardown(warm);
+        }
         using (var warm = SandPourScene.Build(400, freeze: false)) RunPour(warm, report: false);
 
         Console.WriteLine($"\nPour of {grains} grains, settled grains turned static 1.6 s after touching the pile:");
@@ -44,8 +49,9 @@ public static class SandPourBench
         using (var scene = SandPourScene.Build(grains, freeze: true))
         {
             frozen = RunPour(scene, report: true);
-            Teardown(scene);
+            Teardown(scene).Print("Teardown:");
         }
+        cold.Print("The same in the warm-up pour of 1,000 grains, the first time in the process (the runtime compiles this code then):");
 
         if (!skipDynamic)
         {
@@ -152,34 +158,52 @@ public static class SandPourBench
         return new PourResult(lastAverage, all);
     }
 
-    private static void Teardown(SandPourScene scene)
+    private sealed record TeardownResult(int Grains, double RemoveMany, double RemoveManyLibrary, double FrameBefore, double DestroyFrame, double NextFrame, double NextRemoval)
+    {
+        public void Print(string heading)
+        {
+            Console.WriteLine($"\n{heading}");
+            Console.WriteLine($"  freeze: RemoveMany of {Grains} grain bodies and shapes {RemoveMany:F2} ms (of which the library's batch removal {RemoveManyLibrary:F2} ms)");
+            Console.WriteLine($"  destroying the {Grains} grain objects in one frame: that frame {DestroyFrame:F2} ms (a frame before it {FrameBefore:F2} ms)," +
+                              $" the next frame {NextFrame:F2} ms (of which the library's batch removal {NextRemoval:F2} ms)");
+        }
+    }
+
+    /// <summary>The sand step's freeze (every grain loses its body and shape, the objects stay), then destroying the objects.</summary>
+    private static TeardownResult Teardown(SandPourScene scene)
     {
         var world = scene.World;
         var grains = scene.Pour.Poured;
+        var bodies = grains.Select(g => g.GetComponent<Body2D>()!).ToList();
         GC.Collect();
-        // The sand step's freeze: every grain loses its shape and body in one go; the objects stay.
         var watch = Stopwatch.StartNew();
-        world.RemoveMany(grains.Select(g => g.GetComponent<Body2D>()!).ToList());
+        world.RemoveMany(bodies);
         var removeMany = watch.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"\nRemoveMany of {grains.Count} grain bodies and shapes: {removeMany:F2} ms (library batch removal {world.LastRemovalMilliseconds:F2} ms); bodies left {world.BodyCount}.");
+        var removeManyLibrary = world.LastRemovalMilliseconds;
+        if (world.BodyCount != 4) throw new InvalidOperationException($"Expected the jar's bodies only, found {world.BodyCount}.");
         scene.Host.Frame();
+
+        // Bodies and shapes again, then the objects go.
         foreach (var g in grains)
         {
             g.AddComponent<Body2D>(b => b.Kind = BodyKind2D.Static);
             g.AddComponent<CircleShape2D>(c => c.Radius = SandPourScene.GrainRadius);
         }
         scene.Host.Frame();
+        scene.Host.Frame();
         GC.Collect();
         watch.Restart();
+        scene.Host.Frame();
+        var frameBefore = watch.Elapsed.TotalMilliseconds;
         foreach (var g in grains) Scenes.Destroy(g);
+        watch.Restart();
         scene.Host.Frame();
         var destroyFrame = watch.Elapsed.TotalMilliseconds;
         watch.Restart();
         scene.Host.Frame();
         var nextFrame = watch.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"Teardown of {grains.Count} grain objects in one frame: destroy frame {destroyFrame:F2} ms (engine destroys, bodies disabled)," +
-                          $" next frame {nextFrame:F2} ms, of which batch removal from the library {world.LastRemovalMilliseconds:F2} ms and the step {world.LastStepMilliseconds:F2} ms;" +
-                          $" bodies left {world.BodyCount}.");
+        if (world.BodyCount != 4) throw new InvalidOperationException($"Expected the jar's bodies only, found {world.BodyCount}.");
+        return new TeardownResult(grains.Count, removeMany, removeManyLibrary, frameBefore, destroyFrame, nextFrame, world.LastRemovalMilliseconds);
     }
 
     /// <summary>The library alone: its World.Remove one body at a time against the batch removal.</summary>

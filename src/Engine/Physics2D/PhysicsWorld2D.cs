@@ -32,10 +32,15 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly List<SimulatedBody> _pendingCreate = new();
     private readonly List<SimulatedBody> _pendingKinds = new();
     private readonly List<ShapeLink> _dirtyShapes = new();
-    private readonly List<Shape2D> _orphans = new();
+    private List<Shape2D> _orphans = new();
     private readonly List<Body> _doomed = new();
     private readonly HashSet<Body> _doomedSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Body> _survivors = new();
+    private readonly List<Body2D> _removing = new();
+    private readonly List<Shape2D> _removingShapes = new();
+    private List<Shape2D> _orphansFlushing = new();
+    private SimulatedBody? _batchBody;
+    private bool _removingBusy;
     private readonly PriorityQueue<SimulatedBody, (long Step, long Seq)> _scheduled = new();
     private float _scale = DefaultLengthScale;
     private Vector2 _gravity = new(0f, -9.81f);
@@ -180,18 +185,37 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     public void RemoveMany(IEnumerable<Body2D> bodies)
     {
         ArgumentNullException.ThrowIfNull(bodies);
-        var shapes = new List<Shape2D>();
-        foreach (var body in bodies.ToList())
+        // A copy: destroying the components may change what a lazy sequence would yield. The reused lists
+        // serve the outer call; one made from a destroy callback gets its own.
+        var nested = _removingBusy;
+        var list = nested ? new List<Body2D>() : _removing;
+        var shapes = nested ? new List<Shape2D>() : _removingShapes;
+        var outerBatchBody = _batchBody;
+        _removingBusy = true;
+        try
         {
-            if (!EngineObject.Exists(body)) continue;
-            shapes.Clear();
-            if (body.Sim is { } sim)
+            list.AddRange(bodies);
+            foreach (var body in list)
             {
-                foreach (var link in sim.Shapes) shapes.Add(link.Shape);
+                if (!EngineObject.Exists(body)) continue;
+                shapes.Clear();
+                if (body.Sim is { } sim)
+                {
+                    foreach (var link in sim.Shapes) shapes.Add(link.Shape);
+                    _batchBody = sim;
+                }
+                // The body first: taking it out drops all its contacts at once, so its shapes leave for free.
+                Scenes.DestroyNow(body);
+                _batchBody = null;
+                foreach (var s in shapes) Scenes.DestroyNow(s);
             }
-            // The body first: taking it out drops all its contacts at once, so its shapes leave for free.
-            Scenes.DestroyNow(body);
-            foreach (var s in shapes) Scenes.DestroyNow(s);
+        }
+        finally
+        {
+            _batchBody = outerBatchBody;
+            _removingBusy = nested;
+            list.Clear();
+            shapes.Clear();
         }
         FlushRemovals();
     }
@@ -324,7 +348,8 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             link.Shape.Link = null;
             link.Fixture = null;
             // Looked at again at the next step: a shape whose body went away but which itself stayed gets a new home.
-            if (link.Shape.IsEnabledInScene) _orphans.Add(link.Shape);
+            // The shapes of a body in a batch removal go with it.
+            if (link.Shape.IsEnabledInScene && !ReferenceEquals(sim, _batchBody)) _orphans.Add(link.Shape);
         }
         sim.Shapes.Clear();
         RemoveSim(sim);
@@ -381,11 +406,13 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private void FlushOrphans()
     {
         if (_orphans.Count == 0) return;
-        foreach (var shape in _orphans.ToArray())
+        // Swapped, not copied: attaching may orphan more shapes, which wait for the next step.
+        (_orphans, _orphansFlushing) = (_orphansFlushing, _orphans);
+        foreach (var shape in _orphansFlushing)
         {
             if (shape.IsEnabledInScene && shape.Link is null) AttachShape(shape);
         }
-        _orphans.Clear();
+        _orphansFlushing.Clear();
     }
 
     private void FlushRemovals()
