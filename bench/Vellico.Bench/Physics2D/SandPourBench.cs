@@ -49,7 +49,9 @@ public static class SandPourBench
         using (var scene = SandPourScene.Build(grains, freeze: true))
         {
             frozen = RunPour(scene, report: true);
+            var places = scene.Pour.Poured.Select(g => g.Transform.Position).ToList();
             Teardown(scene).Print("Teardown:");
+            RepeatedTeardown(scene, places, 12);
         }
         cold.Print("The same in the warm-up pour of 1,000 grains, the first time in the process (the runtime compiles this code then):");
 
@@ -204,6 +206,66 @@ public static class SandPourBench
         var nextFrame = watch.Elapsed.TotalMilliseconds;
         if (world.BodyCount != 4) throw new InvalidOperationException($"Expected the jar's bodies only, found {world.BodyCount}.");
         return new TeardownResult(grains.Count, removeMany, removeManyLibrary, frameBefore, destroyFrame, nextFrame, world.LastRemovalMilliseconds);
+    }
+
+    /// <summary>
+    /// The same freeze and destroy, repeated on the pile the pour left (bodies and shapes made again on
+    /// the grains, or new objects where they lay): the first rounds still run code the runtime has not
+    /// finished optimising, so the steady figure is the median of the later rounds.
+    /// </summary>
+    private static void RepeatedTeardown(SandPourScene scene, List<System.Numerics.Vector3> places, int rounds)
+    {
+        var world = scene.World;
+        var freeze = new List<double>();
+        var destroy = new List<double>();
+        var destroyGc = 0;
+        var objects = new List<SceneObject>();
+        for (var round = 0; round < rounds; round++)
+        {
+            objects.Clear();
+            foreach (var at in places)
+            {
+                var o = new SceneObject("grain");
+                o.Transform.Position = at;
+                objects.Add(o);
+            }
+            AddBodies();
+            GC.Collect();
+            var watch = Stopwatch.StartNew();
+            world.RemoveMany(objects.Select(g => g.GetComponent<Body2D>()!).ToList());
+            freeze.Add(watch.Elapsed.TotalMilliseconds);
+            scene.Host.Frame();
+
+            AddBodies();
+            GC.Collect();
+            foreach (var o in objects) Scenes.Destroy(o);
+            var gc = GC.CollectionCount(0);
+            watch.Restart();
+            scene.Host.Frame();
+            destroy.Add(watch.Elapsed.TotalMilliseconds);
+            destroyGc += GC.CollectionCount(0) - gc;
+            scene.Host.Frame();
+        }
+
+        void AddBodies()
+        {
+            foreach (var o in objects)
+            {
+                o.AddComponent<Body2D>(b => b.Kind = BodyKind2D.Static);
+                o.AddComponent<CircleShape2D>(c => c.Radius = SandPourScene.GrainRadius);
+            }
+            scene.Host.Frame();
+            scene.Host.Frame();
+        }
+
+        static string Figures(List<double> ms)
+        {
+            var later = ms.Skip(ms.Count / 2).OrderBy(x => x).ToList();
+            return $"first {ms[0]:F2} ms, median of the last {later.Count} {later[later.Count / 2]:F2} ms (best {later[0]:F2}, worst {later[^1]:F2}); all: {string.Join(" ", ms.Select(x => x.ToString("F1")))}";
+        }
+        Console.WriteLine($"\nThe same {places.Count} grains, {rounds} rounds each:");
+        Console.WriteLine($"  freeze (RemoveMany): {Figures(freeze)}");
+        Console.WriteLine($"  destroying the objects in one frame: {Figures(destroy)}; gen-0 collections in those frames {destroyGc}");
     }
 
     /// <summary>The library alone: its World.Remove one body at a time against the batch removal.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Vellico.Engine.Scene;
 
 /// <summary>
@@ -21,6 +22,7 @@ internal sealed class BehaviourList
         if (_members.Add(c)) _pendingAdd.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remove(Component c)
     {
         if (_members.Remove(c)) _hasRemovals = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vellico.Engine.Scene;
 
@@ -107,6 +108,7 @@ public sealed class SceneObject : EngineObject
         _components.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Detach(Component c) => _components.Remove(c);
 
     public T? GetComponent<T>() where T : class
