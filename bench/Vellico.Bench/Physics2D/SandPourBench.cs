@@ -36,6 +36,12 @@ public static class SandPourBench
         // Long enough in wall time for the runtime to finish recompiling the hot paths with full
         // optimisation; a shorter one leaves 3-5 ms steps in the first windows that are the compiler's.
         Console.WriteLine("Warm-up pours (1,000 grains frozen, 400 dynamic)...");
+        var made = Stopwatch.StartNew();
+        _ = new PhysicsWorld2D();
+        var first = made.Elapsed.TotalMilliseconds;
+        made.Restart();
+        _ = new PhysicsWorld2D();
+        Console.WriteLine($"The first physics world took {first:F1} ms to make (its mass-removal warm-up runs in the background), the next {made.Elapsed.TotalMilliseconds:F2} ms.");
         TeardownResult cold;
         using (var warm = SandPourScene.Build(1000, freeze: true))
         {

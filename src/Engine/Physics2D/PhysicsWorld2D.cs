@@ -58,6 +58,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _contacts.Scale = _scale;
+        RemovalWarmUp.RunOnce();
     }
 
     /// <summary>The 2D physics of the running game, made on first use.</summary>
@@ -184,7 +185,8 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// the simulation in one batch (linear in the world's size, however many there are). The objects stay.
     /// </summary>
     // Mass removal runs rarely but over thousands of objects at once: this path is compiled optimised
-    // on its first call instead of starting in the runtime's quick, slow code (a 17 ms freeze instead of 4).
+    // (ahead of time by RemovalWarmUp) instead of starting in the runtime's quick, slow code, which made
+    // the second freeze of a run take 17 ms instead of 3.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveMany(IEnumerable<Body2D> bodies)
     {
