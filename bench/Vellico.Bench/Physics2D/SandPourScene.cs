@@ -6,15 +6,18 @@ using Vellico.Engine.Scene;
 namespace Vellico.Bench.Physics2D;
 
 /// <summary>
-/// The sand step's load on the 2D physics: a jar-shaped edge container (1.6 wide, 2.4 tall, with a
-/// neck), a table under it for what spills, and a spout sweeping over the mouth that pours two grains
-/// every 0.05 s. A grain that touches the floor or the pile stops, joins the pile (tag and layer) and,
-/// when freezing is on, turns static 1.6 s later.
+/// The sand step's load on the 2D physics: a jar-shaped edge container (body 2.6 wide and 3.2 tall,
+/// shoulder, neck 1.1 wide, rim at 3.8) that holds 3,000 grains without spilling, a table under it,
+/// and a spout sweeping over the mouth that pours two grains every 0.05 s. A grain that touches the
+/// floor or the pile stops, joins the pile (tag and layer) and, when freezing is on, turns static 1.6 s later.
 /// </summary>
 internal sealed class SandPourScene : IDisposable
 {
     public const string PileTag = "sandStop";
     public const float GrainRadius = 0.025f;
+    public const float JarHalfWidth = 1.3f;
+    public const float RimHeight = 3.8f;
+    private const float SpoutHeight = 4.1f;
 
     private SandPourScene(HeadlessHost host, Spout spout)
     {
@@ -52,14 +55,14 @@ internal sealed class SandPourScene : IDisposable
         var jar = new SceneObject("jar");
         var floor = jar.CreateChild("floor");
         floor.Tag = PileTag;
-        floor.AddComponent<EdgeShape2D>(e => e.SetPoints(new[] { new Vector2(-0.7f, 0f), new Vector2(0.7f, 0f) }));
+        floor.AddComponent<EdgeShape2D>(e => e.SetPoints(new[] { new Vector2(-1.2f, 0f), new Vector2(1.2f, 0f) }));
         var wall = jar.CreateChild("wall");
         wall.Tag = "bottleEdge";
-        // Left half of the outline from the rim down to the floor; the right half is its mirror.
+        // Left half of the outline from the rim down to the floor (neck, shoulder, body); the right half is its mirror.
         Vector2[] left =
         {
-            new(-0.5f, 2.4f), new(-0.5f, 2.2f), new(-0.7f, 2.0f), new(-0.8f, 1.8f),
-            new(-0.8f, 0.1f), new(-0.7f, 0f),
+            new(-0.55f, RimHeight), new(-0.55f, 3.55f), new(-0.9f, 3.4f), new(-1.2f, 3.3f),
+            new(-JarHalfWidth, 3.2f), new(-JarHalfWidth, 0.1f), new(-1.2f, 0f),
         };
         wall.AddComponent<EdgeShape2D>(e => e.SetPoints(left));
         wall.CreateChild("right").AddComponent<EdgeShape2D>(e => e.SetPoints(left.Reverse().Select(p => new Vector2(-p.X, p.Y))));
@@ -90,7 +93,7 @@ internal sealed class SandPourScene : IDisposable
             {
                 _sincePour -= 0.05;
                 var x = 0.42f * MathF.Sin((float)(_time * Math.Tau / 3.0));
-                for (var side = -1; side <= 1 && !Done; side += 2) Spawn(new Vector2(x + side * 0.03f, 2.7f));
+                for (var side = -1; side <= 1 && !Done; side += 2) Spawn(new Vector2(x + side * 0.03f, SpoutHeight));
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Scene;
 
 namespace Vellico.Engine.Physics2D;
@@ -229,6 +230,7 @@ public sealed class Body2D : Component
 
     protected override void OnEnable() => PhysicsWorld2D.Current.AttachBody(this);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnDisable()
     {
         if (Sim is { } sim) sim.World.RemoveBody(sim);

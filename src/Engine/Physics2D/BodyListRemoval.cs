@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Vellico.Engine.Physics2D;
@@ -17,6 +18,7 @@ internal static class BodyListRemoval
 
     private static bool _warned;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveAll(World world, List<Body> doomed, HashSet<Body> doomedSet, List<Body> survivorsScratch)
     {
         if (doomed.Count == 0) return;

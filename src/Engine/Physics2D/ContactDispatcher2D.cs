@@ -132,30 +132,28 @@ internal sealed class ContactDispatcher2D
     private static void NotifyTrigger(Shape2D self, Shape2D other, bool entered)
     {
         if (!EngineObject.Exists(self)) return;
-        ForEachReceiver<ITriggerHandler2D>(self, h =>
-        {
-            if (entered) h.OnTriggerEntered(other);
-            else h.OnTriggerExited(other);
-        });
+        var call = new TriggerCall(other, entered);
+        ForEachReceiver<ITriggerHandler2D, TriggerCall>(self, ref call);
     }
 
     private static void NotifyCollision(Shape2D self, Shape2D other, Vector2 point, Vector2 normal)
     {
         if (!EngineObject.Exists(self) || !EngineObject.Exists(other)) return;
-        Collision2D? collision = null;
-        ForEachReceiver<ICollisionHandler2D>(self, h => h.OnCollisionStarted(collision ??= new Collision2D(self, other, point, normal)));
+        var call = new CollisionCall(self, other, point, normal);
+        ForEachReceiver<ICollisionHandler2D, CollisionCall>(self, ref call);
     }
 
     /// <summary>Components on the shape's object, then on its body's object when that is another one.</summary>
-    private static void ForEachReceiver<T>(Shape2D shape, Action<T> call) where T : class
+    // The call is a struct passed by reference, so a notification allocates nothing but its Collision2D.
+    private static void ForEachReceiver<T, TCall>(Shape2D shape, ref TCall call) where T : class where TCall : struct, IReceiverCall<T>
     {
         var owner = shape.Owner;
-        Visit(owner, call);
+        Visit<T, TCall>(owner, ref call);
         var bodyOwner = shape.Link?.Host.Owner;
-        if (bodyOwner is not null && !ReferenceEquals(bodyOwner, owner)) Visit(bodyOwner, call);
+        if (bodyOwner is not null && !ReferenceEquals(bodyOwner, owner)) Visit<T, TCall>(bodyOwner, ref call);
     }
 
-    private static void Visit<T>(SceneObject o, Action<T> call) where T : class
+    private static void Visit<T, TCall>(SceneObject o, ref TCall call) where T : class where TCall : struct, IReceiverCall<T>
     {
         if (!EngineObject.Exists(o)) return;
         var components = o.Components;
@@ -165,12 +163,34 @@ internal sealed class ContactDispatcher2D
             if (c is not T handler || !c.IsLive || !c.Enabled) continue;
             try
             {
-                call(handler);
+                call.Call(handler);
             }
             catch (Exception ex)
             {
                 Logging.Log.Error($"{c}: {ex}");
             }
         }
+    }
+
+    private interface IReceiverCall<in T>
+    {
+        void Call(T handler);
+    }
+
+    private readonly struct TriggerCall(Shape2D other, bool entered) : IReceiverCall<ITriggerHandler2D>
+    {
+        public void Call(ITriggerHandler2D handler)
+        {
+            if (entered) handler.OnTriggerEntered(other);
+            else handler.OnTriggerExited(other);
+        }
+    }
+
+    private struct CollisionCall(Shape2D self, Shape2D other, Vector2 point, Vector2 normal) : IReceiverCall<ICollisionHandler2D>
+    {
+        // One collision object for all receivers of this side, made only when there is one.
+        private Collision2D? _collision;
+
+        public void Call(ICollisionHandler2D handler) => handler.OnCollisionStarted(_collision ??= new Collision2D(self, other, point, normal));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Dynamics;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
@@ -32,16 +33,23 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private readonly List<SimulatedBody> _pendingCreate = new();
     private readonly List<SimulatedBody> _pendingKinds = new();
     private readonly List<ShapeLink> _dirtyShapes = new();
-    private readonly List<Shape2D> _orphans = new();
+    private List<Shape2D> _orphans = new();
     private readonly List<Body> _doomed = new();
     private readonly HashSet<Body> _doomedSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Body> _survivors = new();
+    private readonly List<Body2D> _removing = new();
+    private readonly List<Shape2D> _removingShapes = new();
+    private List<Shape2D> _orphansFlushing = new();
+    private SimulatedBody? _batchBody;
+    private bool _removingBusy;
     private readonly PriorityQueue<SimulatedBody, (long Step, long Seq)> _scheduled = new();
     private float _scale = DefaultLengthScale;
     private Vector2 _gravity = new(0f, -9.81f);
     private int _nextShapeId;
     private long _scheduleSeq;
     private int _dynamicCount;
+    private int _islandBodies;
+    private int _islandContacts;
 
     public PhysicsWorld2D()
     {
@@ -50,6 +58,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _contacts.Scale = _scale;
+        RemovalWarmUp.RunOnce();
     }
 
     /// <summary>The 2D physics of the running game, made on first use.</summary>
@@ -120,14 +129,17 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Wall time of the last step's simulation work (batch changes, the library's step, write-back).</summary>
+    /// <summary>Wall time of the last step's simulation work (batch changes, the library's step, write-back, kind changes after the notifications).</summary>
     public double LastStepMilliseconds { get; private set; }
 
-    /// <summary>Wall time of the last step's notifications (the game's handlers included).</summary>
+    /// <summary>Wall time of the last step's notifications (the game's handlers).</summary>
     public double LastCallbackMilliseconds { get; private set; }
 
     /// <summary>Wall time of the last batch removal of bodies from the library's world.</summary>
     public double LastRemovalMilliseconds { get; private set; }
+
+    /// <summary>Where the last step's simulation work went.</summary>
+    internal StepProfile2D Profile { get; } = new();
 
     /// <summary>Bodies in the library's own list (removed ones leave it at the next step).</summary>
     internal int NativeBodyCount => _world.BodyList.Count;
@@ -172,21 +184,44 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// Destroys these body components and the shapes attached to them now, and takes them out of
     /// the simulation in one batch (linear in the world's size, however many there are). The objects stay.
     /// </summary>
+    // Mass removal runs rarely but over thousands of objects at once: this path is compiled optimised
+    // (ahead of time by RemovalWarmUp) instead of starting in the runtime's quick, slow code, which made
+    // the second freeze of a run take 17 ms instead of 3.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RemoveMany(IEnumerable<Body2D> bodies)
     {
         ArgumentNullException.ThrowIfNull(bodies);
-        var shapes = new List<Shape2D>();
-        foreach (var body in bodies.ToList())
+        // A copy: destroying the components may change what a lazy sequence would yield. The reused lists
+        // serve the outer call; one made from a destroy callback gets its own.
+        var nested = _removingBusy;
+        var list = nested ? new List<Body2D>() : _removing;
+        var shapes = nested ? new List<Shape2D>() : _removingShapes;
+        var outerBatchBody = _batchBody;
+        _removingBusy = true;
+        try
         {
-            if (!EngineObject.Exists(body)) continue;
-            shapes.Clear();
-            if (body.Sim is { } sim)
+            list.AddRange(bodies);
+            foreach (var body in list)
             {
-                foreach (var link in sim.Shapes) shapes.Add(link.Shape);
+                if (!EngineObject.Exists(body)) continue;
+                shapes.Clear();
+                if (body.Sim is { } sim)
+                {
+                    foreach (var link in sim.Shapes) shapes.Add(link.Shape);
+                    _batchBody = sim;
+                }
+                // The body first: taking it out drops all its contacts at once, so its shapes leave for free.
+                Scenes.DestroyNow(body);
+                _batchBody = null;
+                foreach (var s in shapes) Scenes.DestroyNow(s);
             }
-            // The body first: taking it out drops all its contacts at once, so its shapes leave for free.
-            Scenes.DestroyNow(body);
-            foreach (var s in shapes) Scenes.DestroyNow(s);
+        }
+        finally
+        {
+            _batchBody = outerBatchBody;
+            _removingBusy = nested;
+            list.Clear();
+            shapes.Clear();
         }
         FlushRemovals();
     }
@@ -194,23 +229,69 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     public override void FixedStep(float dt)
     {
         StepCount++;
+        var p = Profile;
+        p.KindChanges = _pendingKinds.Count;
+        p.Probes = 0;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         FlushOrphans();
         FlushRemovals();
+        var t1 = Stopwatch.GetTimestamp();
         MaterializePending();
+        var t2 = Stopwatch.GetTimestamp();
         ApplyPendingKinds();
+        var t3 = Stopwatch.GetTimestamp();
         SyncBodies();
         RebuildDirtyShapes();
+        var t4 = Stopwatch.GetTimestamp();
         PrepareMovingBodies(dt);
+        ReserveIslandRoom();
+        var t5 = Stopwatch.GetTimestamp();
         _world.Step(dt);
+        var t6 = Stopwatch.GetTimestamp();
+        var libraryBytes = GC.GetAllocatedBytesForCurrentThread();
         WriteBack();
         var simulated = Stopwatch.GetTimestamp();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds;
+        p.Removals = Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
+        p.Creations = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        p.Kinds = Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+        p.Sync = Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds;
+        p.Prepare = Stopwatch.GetElapsedTime(t4, t5).TotalMilliseconds;
+        p.Library = Stopwatch.GetElapsedTime(t5, t6).TotalMilliseconds;
+        p.WriteBack = Stopwatch.GetElapsedTime(t6, simulated).TotalMilliseconds;
+        p.ReadLibrary(_world);
+        var simulatedBytes = GC.GetAllocatedBytesForCurrentThread();
+        p.StepBytes = simulatedBytes - bytes;
+        p.LibraryBytes = libraryBytes - bytes;
 
         _contacts.Dispatch();
+        var dispatched = Stopwatch.GetTimestamp();
         ApplyDueKinds();
+        p.KindChanges += _pendingKinds.Count;
         ApplyPendingKinds();
-        LastCallbackMilliseconds = Stopwatch.GetElapsedTime(simulated).TotalMilliseconds;
+        // Kind changes that fell due, or that the handlers asked for, are simulation work too.
+        var kinds = Stopwatch.GetElapsedTime(dispatched).TotalMilliseconds;
+        p.Kinds += kinds;
+        LastStepMilliseconds += kinds;
+        LastCallbackMilliseconds = Stopwatch.GetElapsedTime(simulated, dispatched).TotalMilliseconds;
+        p.CallbackBytes = GC.GetAllocatedBytesForCurrentThread() - simulatedBytes;
+    }
+
+    /// <summary>
+    /// The library sizes its island buffers to every body and contact in the world and reallocates them
+    /// whenever the world has grown by a few bodies, which during a pour means fresh arrays of thousands of
+    /// entries every second step or so, and the collections they bring. Growing them by doubling ahead
+    /// of the library leaves it nothing to allocate.
+    /// </summary>
+    private void ReserveIslandRoom()
+    {
+        var bodies = _world.BodyList.Count;
+        var contacts = _world.ContactCount;
+        if (bodies <= _islandBodies && contacts <= _islandContacts) return;
+        if (bodies > _islandBodies) _islandBodies = Math.Max(64, bodies * 2);
+        if (contacts > _islandContacts) _islandContacts = Math.Max(64, contacts * 2);
+        _world.Island.Reset(_islandBodies, _islandContacts, _world.JointList.Count, _world.ContactManager);
     }
 
     // ---- bodies and shapes coming and going ----
@@ -265,6 +346,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         else UpdateCoreRadius(sim);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RemoveBody(SimulatedBody sim)
     {
         foreach (var link in sim.Shapes)
@@ -273,7 +355,8 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             link.Shape.Link = null;
             link.Fixture = null;
             // Looked at again at the next step: a shape whose body went away but which itself stayed gets a new home.
-            if (link.Shape.IsEnabledInScene) _orphans.Add(link.Shape);
+            // The shapes of a body in a batch removal go with it.
+            if (link.Shape.IsEnabledInScene && !ReferenceEquals(sim, _batchBody)) _orphans.Add(link.Shape);
         }
         sim.Shapes.Clear();
         RemoveSim(sim);
@@ -295,6 +378,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         if (sim.Kind == BodyKind2D.Dynamic) _dynamicCount++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RemoveSim(SimulatedBody sim)
     {
         if (sim.Removed) return;
@@ -327,16 +411,20 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         setIndex(sim, -1);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FlushOrphans()
     {
         if (_orphans.Count == 0) return;
-        foreach (var shape in _orphans.ToArray())
+        // Swapped, not copied: attaching may orphan more shapes, which wait for the next step.
+        (_orphans, _orphansFlushing) = (_orphansFlushing, _orphans);
+        foreach (var shape in _orphansFlushing)
         {
             if (shape.IsEnabledInScene && shape.Link is null) AttachShape(shape);
         }
-        _orphans.Clear();
+        _orphansFlushing.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FlushRemovals()
     {
         if (_doomed.Count == 0) return;
@@ -438,7 +526,19 @@ public sealed class PhysicsWorld2D : RuntimeSystem
             if (sim.AppliedKind != sim.Kind)
             {
                 WakeTouching(b);
-                b.BodyType = ToNative(sim.Kind);
+                if (sim.Kind == BodyKind2D.Static && b.Enabled)
+                {
+                    // Fresh, tight broad-phase boxes: the library keeps a box stretched along the body's last
+                    // motion until it leaves it, which a body that no longer moves never does, and every grain
+                    // landing near a long box would pair with it. Its contacts go either way with the kind change.
+                    b.Enabled = false;
+                    b.BodyType = BodyType.Static;
+                    b.Enabled = true;
+                }
+                else
+                {
+                    b.BodyType = ToNative(sim.Kind);
+                }
                 b.IgnoreCCD = sim.Kind != BodyKind2D.Dynamic;
                 b.IsBullet = false;
                 sim.AppliedKind = sim.Kind;
@@ -609,6 +709,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         {
             var from = new AVector2(c.X + side.X * i, c.Y + side.Y * i);
             var to = new AVector2(from.X + dir.X * reach, from.Y + dir.Y * reach);
+            Profile.Probes++;
             nearest = MathF.Min(nearest, _probe.Cast(_world, b, layer, _matrix, from, to) * reach);
         }
         if (nearest >= reach) return;
@@ -775,6 +876,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private Category MaskCategory(int layer) => (Category)unchecked((int)_matrix.MaskOf(layer));
 
     /// <summary>Bodies resting on one that moves, changes or goes away must not stay asleep in mid-air.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WakeTouching(Body b)
     {
         for (var ce = b.ContactList; ce is not null; ce = ce.Next)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Scene;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 
@@ -107,6 +108,7 @@ public abstract class Shape2D : Component
 
     protected override void OnEnable() => PhysicsWorld2D.Current.AttachShape(this);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnDisable()
     {
         if (Link is { } link) link.Host.World.DetachShape(link, orphaned: false);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Vellico.Engine.Scene;
 
 /// <summary>
@@ -9,7 +10,10 @@ internal sealed class BehaviourList
     private readonly List<Component> _items = new();
     private readonly List<Component> _pendingAdd = new();
     private readonly HashSet<Component> _members = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<Component> _notMember;
     private bool _hasRemovals;
+
+    public BehaviourList() => _notMember = c => !_members.Contains(c);
 
     public int Count => _members.Count;
 
@@ -18,6 +22,7 @@ internal sealed class BehaviourList
         if (_members.Add(c)) _pendingAdd.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Remove(Component c)
     {
         if (_members.Remove(c)) _hasRemovals = true;
@@ -28,8 +33,8 @@ internal sealed class BehaviourList
     {
         if (_hasRemovals)
         {
-            _items.RemoveAll(c => !_members.Contains(c));
-            _pendingAdd.RemoveAll(c => !_members.Contains(c));
+            _items.RemoveAll(_notMember);
+            _pendingAdd.RemoveAll(_notMember);
             _hasRemovals = false;
         }
         if (_pendingAdd.Count > 0)

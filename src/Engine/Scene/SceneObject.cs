@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Vellico.Engine.Scene;
 
@@ -10,6 +11,9 @@ public sealed class SceneObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+
+    /// <summary>Destroyed while a root; the registry's root list drops it at its next read.</summary>
+    internal bool droppedRoot;
 
     /// <summary>Creates a live root object in the current scene.</summary>
     public SceneObject(string name = "Object") : this(name, SceneRegistry.Current) { }
@@ -104,6 +108,7 @@ public sealed class SceneObject : EngineObject
         _components.Add(c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Detach(Component c) => _components.Remove(c);
 
     public T? GetComponent<T>() where T : class

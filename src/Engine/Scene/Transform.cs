@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Maths;
 
 namespace Vellico.Engine.Scene;
@@ -211,9 +212,10 @@ public sealed class Transform
     /// Leaves the parent without searching its child list: the parent drops every destroyed child in one pass
     /// the next time the list is read, so destroying thousands of siblings in one frame stays linear.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void DetachForDestroy()
     {
-        if (_parent is null) Owner.Registry?.RemoveRoot(Owner);
+        if (_parent is null) Owner.Registry?.DropRootForDestroy(Owner);
         else
         {
             _detachedForDestroy = true;

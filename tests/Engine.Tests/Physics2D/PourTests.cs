@@ -110,4 +110,26 @@ public class PourTests
         Assert.Equal(1, World.ContactCount);
         Assert.Equal(0.025f, late.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void A_body_turned_static_after_a_fast_slide_pairs_only_with_what_is_next_to_it()
+    {
+        SceneObject slider = null!;
+        using var host = Host(() =>
+        {
+            Floor(halfWidth: 3f);
+            slider = Ball(new Vector3(-1f, 0.025f, 0));
+            slider.GetComponent<Body2D>()!.Velocity = new Vector2(6f, 0);
+        });
+        host.Step(0.1);
+        var body = slider.GetComponent<Body2D>()!;
+        body.Velocity = Vector2.Zero;
+        body.Kind = BodyKind2D.Static;
+        // Clear of the static grain, but inside the stretch of the broad-phase box it had while sliding.
+        Ball(new Vector3(slider.Transform.Position.X + 0.08f, 0.025f, 0), name: "neighbour");
+        host.Step(0.1);
+
+        // The neighbour pairs with the floor it rests on and with nothing else.
+        Assert.Equal(1, World.ContactCount);
+    }
 }

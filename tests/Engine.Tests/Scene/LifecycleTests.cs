@@ -199,20 +199,32 @@ public class LifecycleTests
         Assert.Same(outside.GetComponent<Ticker>(), holder.Parts[0]);
     }
 
-    [Fact]
-    public void Destroying_many_siblings_in_one_frame_leaves_the_others_in_order()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Destroying_many_siblings_in_one_frame_leaves_the_others_in_order(bool underParent)
     {
         SceneObject? parent = null;
+        var made = new List<SceneObject>();
         using var host = HostWith(() =>
         {
-            parent = new SceneObject("parent");
-            for (var i = 0; i < 3000; i++) new SceneObject($"c{i}", parent.Transform);
+            parent = underParent ? new SceneObject("parent") : null;
+            for (var i = 0; i < 3000; i++) made.Add(new SceneObject($"c{i}", parent?.Transform));
         });
-        foreach (var child in parent!.Transform.Children.Where((_, i) => i % 3 != 0).ToList()) Scenes.Destroy(child.Owner);
+        var registry = SceneRegistry.Current!;
+        IReadOnlyList<SceneObject> Siblings() => parent is null ? registry.Roots : parent.Transform.Children.Select(t => t.Owner).ToList();
+        var first = Siblings()[0];
+        foreach (var o in made.Where((_, i) => i % 3 != 0)) Scenes.Destroy(o);
         host.Frame();
-        Assert.Equal(1000, parent.Transform.ChildCount);
-        Assert.Equal("c2997", parent.Transform.GetChild(999).Owner.Name);
-        new SceneObject("late", parent.Transform);
-        Assert.Equal(1000, parent.Transform.GetChild(1000).GetSiblingIndex());
+
+        var left = Siblings().Where(o => o.Name.StartsWith('c')).ToList();
+        Assert.Equal(1000, left.Count);
+        Assert.Equal("c2997", left[^1].Name);
+        Assert.All(Siblings(), o => Assert.True(o.IsLive));
+        var late = new SceneObject("late", parent?.Transform);
+        Assert.Equal(Siblings().Count - 1, late.Transform.GetSiblingIndex());
+        late.Transform.SetAsFirstSibling();
+        Assert.Same(late, Siblings()[0]);
+        Assert.Same(first, Siblings()[1]);
     }
 }
