@@ -3,7 +3,6 @@ using System.Numerics;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
-using Vellico.Engine.Routines;
 using Vellico.Engine.Timing;
 using Vellico.Engine.UI;
 
@@ -61,14 +60,14 @@ public sealed class AutoplayHand(ScriptedInput input)
 
     public void Release() => Input.Release();
 
-    /// <summary>Moves the pressed finger in even steps over <paramref name="seconds"/> of game time.</summary>
-    public IEnumerator Sweep(Vector2 from, Vector2 to, float seconds)
+    /// <summary>Moves the pressed finger in even steps over <paramref name="seconds"/> of game time, stopping early once <paramref name="keepGoing"/> says no.</summary>
+    public IEnumerator Sweep(Vector2 from, Vector2 to, float seconds, Func<bool>? keepGoing = null)
     {
         var t = 0f;
-        while (t < seconds)
+        while (t < seconds && (keepGoing?.Invoke() ?? true))
         {
             t += Time.DeltaTime;
-            Input.MoveTo(Vector2.Lerp(from, to, Math.Clamp(t / seconds, 0f, 1f)));
+            Input.MoveTo(Vector2.Lerp(from, to, Math.Clamp(t / MathF.Max(seconds, 1e-3f), 0f, 1f)));
             yield return null;
         }
     }
@@ -85,6 +84,4 @@ public sealed class AutoplayHand(ScriptedInput input)
             return null; // covered or fading in: try again next frame
         }
     }
-
-    public static IEnumerator Pause(float seconds) { yield return Wait.Seconds(seconds); }
 }

@@ -65,14 +65,8 @@ public sealed class SandStepPlayer : IStepPlayer
             var from = hand.Position;
             var to = toRight ? right : left;
             var seconds = SweepSeconds * MathF.Abs(to.X - from.X) / (right.X - left.X);
-            var t = 0f;
-            while (step.IsPlaying && t < seconds)
-            {
-                t += Time.DeltaTime;
-                hand.MoveTo(Vector2.Lerp(from, to, Math.Clamp(t / MathF.Max(seconds, 1e-3f), 0f, 1f)));
-                yield return null;
-            }
-            poured += t;
+            yield return hand.Sweep(from, to, seconds, () => step.IsPlaying);
+            poured += seconds;
             toRight = !toRight;
         }
         hand.Release();
