@@ -9,8 +9,9 @@ using Vellico.Engine.Scene;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
-using Vellico.Game.Sand;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Sand;
 
 namespace Vellico.Bench.Sand;
 
@@ -97,7 +98,7 @@ public static class SandDrawBench
         var perRow = (int)(1.7f / spacing);
         for (var c = 0; c < colours.Count; c++)
         {
-            var layer = new SceneObject(Vellico.Game.Steps.ColorSand_LevelStep.LayerName, holder.Transform);
+            var layer = new SceneObject(Vellico.Game.Steps.Sand.ColorSand_LevelStep.LayerName, holder.Transform);
             layers.Add(layer);
             for (var i = 0; i < perLayer; i++)
             {

@@ -11,9 +11,10 @@ using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
-using Vellico.Game.Sand;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Sand;
 
 namespace Vellico.Bench.Sand;
 

@@ -6,6 +6,7 @@ using Vellico.Engine.Routines;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
 
 namespace Vellico.Game.Autoplay;
 

@@ -7,8 +7,8 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
-using Vellico.Game.Sand;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Sand;
 
 namespace Vellico.Game.Autoplay;
 

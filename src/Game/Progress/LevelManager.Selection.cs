@@ -1,4 +1,4 @@
-using Vellico.Game.Selection;
+using Vellico.Game.Steps.Selection;
 
 namespace Vellico.Game.Progress;
 

@@ -10,6 +10,11 @@ using Vellico.Engine.Tweens;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Name;
+using Vellico.Game.Steps.Pendant;
+using Vellico.Game.Steps.Sand;
+using Vellico.Game.Steps.Sticker;
 
 namespace Vellico.Game.Progress;
 

@@ -1,5 +1,5 @@
 using Vellico.Engine.Logging;
-using Vellico.Game.Selection;
+using Vellico.Game.Steps.Selection;
 
 namespace Vellico.Game.Progress;
 

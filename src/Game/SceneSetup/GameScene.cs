@@ -4,10 +4,15 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
+using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Name;
+using Vellico.Game.Steps.Pendant;
+using Vellico.Game.Steps.Sticker;
 using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup;

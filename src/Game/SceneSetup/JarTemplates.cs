@@ -5,6 +5,7 @@ using Vellico.Engine.Scene;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
 
 namespace Vellico.Game.SceneSetup;
 

@@ -8,8 +8,8 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
-using Vellico.Game.Sand;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Sand;
 
 namespace Vellico.Game.SceneSetup;
 
@@ -20,12 +20,6 @@ namespace Vellico.Game.SceneSetup;
 /// </summary>
 internal static class SandBuilder
 {
-    /// <summary>Falling grains; settled ones move to <see cref="SandParticles.SettledLayer"/>.</summary>
-    public const int SandLayer = 13;
-
-    /// <summary>The jar's mouth: it hears only settled grains, so sand falling through it never counts.</summary>
-    public const int MouthLayer = 12;
-
     /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
     public const float GrainRadius = 0.032f;
 
@@ -79,7 +73,7 @@ internal static class SandBuilder
         Edge(root, "Sand Floor", GameTags.sandStop, colliders.Floor);
         Edge(root, "Left Wall", GameTags.bottleEdge, colliders.LeftWall);
         Edge(root, "Right Wall", GameTags.bottleEdge, colliders.RightWall);
-        var mouth = new SceneObject("Bottle Opening", root.Transform) { Tag = GameTags.bottleOpening, Layer = MouthLayer };
+        var mouth = new SceneObject("Bottle Opening", root.Transform) { Tag = GameTags.bottleOpening, Layer = Layers.Mouth };
         mouth.AddComponent<PolygonShape2D>(p =>
         {
             p.SetPoints(colliders.Mouth);
@@ -111,7 +105,7 @@ internal static class SandBuilder
     {
         var world = GameRuntime.Current?.GetOrAddSystem<PhysicsWorld2D>();
         if (world == null) return;
-        for (var layer = 0; layer < 32; layer++) world.SetLayersCollide(MouthLayer, layer, layer == SandParticles.SettledLayer);
+        for (var layer = 0; layer < 32; layer++) world.SetLayersCollide(Layers.Mouth, layer, layer == SandParticles.SettledLayer);
     }
 
     /// <summary>The carrier holds the pipe upside down over the jar (the pipe is modelled outlet-up); the outlet is where grains appear.</summary>
@@ -212,7 +206,7 @@ internal static class SandBuilder
         foreach (var size in new[] { 0.9f, 1f, 1.1f })
         {
             var t = SceneObject.CreateTemplate($"Sand Grain {size:0.0}");
-            t.Layer = SandLayer;
+            t.Layer = Layers.FallingSand;
             var radius = GrainRadius * size;
             var sprite = t.AddComponent<SpriteRenderer>(r =>
             {

@@ -1,6 +1,11 @@
 using Vellico.Engine.Scene;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Name;
+using Vellico.Game.Steps.Pendant;
+using Vellico.Game.Steps.Sand;
+using Vellico.Game.Steps.Sticker;
 
 namespace Vellico.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.UI;
-using Vellico.Game.Selection;
 using Vellico.Game.SceneSetup.Ui;
+using Vellico.Game.Steps.Selection;
 
 namespace Vellico.Game.SceneSetup.Hud;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
+using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Ui;
 

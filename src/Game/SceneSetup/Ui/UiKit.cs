@@ -3,6 +3,7 @@ using Vellico.Engine.Maths;
 using Vellico.Engine.Media;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
+using Vellico.Game.Data;
 
 namespace Vellico.Game.SceneSetup.Ui;
 
@@ -13,7 +14,7 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
 
     public SceneObject Layer(string name, int sortOrder)
     {
-        var o = new SceneObject(name) { Layer = 5 };
+        var o = new SceneObject(name) { Layer = Layers.Ui };
         o.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
         return o;
     }
@@ -21,7 +22,7 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
     /// <summary>An empty rectangle: anchored at <paramref name="anchor"/>, pivot at its centre unless told.</summary>
     public LayoutRect Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var o = new SceneObject(name, parent) { Layer = 5 };
+        var o = new SceneObject(name, parent) { Layer = Layers.Ui };
         var r = o.AddComponent<LayoutRect>();
         r.SetAnchors(anchor, anchor);
         r.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
@@ -33,7 +34,7 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
     /// <summary>A rectangle covering its parent.</summary>
     public LayoutRect Fill(Transform parent, string name)
     {
-        var o = new SceneObject(name, parent) { Layer = 5 };
+        var o = new SceneObject(name, parent) { Layer = Layers.Ui };
         var r = o.AddComponent<LayoutRect>();
         r.Stretch();
         return r;

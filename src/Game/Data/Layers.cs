@@ -1,0 +1,23 @@
+namespace Vellico.Game.Data;
+
+/// <summary>The scene's numbered layers: the one table every object's layer comes from.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int Ui = 5;
+
+    /// <summary>Grains that have touched the pile; only these meet the jar's mouth.</summary>
+    public const int SettledSand = 8;
+
+    public const int ShelfJars = 9;
+    public const int ColorPlates = 10;
+    public const int Pendant = 11;
+
+    /// <summary>The jar's mouth trigger, which meets settled sand only.</summary>
+    public const int Mouth = 12;
+
+    /// <summary>Falling grains.</summary>
+    public const int FallingSand = 13;
+
+    public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | (1 << l));
+}

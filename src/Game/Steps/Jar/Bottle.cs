@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Services;
+using Vellico.Engine.Tweens;
+using Vellico.Game.Data;
+using Vellico.Game.Presentation;
+
+namespace Vellico.Game.Steps.Jar;
+
+/// <summary>A jar: its anchors for sand, stickers and the pendant, its lid, and how it is unlocked.</summary>
+public sealed class Bottle : Component
+{
+    public int index;
+    public SceneObject? bottleCloser;
+    public SceneObject? sandPipeLocation;
+    public SceneObject? pandantPosition;
+    public SceneObject? sandHolder;
+    public SceneObject? stickerPos;
+    public SceneObject? chainholder;
+    public MeshRenderer? bottleRender;
+    public float yJumpOffset;
+    public float xJumpOffset = 1.75f;
+    public float jumpPower = 3f;
+    public Vector2 xRangeSticker = new(-1f, 1f);
+    public Vector2 yRangeSticker = new(-6.5f, -3.75f);
+    public BottleReqiure bottleReqiure = BottleReqiure.free;
+    public int levelsNeeded;
+
+    private Vector3 originalPos;
+    private PresetTweens? anim;
+
+    protected override void Start()
+    {
+        anim = GetComponent<PresetTweens>();
+        if (bottleCloser != null) originalPos = bottleCloser.Transform.LocalPosition;
+    }
+
+    public SceneObject? GetGlassPartTransform() => bottleCloser;
+
+    public void OpenBottle()
+    {
+        Services.Vibration.Vibrate(75);
+        AudioManagerMain.instance?.Play("open");
+        bottleCloser?.Transform.JumpTo(Transform.Position + new Vector3(xJumpOffset, yJumpOffset, 0), jumpPower, 1, 1f);
+    }
+
+    public void CloseBottle()
+    {
+        bottleCloser?.Transform.LocalJumpTo(originalPos, jumpPower, 1, 1f);
+        Services.Vibration.Vibrate(75);
+        AudioManagerMain.instance?.Play("open");
+    }
+
+    /// <summary>Turns the lid back to face the camera (world y angle 0), keeping its tilt.</summary>
+    public void ResetRotation()
+    {
+        if (bottleCloser == null) return;
+        var e = bottleCloser.Transform.EulerAngles;
+        bottleCloser.Transform.EulerAngles = new Vector3(e.X, 0, e.Z);
+    }
+
+    public void PlayShakeAnimation() => anim?.Restart("0");
+
+    public void PlayRotateAnimation() => anim?.Restart("1");
+
+    public void PlayPositionAnimation() => anim?.Restart("2");
+}

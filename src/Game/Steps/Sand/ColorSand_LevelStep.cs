@@ -1,0 +1,407 @@
+using System.Collections;
+using System.Numerics;
+using Vellico.Engine.Inputs;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Physics2D;
+using Vellico.Engine.Physics3D;
+using Vellico.Engine.Randomness;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Services;
+using Vellico.Engine.Timing;
+using Vellico.Game.Data;
+using Vellico.Game.Guidance;
+using Vellico.Game.Presentation;
+using Vellico.Game.Progress;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Sand;
+using Vellico.Game.UiEffects;
+
+namespace Vellico.Game.Steps.Sand;
+
+/// <summary>
+/// The sand step: pick a colour on the palette, hold a finger off the palette and the pipe follows it and pours.
+/// Every new colour starts a new layer under the jar's sand holder; restart takes the newest layer away; settled
+/// sand reaching the jar's mouth ends the step.
+/// </summary>
+public class ColorSand_LevelStep : LevelStep
+{
+    public SceneObject? colorSandHolders;
+    public float colorsMoveSpeed = 5f;
+    public Vector2 sandPickersX_MoveRange;
+    public SceneObject? sandPipeHolder;
+    public Vector2 coneMoveRange;
+    public SandPipe? sandPipe;
+    public int colorPaletsLayers;
+    public float SWIPE_THRESHOLD = 20f;
+    public List<SceneObject> sandParticlePrefabs = new();
+    public SceneObject? spawnPoint;
+    public float coolDown = 0.05f;
+    public float vibrationCoolDown = 0.35f;
+    public float normalPower = 10f;
+    public float currentTime;
+    public float vibrationTime;
+    public Color objectColor = Color.White;
+    public Color tempColor = Color.White;
+    public bool mouseDown;
+    public bool buttonPressed;
+    public Bottle? bottle;
+    public float screenWidth;
+    public Camera? mainCam;
+    public int colorIndex = -500;
+    public Vector2 fingerDown;
+    public Vector2 fingerUp;
+    public bool canDragColors;
+    public bool spawnedSand;
+    public List<SceneObject> colorsHolders = new();
+    public Vector3 leftOffset = new(-0.01f, 0, 0);
+    public Vector3 rightOffset = new(0.01f, 0, 0);
+    public int resetCount;
+
+    /// <summary>Name of a layer of grains under the jar's sand holder.</summary>
+    public const string LayerName = "tempHolder";
+
+    /// <summary>How far the pipe's outlet stays inside the jar's opening, in world units.</summary>
+    public float openingMargin = 0.12f;
+
+    private const float PressRayLength = 25f;
+    private const float FreezeDelay = 3f;
+
+    /// <summary>Bodies the freeze routine takes out of the physics in one batch.</summary>
+    private const int FreezeBatch = 100;
+
+    /// <summary>Milliseconds of body removal per frame.</summary>
+    private const double FreezeBudgetMilliseconds = 2.5;
+
+    /// <summary>Milliseconds of baking per frame.</summary>
+    private const double BakeBudgetMilliseconds = 2.5;
+
+    private int _bakedGrains;
+
+    /// <summary>Grains in the jar: those still in their layers and those already baked into the settled picture.</summary>
+    public int GrainsInJar
+    {
+        get
+        {
+            var n = _bakedGrains;
+            foreach (var layer in colorsHolders)
+            {
+                if (layer != null) n += layer.Transform.ChildCount;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The settled sand of the jar once the freeze routine has baked it; null before.</summary>
+    public SettledSandPicture? settledSand { get; private set; }
+
+    /// <summary>Milliseconds of the freeze routine's longest frame of body removal (benchmark figure).</summary>
+    public double lastFreezeMilliseconds { get; private set; }
+
+    /// <summary>Of <see cref="lastFreezeMilliseconds"/>, the physics library's own removal (benchmark figure).</summary>
+    public double lastFreezeLibraryMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds of the freeze routine's longest frame of baking (benchmark figure).</summary>
+    public double lastBakeMilliseconds { get; private set; }
+
+    public override void OnStepStartPlaying(bool shwhint)
+    {
+        showHint = shwhint;
+        mainCam = Camera.Main;
+        screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
+        bottle = LevelManager.instance?.currentBottle;
+        StartRoutine(StartPlaying());
+    }
+
+    private IEnumerator StartPlaying()
+    {
+        CameraRig.instance?.GoToview(CamView.sandPos, -1f);
+        yield return Wait.Seconds(1f);
+        if (sandPipeHolder != null)
+        {
+            if (bottle?.sandPipeLocation != null) sandPipeHolder.Transform.Position = bottle.sandPipeLocation.Transform.Position;
+            sandPipeHolder.SetActive(true);
+            FitPipeRangeToOpening();
+        }
+        colorSandHolders?.SetActive(true);
+        isPlaying = true;
+        if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
+    }
+
+    protected override void Update()
+    {
+        if (!isPlaying) return;
+        HandleTouch();
+        if (mouseDown && buttonPressed) Pour();
+    }
+
+    private void HandleTouch()
+    {
+        if (Input.TouchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        var released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        // A finger lifted over a button must still stop the pouring, or the pipe would pour on by itself.
+        if (!released && Input.IsPointerOverWidget(touch.FingerId)) return;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                fingerUp = fingerDown = touch.Position;
+                Press(touch.Position);
+                break;
+            case TouchPhase.Moved:
+                fingerDown = touch.Position;
+                Drag(touch.Position);
+                if (canDragColors) SwipePalette();
+                break;
+            case TouchPhase.Stationary:
+                Drag(touch.Position);
+                break;
+            default:
+                mouseDown = false;
+                canDragColors = false;
+                Services.Vibration.Vibrate(35);
+                break;
+        }
+    }
+
+    private void Press(Vector2 screenPoint)
+    {
+        var plate = mainCam != null && Physics3D.Raycast(mainCam.ScreenPointToRay(screenPoint), out var hit, PressRayLength, colorPaletsLayers)
+            ? hit.Object.GetComponent<ColorPlate>()
+            : null;
+        if (plate == null)
+        {
+            mouseDown = true;
+            return;
+        }
+        Services.Vibration.Vibrate(50);
+        tempColor = plate.color;
+        ChangeColor(tempColor);
+        Splash(tempColor);
+        colorIndex = Math.Min(0, colorIndex - 1);
+        if (colorsHolders.Count == 0 || colorsHolders[^1].Transform.ChildCount > 0) NewLayer();
+        if (showHint) SwipeHintImage.instance?.SwipeLeftRight(0f);
+        canDragColors = true;
+    }
+
+    private void Splash(Color color)
+    {
+        if (sandPipe == null || MyObjectPool.instance == null) return;
+        var splash = MyObjectPool.instance.SpawnFromPoolAndReturn(0, sandPipe.Transform.Position + new Vector3(0, 0.5f, 0.5f));
+        var particles = splash?.GetComponentInChildren<ParticleEmitter>();
+        if (particles == null) return;
+        particles.StartColor = color;
+        particles.Play();
+    }
+
+    private void Drag(Vector2 screenPoint)
+    {
+        if (!mouseDown) return;
+        if (sandPipeHolder != null && screenWidth > 0)
+        {
+            var t = Math.Clamp(screenPoint.X / screenWidth, 0f, 1f);
+            var p = sandPipeHolder.Transform.Position;
+            sandPipeHolder.Transform.Position = new Vector3(coneMoveRange.Y + (coneMoveRange.X - coneMoveRange.Y) * t, p.Y, p.Z);
+        }
+        if (showHint)
+        {
+            showHint = false;
+            SwipeHintImage.instance?.StopHand();
+        }
+    }
+
+    private void SwipePalette()
+    {
+        var dy = MathF.Abs(fingerDown.Y - fingerUp.Y);
+        var dx = MathF.Abs(fingerDown.X - fingerUp.X);
+        var d = fingerDown.X - fingerUp.X;
+        if (dy > SWIPE_THRESHOLD && dy > dx)
+        {
+            fingerUp = fingerDown;
+        }
+        else if (dx > SWIPE_THRESHOLD && dy < dx)
+        {
+            if (colorSandHolders != null)
+            {
+                var p = colorSandHolders.Transform.Position;
+                var step = Time.DeltaTime * colorsMoveSpeed;
+                var x = d > 0 ? p.X - step : d < 0 ? p.X + step : p.X;
+                colorSandHolders.Transform.Position = new Vector3(Math.Clamp(x, sandPickersX_MoveRange.X, sandPickersX_MoveRange.Y), p.Y, p.Z);
+            }
+            fingerUp = fingerDown;
+        }
+    }
+
+    public void ChangeColor(Color value)
+    {
+        objectColor = value;
+        buttonPressed = true;
+        sandPipe?.ChangeColor(value);
+    }
+
+    private void Pour()
+    {
+        if (currentTime >= coolDown)
+        {
+            currentTime = 0f;
+            if (colorsHolders.Count == 0) NewLayer();
+            var layer = colorsHolders[^1];
+            if (spawnPoint != null && sandParticlePrefabs.Count > 0)
+            {
+                MakeGrain(layer, leftOffset);
+                MakeGrain(layer, rightOffset);
+            }
+            if (!spawnedSand)
+            {
+                spawnedSand = true;
+                UIManager.instance?.ChangeRestartButtonState(true);
+            }
+        }
+        else
+        {
+            currentTime += Time.DeltaTime;
+        }
+        vibrationTime += Time.DeltaTime;
+        if (vibrationTime > vibrationCoolDown)
+        {
+            vibrationTime = 0f;
+            Services.Vibration.Vibrate(30);
+        }
+    }
+
+    private void MakeGrain(SceneObject layer, Vector3 offset)
+    {
+        var template = sandParticlePrefabs[Rand.Int(0, sandParticlePrefabs.Count)];
+        var grain = Scenes.Instantiate(template, spawnPoint!.Transform);
+        grain.Transform.SetParent(layer.Transform, true);
+        grain.Transform.LocalPosition += offset;
+        var particles = grain.GetComponent<SandParticles>();
+        if (particles == null) return;
+        particles.ChangeColor(objectColor, colorIndex);
+        particles.AddForce((sandPipe?.GetNormal() ?? Vector2.Zero) * normalPower);
+    }
+
+    private SceneObject NewLayer()
+    {
+        var layer = new SceneObject(LayerName, bottle?.sandHolder?.Transform);
+        colorsHolders.Add(layer);
+        return layer;
+    }
+
+    public override void ResetStep()
+    {
+        resetCount++;
+        if (resetCount == 2) UIManager.instance?.ShowNoAdPanel();
+        if (colorsHolders.Count > 0)
+        {
+            var newest = colorsHolders[^1];
+            colorsHolders.RemoveAt(colorsHolders.Count - 1);
+            Scenes.Destroy(newest);
+        }
+        if (colorsHolders.Count > 0) UIManager.instance?.ChangeRestartButtonState(true);
+        else spawnedSand = false;
+    }
+
+    public void EndBottleReached()
+    {
+        // Only while pouring: a late report would otherwise move the level on from a later step.
+        if (!isPlaying) return;
+        isPlaying = false;
+        StartRoutine(Leave());
+    }
+
+    private static IEnumerator Leave()
+    {
+        yield return Wait.Seconds(0.75f);
+        LevelManager.instance?.OnNextButtonPressed();
+    }
+
+    public override void OnStepStopPlaying()
+    {
+        isPlaying = false;
+        colorSandHolders?.SetActive(false);
+        StartRoutine(Freeze());
+        if (sandPipeHolder != null)
+        {
+            sandPipeHolder.Transform.EulerAngles = new Vector3(-180, 0, 0);
+            var p = sandPipeHolder.Transform.Position;
+            sandPipeHolder.Transform.Position = new Vector3(0, p.Y, p.Z);
+        }
+        sandPipe?.ChangeColor(Color.White);
+        UIManager.instance?.ChangeRestartButtonState(false);
+    }
+
+    /// <summary>
+    /// Takes the poured sand out of the simulation once it has come to rest, then bakes the still grains into one
+    /// picture so a full jar draws at the cost of an empty one. Both are spread over a few frames so none of them
+    /// hitches: bodies go in batches, the bake runs to a time budget, the grain objects go a layer a frame.
+    /// </summary>
+    private IEnumerator Freeze()
+    {
+        yield return Wait.Seconds(FreezeDelay);
+        var holder = bottle?.sandHolder;
+        if (holder == null) yield break;
+        var bodies = holder.GetComponentsInChildren<Body2D>(true);
+        yield return null;
+        lastFreezeMilliseconds = 0;
+        var next = 0;
+        while (next < bodies.Count)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var library = 0.0;
+            // Batches, as many as fit the frame's budget: the physics world takes a batch out in one pass over its lists.
+            do
+            {
+                var count = Math.Min(FreezeBatch, bodies.Count - next);
+                PhysicsWorld2D.Current.RemoveMany(bodies.GetRange(next, count));
+                library += PhysicsWorld2D.Current.LastRemovalMilliseconds;
+                next += count;
+            }
+            while (next < bodies.Count && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < FreezeBudgetMilliseconds);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (ms > lastFreezeMilliseconds) lastFreezeLibraryMilliseconds = library;
+            lastFreezeMilliseconds = Math.Max(lastFreezeMilliseconds, ms);
+            yield return null;
+        }
+
+        lastBakeMilliseconds = 0;
+        var layers = colorsHolders.ToList();
+        var baking = new SettledSandPicture.Baking(holder, layers);
+        while (true)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            var done = baking.Advance(BakeBudgetMilliseconds);
+            lastBakeMilliseconds = Math.Max(lastBakeMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (done) break;
+            yield return null;
+        }
+        var swap = System.Diagnostics.Stopwatch.GetTimestamp();
+        settledSand = baking.Finish();
+        _bakedGrains += settledSand?.grainCount ?? 0;
+        colorsHolders.Clear();
+        lastBakeMilliseconds = Math.Max(lastBakeMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalMilliseconds);
+        foreach (var layer in layers)
+        {
+            yield return null;
+            Scenes.Destroy(layer);
+        }
+    }
+
+    /// <summary>
+    /// Narrows the pipe's sweep to the opening of the jar in hand, so sand poured at either end of the sweep still
+    /// falls through the mouth of a narrow-necked jar.
+    /// </summary>
+    private void FitPipeRangeToOpening()
+    {
+        if (bottle == null || sandPipeHolder == null) return;
+        var opening = bottle.Owner.GetComponentInChildren<BottleOpening>(true);
+        if (opening?.GetComponent<PolygonShape2D>() is not { } mouth || mouth.Points.Count == 0) return;
+        var xs = mouth.Points.Select(p => opening.Transform.TransformPoint(new Vector3(p, 0)).X).ToList();
+        var left = MathF.Max(MathF.Min(coneMoveRange.X, coneMoveRange.Y), xs.Min() + openingMargin);
+        var right = MathF.Min(MathF.Max(coneMoveRange.X, coneMoveRange.Y), xs.Max() - openingMargin);
+        if (left >= right) return;
+        coneMoveRange = coneMoveRange.X >= coneMoveRange.Y ? new Vector2(right, left) : new Vector2(left, right);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Physics2D;
+using Vellico.Engine.Randomness;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
+using Vellico.Game.Data;
+
+namespace Vellico.Game.Steps.Sand;
+
+/// <summary>
+/// One grain of poured sand. It falls as a dynamic body until it first touches the pile (anything tagged
+/// "sandStop"), stops there, joins the pile and turns static a moment later, so a full jar costs the
+/// physics almost nothing.
+/// </summary>
+public sealed class SandParticles : Component, ICollisionHandler2D
+{
+    /// <summary>The layer of grains that have joined the pile.</summary>
+    public const int SettledLayer = Layers.SettledSand;
+
+    /// <summary>Seconds from joining the pile to turning static.</summary>
+    public const float SettleDelay = 1.6f;
+
+    public SpriteRenderer? sprite;
+    public bool first;
+    public Body2D? rg;
+
+    /// <summary>Off keeps every grain dynamic for ever: only the benchmark's comparison pour does that.</summary>
+    public bool turnStatic = true;
+
+    /// <summary>Each grain lies at its own angle, so the specks of neighbouring grains never line up.</summary>
+    protected override void Awake() => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rand.Float(0f, MathF.Tau));
+
+    protected override void Start() => rg ??= GetComponent<Body2D>();
+
+    public void OnCollisionStarted(Collision2D collision)
+    {
+        if (first || !collision.OtherObject.CompareTag(GameTags.sandStop)) return;
+        first = true;
+        if (Body() is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+        Owner.Tag = GameTags.sandStop;
+        CallToStop(SettleDelay);
+        Owner.Layer = SettledLayer;
+    }
+
+    public void CallToStop(float value) => StartRoutine(StopAfter(value));
+
+    public void AddForce(Vector2 force) => Body()?.AddForce(force);
+
+    public void ChangeColor(Color color, int index)
+    {
+        if (sprite == null) return;
+        sprite.Color = color;
+        sprite.SortingOrder = index;
+    }
+
+    private IEnumerator StopAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (turnStatic && rg != null) rg.Kind = BodyKind2D.Static;
+    }
+
+    private Body2D? Body() => rg ??= GetComponent<Body2D>();
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Vellico.Engine.Desktop.Hosting;
+using Vellico.Engine.Hosting;
+using Vellico.Engine.Media;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Timing;
+using Vellico.Game.Content;
+using Vellico.Game.Data;
+using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup;
+using Vellico.Game.Steps;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Sand;
+using Xunit.Abstractions;
+
+namespace Vellico.Desktop.Tests.Steps.Sand;
+
+/// <summary>Sand poured in three colours into a jar in the real window, photographed half full.</summary>
+public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
+{
+    [Fact]
+    public void A_half_full_jar_shows_three_layers_of_sand_inside_the_glass()
+    {
+        if (!HasDisplay()) return;
+        var cache = Path.Combine(Path.GetTempPath(), "vellico-sand-look-" + Guid.NewGuid().ToString("N"));
+        var content = GameContent.Load(cache);
+        var finger = new ScriptedInput();
+        using var host = new DesktopHost(Quiet() with { Input = finger });
+        GameScene.Register(host.Runtime, content);
+        host.Runtime.LoadSceneNow(GameScene.Index);
+        try
+        {
+            RunUntil(host, () => LevelManager.instance?.levelStarted == true, 10);
+            RunFor(host, 2.2);
+            var step = StartOnJar(host, 0);
+            RunUntil(host, () => step.IsPlaying, 5);
+            RunFor(host, 0.6);
+            var emptyCalls = host.Renderer.LastTransparentDrawCalls;
+            var colours = new[] { "Coral", "Sunflower", "Lagoon" };
+            foreach (var name in colours)
+            {
+                var plate = step.colorSandHolders!.GetComponentsInChildren<ColorPlate>().First(p => p.Owner.Name == $"Color Plate {name}");
+                step.colorSandHolders.Transform.Position -= new Vector3(plate.Transform.Position.X, 0, 0);
+                RunFor(host, 0.1);
+                Tap(host, finger, Screen(plate.Transform.Position));
+                var frames = host.Frames;
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                Pour(host, finger, 7);
+                Output.WriteLine($"{name}: {step.GrainsInJar} grains, {(host.Frames - frames) / clock.Elapsed.TotalSeconds:0} frames/s");
+            }
+            RunFor(host, 0.5);
+            var shot = Environment.GetEnvironmentVariable("VELLICO_SAND_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-half.png");
+            host.WriteScreenshot(shot);
+            Output.WriteLine($"{step.GrainsInJar} grains; picture in {shot}");
+
+            var frame = host.Capture.CaptureFrame("sand");
+            var jar = LevelManager.instance!.currentBottle!;
+            var floor = Screen(jar.Transform.Position + new Vector3(0, 0.25f, 0));
+            var (r, g, b) = Sample(frame, host, floor);
+            // The bottom layer is coral: clearly red over green and blue, not the pale glass or the room behind it.
+            Assert.True(r > g + 0.15f && r > b + 0.15f, $"bottom of the jar reads ({r:0.00}, {g:0.00}, {b:0.00})");
+            var pouringCalls = host.Renderer.LastTransparentDrawCalls;
+
+            // The step ends; 3 s later the still sand is baked into one picture and draws as one quad.
+            LevelManager.instance!.OnNextButtonPressed();
+            RunUntil(host, () => step.settledSand != null, 8);
+            RunFor(host, 0.3);
+            Assert.NotNull(step.settledSand);
+            var baked = Environment.GetEnvironmentVariable("VELLICO_SAND_BAKED_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-baked.png");
+            host.WriteScreenshot(baked);
+            var bakedCalls = host.Renderer.LastTransparentDrawCalls;
+            Output.WriteLine($"transparent draw calls: empty jar {emptyCalls}, pouring {pouringCalls}, baked {bakedCalls}; picture in {baked}");
+            Assert.True(bakedCalls <= emptyCalls + 1, $"{bakedCalls} transparent draw calls with the baked sand against {emptyCalls} for the empty jar");
+            var after = Sample(host.Capture.CaptureFrame("baked"), host, floor);
+            Assert.True(after.r > after.g + 0.15f && after.r > after.b + 0.15f, $"bottom of the baked jar reads ({after.r:0.00}, {after.g:0.00}, {after.b:0.00})");
+        }
+        finally
+        {
+            try { Directory.Delete(cache, true); } catch (IOException) { }
+        }
+    }
+
+    private static ColorSand_LevelStep StartOnJar(DesktopHost host, int index)
+    {
+        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == index);
+        jar.Transform.SetParent(null, false);
+        jar.Transform.Position = Vector3.Zero; // the work spot
+        jar.Transform.Rotation = Quaternion.Identity;
+        jar.Transform.LocalScale = Vector3.One;
+        var level = LevelManager.instance!;
+        level.currentBottle = jar;
+        // The jar step's hand-over: the machine moves from opening the jar to pouring.
+        UIManager.instance?.DestroySelectingJar();
+        level.gameStep = GameSteps.openJar;
+        level.OnNextButtonPressed();
+        return level.colorSand_LevelStep!;
+    }
+
+    private static void Pour(DesktopHost host, ScriptedInput finger, double seconds)
+    {
+        var w = host.Runtime.Screen.Width;
+        var h = host.Runtime.Screen.Height;
+        finger.Press(new Vector2(w * 0.5f, h * 0.62f));
+        var start = host.Runtime.Time.GameTime;
+        while (host.Runtime.Time.GameTime - start < seconds)
+        {
+            var t = (float)(host.Runtime.Time.GameTime - start);
+            finger.MoveTo(new Vector2(w * (0.5f + 0.48f * MathF.Sin(t * 1.7f)), h * 0.62f));
+            host.Step();
+        }
+        finger.Release();
+        RunFor(host, 0.1);
+    }
+
+    private static void Tap(DesktopHost host, ScriptedInput finger, Vector2 at)
+    {
+        finger.Press(at);
+        host.Step();
+        host.Step();
+        finger.Release();
+        host.Step();
+    }
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static (float r, float g, float b) Sample(Picture frame, DesktopHost host, Vector2 screen)
+    {
+        var x = (int)(screen.X / host.Runtime.Screen.Width * frame.Width);
+        var y = frame.Height - 1 - (int)(screen.Y / host.Runtime.Screen.Height * frame.Height);
+        var (r, g, b, _) = frame.GetPixel(Math.Clamp(x, 0, frame.Width - 1), Math.Clamp(y, 0, frame.Height - 1));
+        return (r / 255f, g / 255f, b / 255f);
+    }
+
+    private static void RunFor(DesktopHost host, double seconds)
+    {
+        var start = host.Runtime.Time.GameTime;
+        while (host.Runtime.Time.GameTime - start < seconds) host.Step();
+    }
+
+    private static void RunUntil(DesktopHost host, Func<bool> condition, double seconds)
+    {
+        var start = host.Runtime.Time.GameTime;
+        while (!condition() && host.Runtime.Time.GameTime - start < seconds) host.Step();
+    }
+}
