@@ -55,7 +55,7 @@ public static class GameScene
                 j.spawnPoint = spawnPoint;
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
-            l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
+            l.puttingSticker_LevelStep = StickerBuilder.Build(ctx, managers, l.colorSand_LevelStep);
             l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
         });

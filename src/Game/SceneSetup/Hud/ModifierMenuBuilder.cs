@@ -1,0 +1,54 @@
+using System.Numerics;
+using Vellico.Engine.UI;
+using Vellico.Game.Data;
+using Vellico.Game.SceneSetup.Ui;
+using Vellico.Game.Steps.Sticker;
+
+namespace Vellico.Game.SceneSetup.Hud;
+
+/// <summary>
+/// The sticker's modifier menu: move, scale and rotate on a tray above the Done button, and the inner Done that
+/// takes the place of Done while one mode is chosen.
+/// </summary>
+internal static class ModifierMenuBuilder
+{
+    private static readonly Vector2 ModeSize = new(236, 150);
+
+    public static void Build(SceneContext ctx, HudParts hud)
+    {
+        var ui = ctx.Ui;
+        var m = hud.Manager;
+        var holder = ui.Fill(hud.InGame.Transform, "Modifier Menu Holder");
+        var menuRect = ui.Fill(holder.Transform, "Modifier Menu");
+        var menu = menuRect.Owner.AddComponent<Decorations_UI_Holder>(d => d.donebutton = m.doneButton);
+        m.modifierSelctionMenu = menu.Owner;
+
+        var tray = ui.Image(menuRect.Transform, "Modifier Tray", "ui_panel", Anchor.Bottom, new Vector2(0, 340), new Vector2(800, 200));
+        tray.RaycastTarget = true;
+        menu.moveButton = Mode(ctx, menu, tray, DecorationModify.move, "Move", "icon_move", -260);
+        menu.scaleButton = Mode(ctx, menu, tray, DecorationModify.scale, "Scale", "icon_scale", 0);
+        menu.rotateButton = Mode(ctx, menu, tray, DecorationModify.rotate, "Rotate", "icon_rotate", 260);
+
+        // Where the HUD's Done stands, so the finger finds Done in the same place either way.
+        menu.innerdoneButton = ui.Button(menuRect.Transform, "Inner Done Button", "ui_button_secondary", Anchor.Bottom, new Vector2(0, 150), new Vector2(320, 136),
+            menu.OnDoneButtonPressed, "Done", "icon_done").Owner;
+        menu.innerdoneButton.SetActive(false);
+
+        holder.Owner.AddComponent<ModifierMenuVisibility>(v => v.menu = menu);
+        menu.Owner.SetActive(false);
+    }
+
+    private static LayoutRect Mode(SceneContext ctx, Decorations_UI_Holder menu, Image tray, DecorationModify mode, string caption, string icon, float x)
+    {
+        var ui = ctx.Ui;
+        var button = ui.Button(tray.Transform, $"{caption} Button", "ui_button_light", Anchor.Center, new Vector2(x, 0), ModeSize, () => { }, caption, icon,
+            UiStyle.Body, UiStyle.Ink);
+        var modifier = button.Owner.AddComponent<ModifierButton>(b =>
+        {
+            b.decorations_UI_Holder = menu;
+            b.decorationModify = mode;
+        });
+        button.Clicked += modifier.OnButtonPressed;
+        return button.Owner.GetComponent<LayoutRect>()!;
+    }
+}
