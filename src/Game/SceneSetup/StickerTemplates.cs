@@ -24,7 +24,7 @@ internal static class StickerTemplates
     /// <summary>Share of the shape the grains cover once the sticker is full; the rest is the pile's loose top.</summary>
     private const float FillShare = 0.8f;
 
-    private const float HandleSide = 0.2f;
+    private const float HandleSide = 0.26f;
 
     /// <summary>Handles stand a little in front of the sticker, so a press finds them before the jar's glass.</summary>
     private const float HandleLift = -0.12f;
