@@ -164,7 +164,7 @@ public static class SandStepBench
         }
         if (report)
         {
-            Console.WriteLine($"freeze: longest body-removal frame {step.lastFreezeMilliseconds:F2} ms (library {step.lastFreezeLibraryMilliseconds:F2} ms), longest bake frame {step.lastBakeMilliseconds:F2} ms for {step.settledSand?.grainCount ?? 0} grains;" +
+            Console.WriteLine($"freeze: longest body-removal frame {step.freezer!.LastFreezeMilliseconds:F2} ms (library {step.freezer.LastFreezeLibraryMilliseconds:F2} ms), longest bake frame {step.freezer.LastBakeMilliseconds:F2} ms for {step.settledSand?.grainCount ?? 0} grains;" +
                               $" worst whole frame {worst:F2} ms at {worstAt:F2} s after the step ({worstPause:F2} ms of it collecting garbage); bodies left {world.BodyCount}, dynamic {world.DynamicBodyCount};" +
                               $" collections meanwhile {GC.CollectionCount(0) - gcBefore.Item1}/{GC.CollectionCount(1) - gcBefore.Item2}/{GC.CollectionCount(2) - gcBefore.Item3}");
         }

@@ -49,6 +49,7 @@ internal static class SandBuilder
         var palette = Palette(ctx, out var paletteRange);
         CatchRegion();
         var grains = GrainTemplates();
+        var freezer = managers.AddComponent<SandFreezer>();
         return managers.AddComponent<ColorSand_LevelStep>(s =>
         {
             s.colorSandHolders = palette;
@@ -60,6 +61,7 @@ internal static class SandBuilder
             s.colorPaletsLayers = Layers.Mask(Layers.ColorPlates);
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
+            s.freezer = freezer;
             // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
             // third frame, two grains every 0.05 s.
             s.coolDown = 1f / 30f;
