@@ -81,14 +81,7 @@ public static class SandStepBench
 
     private static PourResult Pour(GameContent content, int jarIndex, float grainScale, bool settle, bool report, int stopAtGrains = int.MaxValue)
     {
-        Store.Reset();
-        Services.UseDoubles();
-        Rand.Seed(4242);
-        AutoplaySession.End();
-        using var host = new HeadlessHost(FramesPerSecond);
-        GameScene.Register(host.Runtime, content);
-        host.Load(GameScene.Index);
-        host.Step(2.0);
+        using var host = SandStepScene.Start(content, jarIndex, FramesPerSecond);
         var level = LevelManager.instance!;
         var step = level.colorSand_LevelStep!;
         foreach (var t in step.sandParticlePrefabs)
@@ -96,17 +89,7 @@ public static class SandStepBench
             t.GetComponent<SandParticles>()!.turnStatic = settle;
             if (grainScale != 1f) t.Transform.LocalScale = new Vector3(grainScale);
         }
-        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == jarIndex);
-        jar.Transform.SetParent(null, false);
-        jar.Transform.Position = Vector3.Zero;
-        jar.Transform.Rotation = Quaternion.Identity;
-        jar.Transform.LocalScale = Vector3.One;
-        level.currentBottle = jar;
-        UIManager.instance?.DestroySelectingJar();
-        level.gameStep = GameSteps.openJar;
-        level.OnNextButtonPressed();
-        AutoplaySession.Begin(host.Input, 1);
-        new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+        SandStepScene.Pour(host, jarIndex);
 
         var world = PhysicsWorld2D.Current;
         var physics = new List<double>();

@@ -93,6 +93,17 @@ internal static class SandBuilder
         }).SharedMaterial!.DoubleSided = false;
     }
 
+    /// <summary>The picture the settled sand is painted into, framed on the glass's inside and kept within it.</summary>
+    public static void DressSandHolder(SceneObject holder, JarDesign design)
+    {
+        var colliders = JarColliders.Of(design);
+        var offset = new Vector2(design.sandHolder.X, design.sandHolder.Y);
+        var inside = colliders.RightWall.Concat(colliders.LeftWall.Reverse()).Select(p => p - offset).ToList();
+        var min = inside.Aggregate(Vector2.Min) - new Vector2(0.02f);
+        var max = inside.Aggregate(Vector2.Max) + new Vector2(0.02f);
+        SettledSandPicture.Attach(holder, min, max, inside, GrainRadius);
+    }
+
     private static void Edge(SceneObject root, string name, string tag, Vector2[] points)
     {
         var o = new SceneObject(name, root.Transform) { Tag = tag };

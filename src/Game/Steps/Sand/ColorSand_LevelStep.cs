@@ -91,9 +91,17 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>Takes the still sand out of the physics and bakes it; the scene puts it beside the step.</summary>
     public SandFreezer? freezer;
 
+    /// <summary>Seconds of held pouring in this step.</summary>
+    public double PourSeconds { get; private set; }
+
+    /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
+    public SandFigures? Figures { get; private set; }
+
     public override void OnStepStartPlaying(bool shwhint)
     {
         showHint = shwhint;
+        PourSeconds = 0;
+        Figures = null;
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
@@ -248,6 +256,7 @@ public class ColorSand_LevelStep : LevelStep
         {
             currentTime += Time.DeltaTime;
         }
+        PourSeconds += Time.DeltaTime;
         vibrationTime += Time.DeltaTime;
         if (vibrationTime > vibrationCoolDown)
         {
@@ -294,6 +303,7 @@ public class ColorSand_LevelStep : LevelStep
         // Only while pouring: a late report would otherwise move the level on from a later step.
         if (!isPlaying) return;
         isPlaying = false;
+        if (bottle != null) Figures = SandMeasure.OfJar(bottle, colorsHolders, PourSeconds);
         StartRoutine(Leave());
     }
 

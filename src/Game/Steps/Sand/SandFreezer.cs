@@ -34,13 +34,13 @@ public sealed class SandFreezer : Component
 
     /// <summary>
     /// After <paramref name="delay"/> seconds, removes every body under <paramref name="holder"/>, bakes
-    /// <paramref name="layers"/> and hands the picture to <paramref name="baked"/> (null when nothing was there), then
+    /// <paramref name="layers"/> and hands the picture to <paramref name="baked"/> , then
     /// destroys the layers. Runs on the freezer's own routines.
     /// </summary>
-    public void Freeze(SceneObject holder, IReadOnlyList<SceneObject> layers, float delay, Action<SettledSandPicture?> baked) =>
+    public void Freeze(SceneObject holder, IReadOnlyList<SceneObject> layers, float delay, Action<SettledSandPicture> baked) =>
         StartRoutine(Run(holder, layers.ToList(), delay, baked));
 
-    private IEnumerator Run(SceneObject holder, List<SceneObject> layers, float delay, Action<SettledSandPicture?> baked)
+    private IEnumerator Run(SceneObject holder, List<SceneObject> layers, float delay, Action<SettledSandPicture> baked)
     {
         yield return Wait.Seconds(delay);
         if (holder == null) yield break;
@@ -68,17 +68,19 @@ public sealed class SandFreezer : Component
         }
 
         LastBakeMilliseconds = 0;
-        var baking = new SettledSandPicture.Baking(holder, layers);
+        var picture = SettledSandPicture.For(holder, layers);
+        picture.TakeAll(layers);
         while (true)
         {
             var started = Stopwatch.GetTimestamp();
-            var done = baking.Advance(bakeBudgetMilliseconds);
+            var done = picture.AdvanceBake(bakeBudgetMilliseconds);
             LastBakeMilliseconds = Math.Max(LastBakeMilliseconds, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (done) break;
             yield return null;
         }
         var swap = Stopwatch.GetTimestamp();
-        baked(baking.Finish());
+        picture.FinishBake();
+        baked(picture);
         LastBakeMilliseconds = Math.Max(LastBakeMilliseconds, Stopwatch.GetElapsedTime(swap).TotalMilliseconds);
         foreach (var layer in layers)
         {
