@@ -58,9 +58,7 @@ public class SelectingJar_Step : LevelStep
 
     protected override void Update()
     {
-        if (!isPlaying || Input.TouchCount == 0) return;
-        touch = Input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Began || Input.IsPointerOverWidget(touch.FingerId)) return;
+        if (!isPlaying || !Input.TryGetWorldTouch(out touch) || touch.Phase != TouchPhase.Began) return;
         TapShelf(touch.Position);
     }
 
