@@ -21,6 +21,8 @@ public sealed class StickerStepPlayer : IStepPlayer
     /// <summary>Seconds of pouring after which the player gives up on a sticker that never fills.</summary>
     public const float PourLimit = 20f;
 
+    private const int VisibleButtons = 4;
+
     public bool Plays(GameSteps step) => step == GameSteps.puttingSticker;
 
     public IEnumerator Play(AutoplayHand hand)
@@ -28,7 +30,8 @@ public sealed class StickerStepPlayer : IStepPlayer
         var step = LevelManager.instance?.puttingSticker_LevelStep;
         if (step == null) yield break;
         yield return Wait.Until(() => step.IsPlaying);
-        var id = Rand.Int(0, Math.Max(1, step.stickersData.bottlePrefabs.Count));
+        // One of the buttons the panel shows before it is scrolled.
+        var id = Rand.Int(0, Math.Clamp(step.stickersData.bottlePrefabs.Count, 1, VisibleButtons));
         yield return hand.TapButton($"Sticker Button {id}");
         yield return Wait.Seconds(0.5f);
         yield return hand.TapButton("Done Button");

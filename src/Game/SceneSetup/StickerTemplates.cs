@@ -7,6 +7,7 @@ using Vellico.Engine.Scene;
 using Vellico.Game.Content.Pictures.Art;
 using Vellico.Game.Content.Shapes;
 using Vellico.Game.Data;
+using Vellico.Game.Steps.Sand;
 using Vellico.Game.Steps.Sticker;
 
 namespace Vellico.Game.SceneSetup;
@@ -74,7 +75,12 @@ internal static class StickerTemplates
         });
 
         var spawn = root.CreateChild("Spawn Point", new Vector3(design.spawnPoint * k, 0));
-        spawn.Transform.LocalScale = new Vector3(GrainScale(design, k));
+        var grainScale = GrainScale(design, k);
+        spawn.Transform.LocalScale = new Vector3(grainScale);
+        // The finished sand is painted as the jar's is, kept inside the sticker's own shape.
+        var clip = design.edgePoints.Select(q => (q - design.spawnPoint) * k / grainScale).ToList();
+        var margin = new Vector2(SandBuilder.GrainRadius);
+        SettledSandPicture.Attach(spawn, clip.Aggregate(Vector2.Min) - margin, clip.Aggregate(Vector2.Max) + margin, clip, SandBuilder.GrainRadius);
 
         var edge = new SceneObject("Sticker Edge", root.Transform);
         var handles = new List<SceneObject>
