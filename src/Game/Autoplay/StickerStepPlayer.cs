@@ -43,8 +43,9 @@ public sealed class StickerStepPlayer : IStepPlayer
         yield return Drag(hand, at, at + new Vector2(Screen.Width * 0.03f, Screen.Height * 0.02f), 0.4f);
         yield return Wait.Seconds(0.3f);
 
-        // Grow it a little with the scale handle.
-        if (sticker.strickerEdge?.Transform.Children.FirstOrDefault(c => c.Owner.GetComponent<ScaleStickerButton>() != null) is { } handle)
+        // Grow it a little with the scale handle, where no button covers it.
+        if (sticker.strickerEdge?.Transform.Children.FirstOrDefault(c => c.Owner.GetComponent<ScaleStickerButton>() != null) is { } handle
+            && GameRuntime.Current?.Input.IsOverWidget(ScreenOf(handle.Position)) == false)
         {
             var from = ScreenOf(handle.Position);
             yield return Drag(hand, from, from + new Vector2(Screen.Width * 0.05f, 0), 0.25f);

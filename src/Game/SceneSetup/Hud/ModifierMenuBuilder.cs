@@ -7,15 +7,15 @@ using Vellico.Game.Steps.Sticker;
 namespace Vellico.Game.SceneSetup.Hud;
 
 /// <summary>
-/// The sticker's modifier menu: move, scale and rotate in a row above the Done button, and the inner Done that
+/// The sticker's modifier menu: move, scale and rotate in a row over the jar's neck, and the inner Done that
 /// takes the place of Done while one mode is chosen.
 /// </summary>
 internal static class ModifierMenuBuilder
 {
     private static readonly Vector2 ModeSize = new(250, 112);
 
-    /// <summary>Height of the row of modes: just above Done, under the lowest place a sticker can be put.</summary>
-    private const float RowY = 300f;
+    /// <summary>The row of modes stands over the jar's neck, where no sticker goes, clear of the hint's caption.</summary>
+    private const float RowY = -610f;
 
     public static void Build(SceneContext ctx, HudParts hud)
     {
@@ -43,7 +43,7 @@ internal static class ModifierMenuBuilder
     private static LayoutRect Mode(SceneContext ctx, Decorations_UI_Holder menu, LayoutRect row, DecorationModify mode, string caption, string icon, float x)
     {
         var ui = ctx.Ui;
-        var button = ui.Button(row.Transform, $"{caption} Button", "ui_button_light", Anchor.Bottom, new Vector2(x, RowY), ModeSize, () => { }, caption, icon,
+        var button = ui.Button(row.Transform, $"{caption} Button", "ui_button_light", Anchor.Top, new Vector2(x, RowY), ModeSize, () => { }, caption, icon,
             UiStyle.Small, UiStyle.Ink);
         var modifier = button.Owner.AddComponent<ModifierButton>(b =>
         {
@@ -51,6 +51,8 @@ internal static class ModifierMenuBuilder
             b.decorationModify = mode;
         });
         button.Clicked += modifier.OnButtonPressed;
+        // The icons are drawn white for coloured buttons; on the light pill they take the caption's ink.
+        if (button.Transform.Children.Select(c => c.Owner.GetComponent<Image>()).FirstOrDefault(i => i?.Owner.Name == "Icon") is { } mark) mark.Color = UiStyle.Ink;
         return button.Owner.GetComponent<LayoutRect>()!;
     }
 }

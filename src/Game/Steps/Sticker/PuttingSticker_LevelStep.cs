@@ -97,6 +97,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
         ui?.ChangeSelectStickerState(false);
         colorSandHolders?.SetActive(false);
         ui?.ChangeRestartButtonState(false);
+        ui?.DeActivateDoneButton();
     }
 
     /// <summary>Restart does nothing in this step.</summary>
@@ -136,6 +137,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
             return;
         }
         canPutSand = true;
+        // Nothing is left to confirm while pouring; a Done that did nothing would only puzzle.
+        UIManager.instance?.DeActivateDoneButton();
         colorSandHolders?.SetActive(true);
         stickerHolder.ObjectPlaced();
         UIManager.instance?.ChangeModifierSelctionMenu(false);
