@@ -14,6 +14,9 @@ public static class Store
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>A sentence the game shows the player once when progress is not kept as usual (a read-only save); null when all is well.</summary>
+    public static string? Notice { get; set; }
+
     public static int GetInt(string key, int defaultValue = 0) => _current.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => _current.SetInt(key, value);
@@ -33,5 +36,9 @@ public static class Store
     public static IReadOnlyList<StoreEntry> AllEntries() => _current.AllEntries();
 
     /// <summary>Back to a fresh in-memory store (tests start clean).</summary>
-    public static void Reset() => _current = new MemoryKeyValueStore();
+    public static void Reset()
+    {
+        _current = new MemoryKeyValueStore();
+        Notice = null;
+    }
 }
