@@ -68,12 +68,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             // Only reads until the file is known to be ours: a file that is set aside stays as it was found.
             var check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
-            if (tables.Count > 0 && !tables.Contains("entries"))
-            {
-                throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
-            }
-            var entries = tables.Count > 0 ? ReadEntries(connection, path) : new List<StoreEntry>();
+            var entries = CheckedEntries(connection, path);
             // A read-only file opens quietly for reading; finding out here beats a failure on every write.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
@@ -121,9 +116,20 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         var builder = new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = BusySeconds };
         using var connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        return CheckedEntries(connection, path);
+    }
+
+    /// <summary>The entries of a file that is a save store (or empty); <see cref="InvalidDataException"/> for any other database.</summary>
+    private static List<StoreEntry> CheckedEntries(SqliteConnection connection, string path)
+    {
         var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
         if (tables.Count == 0) return new List<StoreEntry>();
         if (!tables.Contains("entries")) throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
+        var columns = Column(connection, "SELECT name FROM pragma_table_info('entries')");
+        if (!columns.Contains("key") || !columns.Contains("int_value") || !columns.Contains("text_value"))
+        {
+            throw new InvalidDataException($"it is not a save file (its entries have the columns {string.Join(", ", columns)})");
+        }
         return ReadEntries(connection, path);
     }
 

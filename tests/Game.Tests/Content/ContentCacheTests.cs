@@ -56,7 +56,7 @@ public sealed class ContentCacheTests : IDisposable
 
         Assert.Equal(1, warm.Pictures.DrawnCount);
         Assert.Equal(cold.Pictures.DrawnCount - 1, warm.Pictures.CachedCount);
-        Assert.True(Log.Contains("is unreadable; drawing it again", LogLevel.Warning));
+        Assert.True(Log.Contains("does not match its checksum; it is made again", LogLevel.Warning));
         Assert.True(new FileInfo(damaged).Length > 40, "the redrawn picture replaces the damaged file");
     }
 
