@@ -14,13 +14,13 @@ internal static class SaveNoticeBuilder
     {
         var ui = ctx.Ui;
         var layer = ui.Layer("Save Notice", SortOrder);
-        var card = ui.Image(layer.Transform, "Save Notice Card", "ui_card", Anchor.Bottom, new Vector2(0, 260), new Vector2(900, 150));
+        var card = ui.Image(layer.Transform, "Save Notice Card", "ui_card", Anchor.Top, new Vector2(0, -420), new Vector2(900, 120));
         var fader = card.Owner.AddComponent<GroupFader>(f =>
         {
             f.Interactable = false;
             f.BlocksRaycasts = false;
         });
-        var text = ui.Label(card.Transform, "Text", "", UiStyle.Small, Anchor.Center, Vector2.Zero, new Vector2(820, 110), bold: true);
+        var text = ui.Label(card.Transform, "Text", "", UiStyle.Small, Anchor.Center, Vector2.Zero, new Vector2(820, 90), bold: true);
         card.Owner.AddComponent<SaveNotice>(n =>
         {
             n.Text = text;
