@@ -60,6 +60,7 @@ public static class GameScene
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
         });
         HudBuilder.Build(ctx);
+        SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 
