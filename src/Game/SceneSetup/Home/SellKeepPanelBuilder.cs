@@ -73,17 +73,7 @@ internal static class SellKeepPanelBuilder
     /// <summary>A coin with its own fader, so it can rise and fade on its own.</summary>
     private static SceneObject TapCoin(SceneContext ctx)
     {
-        var coin = SceneObject.CreateTemplate("Tap Coin");
-        coin.Layer = Data.Layers.Ui;
-        var rect = coin.AddComponent<LayoutRect>();
-        rect.SetAnchors(Anchor.Center, Anchor.Center);
-        rect.SizeDelta = new Vector2(90, 90);
-        coin.AddComponent<Image>(i =>
-        {
-            i.SetPicture(ctx.Picture("icon_coin"));
-            i.RaycastTarget = false;
-            i.PreserveAspect = true;
-        });
+        var coin = CoinTemplate.Build(ctx, "Tap Coin", 90);
         coin.AddComponent<GroupFader>(g => g.BlocksRaycasts = false);
         return coin;
     }
