@@ -37,6 +37,7 @@ public static class GameScene
         Pools(ctx);
 
         var managers = new SceneObject("Managers");
+        ChoosePendant_LevelStep? pendantStep = null;
         managers.AddComponent<GameManager>(g =>
         {
             g.avatars_Data = ctx.Content.Avatars;
@@ -56,10 +57,11 @@ public static class GameScene
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
-            l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
-            l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
+            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
+            l.writePandantName = NameBuilder.Build(managers);
         });
-        HudBuilder.Build(ctx);
+        var hud = HudBuilder.Build(ctx);
+        PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 
