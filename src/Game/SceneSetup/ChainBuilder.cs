@@ -10,9 +10,9 @@ using Vellico.Game.Steps.Pendant;
 namespace Vellico.Game.SceneSetup;
 
 /// <summary>
-/// A jar's chain holder: a collar of links round the neck, a hanging chain laid over the shoulder from the
-/// neck's front down to the pendant's hanging point, and a row of invisible spheres along the glass's front
-/// that the chain and pendant rest on. Positions are in the jar's space.
+/// A jar's chain holder: a collar of links round the neck, links lying over the shoulder from the neck's front
+/// to where the glass falls away, and from there a short hanging chain of bodies down to the pendant's hanging
+/// point, clear of the glass. Positions are in the jar's space.
 /// </summary>
 internal static class ChainBuilder
 {
@@ -21,11 +21,12 @@ internal static class ChainBuilder
     private const float Pitch = 0.105f * LinkScale;
     private const float LinkMass = 0.02f;
     private const float Clearance = 0.025f;
-    private const float RestRadius = 0.14f;
-    private const float RestSpacing = 0.07f;
+    private const int HangingLinks = 4;
 
-    /// <summary>How far below the hanging point the rest spheres reach: a pendant and its swing.</summary>
-    private const float RestReach = 0.9f;
+    /// <summary>How far below its hanging point a pendant reaches, with its swing: the glass must stay clear of it.</summary>
+    private const float PendantReach = 0.75f;
+
+    private const float PendantHalfThickness = 0.04f;
 
     public static readonly Color Metal = new(0.86f, 0.84f, 0.8f);
 
@@ -33,52 +34,39 @@ internal static class ChainBuilder
     {
         var geometry = new JarGeometry(design.profile);
         var neck = design.chainholder;
-        var hang = design.pandantPosition;
         var mesh = ctx.Mesh("chain_link");
         var metal = ctx.Lit("Chain Metal", Metal, null, 0.9f);
         chain.Layer = Layers.Chain;
 
         var collarRadius = geometry.OuterRadiusAt(neck.Y) + Clearance;
-        Collar(chain, neck, collarRadius, mesh, metal);
+        Collar(chain, collarRadius, mesh, metal);
 
-        var rest = new SceneObject("Glass Rest", chain.Transform) { Layer = Layers.Chain };
-        for (var y = neck.Y - RestSpacing; y > hang.Y - RestReach && y > RestRadius; y -= RestSpacing)
-        {
-            var r = geometry.OuterRadiusAt(y);
-            if (r <= 0f) continue;
-            var centre = new Vector3(0, y, -(r - RestRadius + 0.01f)) - neck;
-            rest.AddComponent<SphereCollider3D>(s =>
-            {
-                s.Center = centre;
-                s.Radius = RestRadius;
-            });
-        }
-        var anchor = rest.AddComponent<Body3D>(b => b.IsKinematic = true);
+        var hang = HangingPoint(geometry, design.pandantPosition);
+        var top = hang + new Vector3(0, HangingLinks * Pitch, 0);
+        var lying = Path(geometry, new Vector3(0, neck.Y, -collarRadius), top);
+        var draped = new SceneObject("Draped Links", chain.Transform) { Layer = Layers.Chain };
+        for (var i = 0; i + 1 < lying.Count; i++) Link(draped, lying[i] - neck, lying[i + 1] - neck, i % 2 == 1, mesh, metal);
 
-        var path = Path(geometry, neck, hang, collarRadius);
+        var anchorObject = new SceneObject("Chain Anchor", chain.Transform) { Layer = Layers.Chain };
+        anchorObject.Transform.LocalPosition = top - neck;
+        anchorObject.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(0.01f));
+        var anchor = anchorObject.AddComponent<Body3D>(b => b.IsKinematic = true);
         var holder = chain.AddComponent<PendantChain>(c => c.anchor = anchor);
+
         Body3D previous = anchor;
-        for (var i = 0; i + 1 < path.Count; i++)
+        var first = lying.Count - 1;
+        for (var i = 0; i < HangingLinks; i++)
         {
-            var top = path[i];
-            var bottom = path[i + 1];
-            var up = Vector3.Normalize(top - bottom);
-            var half = Vector3.Distance(top, bottom) / 2f / LinkScale;
-            var link = new SceneObject($"Link {i}", chain.Transform) { Layer = Layers.Chain };
-            link.Transform.LocalPosition = (top + bottom) / 2f - neck;
-            link.Transform.LocalRotation = Along(up, i % 2 == 1);
-            link.Transform.LocalScale = new Vector3(LinkScale);
-            link.AddComponent<MeshRenderer>(r =>
+            var a = top - new Vector3(0, i * Pitch, 0) - neck;
+            var b = a - new Vector3(0, Pitch, 0);
+            var link = Link(chain, a, b, (first + i) % 2 == 1, mesh, metal);
+            var half = Pitch / 2f / LinkScale;
+            link.AddComponent<BoxCollider3D>(c => c.Size = new Vector3(0.03f, half * 1.6f, 0.03f));
+            var body = link.AddComponent<Body3D>(d =>
             {
-                r.Mesh = mesh;
-                r.SharedMaterial = metal;
-            });
-            link.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(0.06f, half * 1.8f, 0.06f));
-            var body = link.AddComponent<Body3D>(b =>
-            {
-                b.Mass = LinkMass;
-                b.Drag = 1.2f;
-                b.AngularDrag = 1.5f;
+                d.Mass = LinkMass;
+                d.Drag = 1.2f;
+                d.AngularDrag = 1.5f;
             });
             var connected = previous;
             link.AddComponent<HingeJoint3D>(j =>
@@ -93,21 +81,46 @@ internal static class ChainBuilder
         }
     }
 
-    /// <summary>Evenly spaced link ends from the neck's front, down the glass a little proud of it, to the hanging point.</summary>
-    private static List<Vector3> Path(JarGeometry geometry, Vector3 neck, Vector3 hang, float collarRadius)
+    /// <summary>The pendant's hanging point, moved out from the glass where the glass below would touch the pendant.</summary>
+    private static Vector3 HangingPoint(JarGeometry geometry, Vector3 wanted)
     {
-        var line = new List<Vector3> { new(0, neck.Y, -collarRadius) };
+        var z = wanted.Z;
+        for (var y = wanted.Y + HangingLinks * Pitch; y > wanted.Y - PendantReach; y -= 0.02f)
+        {
+            z = MathF.Min(z, -(geometry.OuterRadiusAt(y) + Clearance + PendantHalfThickness));
+        }
+        return wanted with { Z = z };
+    }
+
+    private static SceneObject Link(SceneObject parent, Vector3 top, Vector3 bottom, bool turned, Mesh? mesh, Material metal)
+    {
+        var link = new SceneObject($"Link {parent.Transform.ChildCount}", parent.Transform) { Layer = Layers.Chain };
+        link.Transform.LocalPosition = (top + bottom) / 2f;
+        link.Transform.LocalRotation = Along(Vector3.Normalize(top - bottom), turned);
+        link.Transform.LocalScale = new Vector3(LinkScale * Vector3.Distance(top, bottom) / Pitch);
+        link.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = metal;
+        });
+        return link;
+    }
+
+    /// <summary>Evenly spaced link ends from the neck's front, down the glass a little proud of it, to the top of the hanging chain.</summary>
+    private static List<Vector3> Path(JarGeometry geometry, Vector3 from, Vector3 to)
+    {
+        var line = new List<Vector3> { from };
         const float step = 0.01f;
-        for (var y = neck.Y - step; y > hang.Y; y -= step)
+        for (var y = from.Y - step; y > to.Y; y -= step)
         {
             var z = -(geometry.OuterRadiusAt(y) + Clearance);
             // Never tuck back in under a wider part above.
             line.Add(new Vector3(0, y, MathF.Min(z, line[^1].Z)));
         }
-        line.Add(hang);
+        line.Add(to);
         var length = 0f;
         for (var i = 1; i < line.Count; i++) length += Vector3.Distance(line[i - 1], line[i]);
-        var links = Math.Max(2, (int)MathF.Round(length / Pitch));
+        var links = Math.Max(1, (int)MathF.Round(length / Pitch));
         var pitch = length / links;
         var points = new List<Vector3> { line[0] };
         var walked = 0f;
@@ -124,7 +137,7 @@ internal static class ChainBuilder
             }
             walked += d;
         }
-        points.Add(hang);
+        points.Add(to);
         return points;
     }
 
@@ -138,7 +151,7 @@ internal static class ChainBuilder
     }
 
     /// <summary>A ring of links lying round the neck; only drawn, the chain hangs from the row of rests.</summary>
-    private static void Collar(SceneObject chain, Vector3 neck, float radius, Mesh? mesh, Material metal)
+    private static void Collar(SceneObject chain, float radius, Mesh? mesh, Material metal)
     {
         var collar = new SceneObject("Collar", chain.Transform) { Layer = Layers.Chain };
         var count = Math.Max(12, (int)MathF.Round(2f * MathF.PI * radius / Pitch));

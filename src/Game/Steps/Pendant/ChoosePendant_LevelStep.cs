@@ -127,6 +127,8 @@ public class ChoosePendant_LevelStep : LevelStep
     public override void OnStepStopPlaying()
     {
         UIManager.instance?.ChangePandantState(false);
+        // The name step shows Next again once something is carved.
+        UIManager.instance?.DeActivateNextButton();
         isPlaying = false;
     }
 }
