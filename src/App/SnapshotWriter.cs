@@ -45,7 +45,7 @@ internal static class SnapshotWriter
             w.WriteEndObject();
 
             var game = GameManager.instance;
-            w.WriteNumber("level", game?.currentLevel ?? Store.GetInt(GameManager.levelSaveId, 1));
+            w.WriteNumber("level", game?.currentLevel ?? GameManager.StoredLevel());
             w.WriteNumber("coins", game?.currentCoinAmount ?? Store.GetInt(GameManager.coinSaveID, 0));
             var level = LevelManager.instance;
             if (level is not null && level.levelStarted) w.WriteString("step", level.gameStep.ToString());
