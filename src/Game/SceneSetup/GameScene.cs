@@ -38,6 +38,7 @@ public static class GameScene
         Pools(ctx);
 
         var managers = new SceneObject("Managers");
+        ChoosePendant_LevelStep? pendantStep = null;
         managers.AddComponent<GameManager>(g =>
         {
             g.avatars_Data = ctx.Content.Avatars;
@@ -57,10 +58,11 @@ public static class GameScene
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
-            l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
-            l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
+            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
+            l.writePandantName = NameBuilder.Build(managers);
         });
         var hud = HudBuilder.Build(ctx);
+        PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
