@@ -19,6 +19,9 @@ public static class Layers
     /// <summary>Falling grains.</summary>
     public const int FallingSand = 13;
 
+    /// <summary>The pendant chain and what it rests on; no ray of the steps looks for it.</summary>
+    public const int Chain = 14;
+
     /// <summary>A sticker's grains and the walls that hold them in its shape; they meet nothing else.</summary>
     public const int StickerSand = 20;
 

@@ -7,6 +7,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
@@ -37,6 +38,7 @@ public static class GameScene
         Pools(ctx);
 
         var managers = new SceneObject("Managers");
+        ChoosePendant_LevelStep? pendantStep = null;
         managers.AddComponent<GameManager>(g =>
         {
             g.avatars_Data = ctx.Content.Avatars;
@@ -56,10 +58,13 @@ public static class GameScene
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = StickerBuilder.Build(ctx, managers, l.colorSand_LevelStep);
-            l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
-            l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
+            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
+            l.writePandantName = NameBuilder.Build(managers);
         });
-        HudBuilder.Build(ctx);
+        var hud = HudBuilder.Build(ctx);
+        PendantPanelBuilder.Build(ctx, hud, pendantStep!);
+        HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
+        SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 
