@@ -1,5 +1,6 @@
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Runtime;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
 
@@ -21,7 +22,7 @@ internal static class HeadlessRun
         GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
         var seconds = options.Seconds ?? DefaultSeconds;
-        host.Step(seconds);
+        host.RunUntil(() => QuitRequest.IsRequested(host.Runtime), seconds);
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
         if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);
         return 0;

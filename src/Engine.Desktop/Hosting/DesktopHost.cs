@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private readonly PausableClock _clock;
     private readonly RaylibAudioBackend? _audio;
+    private readonly FullScreenToggle _fullScreen;
     private Letterbox _letterbox;
     private bool _quit;
     private bool _disposed;
@@ -47,6 +48,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
         Place(placement);
+        _fullScreen = new FullScreenToggle(_options.WindowSettings);
+        _fullScreen.RestoreChoice();
 
         _clock = new PausableClock(new SystemClock());
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -106,12 +109,14 @@ public sealed class DesktopHost : IDisposable
     public bool Step()
     {
         if (_quit || Raylib.WindowShouldClose()) return false;
+        _fullScreen.Poll();
         HandleFocus();
         ApplyScreenSize();
         Fonts.BeginFrame();
         if (!_clock.IsPaused) Runtime.Frame();
         Present();
         Frames++;
+        if (QuitRequest.IsRequested(Runtime)) return false;
         if (_options.MaxFrames is { } maxFrames && Frames >= maxFrames) return false;
         if (_options.Seconds is { } seconds && Runtime.Time.GameTime >= seconds) return false;
         return !_quit;
@@ -184,8 +189,7 @@ public sealed class DesktopHost : IDisposable
     private void SavePlacement()
     {
         if (_options.WindowSettings is not { } settings) return;
-        var pos = Raylib.GetWindowPosition();
-        new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(settings);
+        _fullScreen.WindowedOr(FullScreenToggle.Current()).Save(settings);
     }
 
     public void Dispose()
