@@ -8,6 +8,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Hud;
+using Vellico.Game.SceneSetup.Menus;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Name;
@@ -29,7 +30,7 @@ public static class GameScene
     {
         AudioBuilder.Build(ctx);
         var (_, light, rig) = CameraBuilder.Build();
-        RoomBuilder.Build(ctx);
+        var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
@@ -59,7 +60,8 @@ public static class GameScene
             l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
         });
-        HudBuilder.Build(ctx);
+        var hud = HudBuilder.Build(ctx);
+        MenusBuilder.Build(ctx, hud, room);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 
