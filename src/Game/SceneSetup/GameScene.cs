@@ -7,6 +7,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.SceneSetup.Menus;
 using Vellico.Game.Steps;
@@ -61,6 +62,7 @@ public static class GameScene
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
         });
         var hud = HudBuilder.Build(ctx);
+        HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         MenusBuilder.Build(ctx, hud, room);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
