@@ -157,6 +157,8 @@ public sealed class ShopManager : Component
         if (marker == null || id < 0 || id >= buttonsList.Count) return;
         marker.Owner.SetActive(true);
         marker.Transform.SetParent(buttonsList[id].Transform, false);
+        // Under the item's picture and tick, over its card.
+        marker.Transform.SetAsFirstSibling();
         marker.Transform.LocalScale = Vector3.One;
         marker.AnchoredPosition = Vector2.Zero;
     }

@@ -27,7 +27,8 @@ internal static class LevelRecordBuilder
         var track = ui.Image(card.Transform, "Today Bar", "ui_progress_bg", Anchor.Top, new Vector2(0, -610), new Vector2(430, 60));
         var fill = ui.Fill(track.Transform, "Fill");
         ui.Dress(fill, "ui_progress_fill");
-        var marker = ui.Image(track.Transform, "Marker", "jar_round", Anchor.Center, new Vector2(-175, 40), new Vector2(96, 110));
+        var marker = ui.Image(track.Transform, "Marker", null, Anchor.Center, new Vector2(-175, 44), new Vector2(96, 110));
+        marker.SetPicture(ctx.Content.Requirements.bottleImages.FirstOrDefault());
         marker.PreserveAspect = true;
         var wheel = track.Owner.AddComponent<FortuneWheelSliderImage>(w => w.movingRect = marker.Rect);
         record.todayBar = track.Owner.AddComponent<Slider>(s =>

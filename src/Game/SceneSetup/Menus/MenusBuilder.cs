@@ -1,5 +1,6 @@
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
+using Vellico.Engine.UI;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.UiEffects;
 
@@ -20,6 +21,7 @@ internal static class MenusBuilder
 
         var walls = room.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Owner.Name == RoomBuilder.BackWallName);
         ShopBuilder.Build(ctx, menus.Transform, hud.Manager, walls);
+        if (hud.Manager.shopButton?.GetComponent<Button>() is { } shopButton) shopButton.Clicked += hud.Manager.OnShopButtonPressed;
         SettingsBuilder.Build(ctx, menus.Transform, hud, notice);
         LevelRecordBuilder.Build(ctx, menus.Transform, hud.Manager);
         ScreenChromeBuilder.ExitPanel(ctx, chrome.Transform);

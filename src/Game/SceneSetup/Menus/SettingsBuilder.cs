@@ -59,8 +59,10 @@ internal static class SettingsBuilder
             link.OnOpenButtonPressed, "Open folder", fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
         panel.Owner.SetActive(false);
 
-        hud.Manager.settingsButton = ui.Button(hud.InGame.Transform, "Settings Button", "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -262),
-            new Vector2(124, 124), settings.OnSettingsButtonPressed, iconId: "icon_settings").Owner;
+        ui.Button(hud.InGame.Transform, "Settings Button", "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -262),
+            new Vector2(124, 124), settings.OnSettingsButtonPressed, iconId: "icon_settings");
+        // The home screen's own settings button opens the same panel.
+        if (hud.Manager.settingsButton?.GetComponent<Button>() is { } home) home.Clicked += settings.OnSettingsButtonPressed;
         return settings;
     }
 

@@ -25,11 +25,11 @@ internal static class ShopBuilder
         ui.Dress(panel, "ui_overlay", raycast: true);
         panel.Owner.AddComponent<GroupFader>();
 
-        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -20), new Vector2(980, 1420));
+        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -20), new Vector2(980, 1480));
         card.RaycastTarget = true;
         ui.Label(card.Transform, "Title", "Backgrounds", UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
 
-        var coins = ui.Image(card.Transform, "Shop Coins", "ui_button_light", Anchor.TopLeft, new Vector2(176, -96), new Vector2(260, 104));
+        var coins = ui.Image(card.Transform, "Shop Coins", "ui_button_light", Anchor.Top, new Vector2(0, -196), new Vector2(280, 104));
         ui.Image(coins.Transform, "Coin Icon", "icon_coin", Anchor.Left, new Vector2(52, 4), new Vector2(70, 70)).PreserveAspect = true;
         hud.coinsText.Add(ui.Label(coins.Transform, "Coins Text", "0", UiStyle.Heading, Anchor.Center, new Vector2(30, 4), new Vector2(150, 64), bold: true));
         canvas.moneyHolderAnim = coins.Owner.AddComponent<PresetTweens>(p => p.Add(new TweenPreset
@@ -42,21 +42,25 @@ internal static class ShopBuilder
             Randomness = 20,
         }));
 
-        var frame = ui.Image(card.Transform, "Preview Frame", "ui_card", Anchor.Top, new Vector2(0, -430), new Vector2(560, 460));
-        canvas.productImage = ui.Image(frame.Transform, "Product Image", null, Anchor.Center, new Vector2(0, 4), new Vector2(500, 400));
-        ui.Image(frame.Transform, "Preview Jar", "jar_icon_0", Anchor.Bottom, new Vector2(0, 150), new Vector2(190, 230)).PreserveAspect = true;
+        var frame = ui.Image(card.Transform, "Preview Frame", "ui_card", Anchor.Top, new Vector2(0, -500), new Vector2(560, 440));
+        canvas.productImage = ui.Image(frame.Transform, "Product Image", null, Anchor.Center, new Vector2(0, 4), new Vector2(500, 380));
+        var jar = ctx.Content.Requirements.bottleImages.FirstOrDefault();
+        var preview = ui.Image(frame.Transform, "Preview Jar", null, Anchor.Bottom, new Vector2(0, 150), new Vector2(200, 240));
+        preview.SetPicture(jar);
+        preview.PreserveAspect = true;
+        preview.Owner.SetActive(jar is not null);
 
-        var grid = ui.Rect(card.Transform, "Buttons Holder", Anchor.Top, new Vector2(0, -990), new Vector2(900, 560));
+        var grid = ui.Rect(card.Transform, "Buttons Holder", Anchor.Top, new Vector2(0, -1040), new Vector2(900, 560));
         grid.Owner.AddComponent<ShopItemGrid>(g => g.CellSize = Cell);
         canvas.buttonsHolder = grid.Owner;
 
         var marker = ui.Rect(card.Transform, "Select Image", Anchor.Center, Vector2.Zero, Cell);
         ui.Dress(marker, "ui_item_selected");
-        ui.Label(marker.Transform, "In Use", "In use", UiStyle.Small * 0.8f, Anchor.Bottom, new Vector2(0, 40), new Vector2(160, 44), UiStyle.InkSoft, bold: true);
         marker.Owner.SetActive(false);
         canvas.selectImage = marker;
 
-        var manager = screen.Owner.AddComponent<ShopManager>(m =>
+        // The manager's object stays active so its start (apply, build the buttons) runs with the scene, shop shown or not.
+        var manager = ui.Fill(layer, "Shop Manager").Owner.AddComponent<ShopManager>(m =>
         {
             m.shopCanvas = canvas;
             m.shopItems_Data = ctx.Content.Shop;

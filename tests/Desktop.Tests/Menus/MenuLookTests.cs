@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vellico.Engine.Desktop.Hosting;
+using Vellico.Engine.Hosting;
+using Vellico.Engine.Inputs;
+using Vellico.Engine.Storage;
+using Vellico.Engine.UI;
+using Vellico.Game.Content;
+using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup;
+using Vellico.Game.ShopRewards;
+using Xunit.Abstractions;
+
+namespace Vellico.Desktop.Tests.Menus;
+
+/// <summary>
+/// The home screen's menus in the real window, photographed: the shop after a refused and a bought item,
+/// the settings panel, the level record and the exit confirmation. Pictures go to VELLICO_MENU_SHOTS or the temp folder.
+/// </summary>
+public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
+{
+    [Fact]
+    public void The_shop_settings_record_and_exit_screens_draw_over_the_home_screen()
+    {
+        if (!HasDisplay()) return;
+        var cache = Path.Combine(Path.GetTempPath(), "vellico-menu-look-" + Guid.NewGuid().ToString("N"));
+        var shots = Environment.GetEnvironmentVariable("VELLICO_MENU_SHOTS") ?? Path.GetTempPath();
+        Store.Reset();
+        Store.SetInt(GameManager.levelSaveId, 4);
+        Store.SetInt(GameManager.coinSaveID, 600);
+        var content = GameContent.Load(cache);
+        var finger = new ScriptedInput();
+        using var host = new DesktopHost(Quiet() with { Input = finger });
+        GameScene.Register(host.Runtime, content);
+        host.Runtime.LoadSceneNow(GameScene.Index);
+        try
+        {
+            RunFor(host, 1.0);
+            var home = Shot(host, shots, "home");
+
+            TapButton(host, finger, "ShopButton");
+            RunFor(host, 0.4);
+            var shop = ShopManager.instance!;
+            // 800 coins for the fourth background: refused with 600.
+            TapButton(host, finger, "Shop Item 3");
+            RunFor(host, 0.1);
+            var refused = Shot(host, shots, "shop-refused");
+            Assert.NotEqual(home, refused);
+            TapButton(host, finger, "Shop Item 1");
+            RunFor(host, 0.5);
+            Shot(host, shots, "shop-bought");
+            Assert.Equal(1, shop.selectedItemID);
+            Assert.Equal(350, GameManager.instance!.currentCoinAmount);
+
+            TapButton(host, finger, "Shop Close Button");
+            RunFor(host, 0.5);
+            Assert.False(shop.shopCanvas!.Owner.ActiveSelf);
+            Shot(host, shots, "home-new-background");
+
+            TapButton(host, finger, "SettingsButton");
+            TapButton(host, finger, "Music Switch");
+            RunFor(host, 0.4);
+            Shot(host, shots, "settings");
+            TapButton(host, finger, "Level Record Button");
+            RunFor(host, 0.2);
+            Shot(host, shots, "level-record");
+            TapButton(host, finger, "Level Record Close Button");
+            TapButton(host, finger, "Settings Close Button");
+
+            finger.HoldKey(Key.Back);
+            host.Step();
+            finger.ReleaseKey(Key.Back);
+            RunFor(host, 0.2);
+            Shot(host, shots, "exit");
+            Assert.True(UiQueries.FindButton("Stay Button") is not null);
+        }
+        finally
+        {
+            Store.Reset();
+            try { Directory.Delete(cache, true); } catch (IOException) { }
+        }
+    }
+
+    private string Shot(DesktopHost host, string folder, string name)
+    {
+        var path = Path.Combine(folder, $"vellico-{name}.png");
+        host.WriteScreenshot(path);
+        Output.WriteLine($"{name}: {path}");
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)));
+    }
+
+    private static void TapButton(DesktopHost host, ScriptedInput finger, string name)
+    {
+        RunUntil(host, () => UiQueries.FindButton(name) is { IsInteractable: true }, 3);
+        var at = UiQueries.TapPointOf(name, host.Runtime);
+        finger.Press(at);
+        host.Step();
+        host.Step();
+        finger.Release();
+        host.Step();
+    }
+
+    private static void RunFor(DesktopHost host, double seconds)
+    {
+        var start = host.Runtime.Time.GameTime;
+        while (host.Runtime.Time.GameTime - start < seconds) host.Step();
+    }
+
+    private static void RunUntil(DesktopHost host, Func<bool> condition, double seconds)
+    {
+        var start = host.Runtime.Time.GameTime;
+        while (!condition() && host.Runtime.Time.GameTime - start < seconds) host.Step();
+    }
+}
