@@ -22,9 +22,9 @@ internal static class LevelRecordBuilder
         var badge = ui.Image(card.Transform, "Day Badge", "ui_card", Anchor.Top, new Vector2(0, -270), new Vector2(420, 170));
         record.dayText = ui.Label(badge.Transform, "Day Text", "Day 1", UiStyle.Title * 1.2f, Anchor.Center, new Vector2(0, 4), new Vector2(380, 110), bold: true);
         record.servedText = ui.Label(card.Transform, "Served Text", "", UiStyle.Heading, Anchor.Top, new Vector2(0, -420), new Vector2(700, 70));
-        record.todayText = ui.Label(card.Transform, "Today Text", "", UiStyle.Body, Anchor.Top, new Vector2(0, -510), new Vector2(600, 60), UiStyle.InkSoft);
+        record.todayText = ui.Label(card.Transform, "Today Text", "", UiStyle.Body, Anchor.Top, new Vector2(0, -495), new Vector2(600, 60), UiStyle.InkSoft);
 
-        var track = ui.Image(card.Transform, "Today Bar", "ui_progress_bg", Anchor.Top, new Vector2(0, -610), new Vector2(430, 60));
+        var track = ui.Image(card.Transform, "Today Bar", "ui_progress_bg", Anchor.Top, new Vector2(0, -640), new Vector2(430, 60));
         var fill = ui.Fill(track.Transform, "Fill");
         ui.Dress(fill, "ui_progress_fill");
         var marker = ui.Image(track.Transform, "Marker", null, Anchor.Center, new Vector2(-175, 44), new Vector2(96, 110));
