@@ -51,6 +51,7 @@ public sealed class Autoplayer : Component
     private static IEnumerator ServeCustomer(AutoplayHand hand)
     {
         yield return Wait.Seconds(0.8f);
+        if (ShopPlayer.WantsVisit(GameManager.instance?.currentLevel ?? 1)) yield return ShopPlayer.Visit(hand);
         yield return hand.TapButton("Serve Button");
         yield return Wait.Seconds(0.6f);
         yield return hand.TapButton("Go Button");
