@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
         _fullScreen = new FullScreenToggle(_options.WindowSettings);
         _fullScreen.RestoreChoice();
 
-        _clock = new PausableClock(new SystemClock());
+        _clock = new PausableClock(_options.Clock ?? new SystemClock());
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Input = _options.Input ?? new MouseInputSource(() => _letterbox);
         Runtime = new GameRuntime(_clock, Input);

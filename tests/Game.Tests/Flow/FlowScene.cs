@@ -2,6 +2,7 @@ using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Content;

@@ -1,4 +1,4 @@
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>Test double: keeps the events in order.</summary>
 public sealed class RecordingAnalytics : IAnalytics

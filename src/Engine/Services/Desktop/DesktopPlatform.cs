@@ -2,7 +2,7 @@ using Vellico.Engine.Logging;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// What a desktop run sets up before the first scene: the folders, the log file, the save store and

@@ -1,7 +1,7 @@
 using Vellico.Engine.Logging;
 using Vellico.Engine.Storage;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Opens addresses with the desktop's own opener: xdg-open on Linux, open on macOS, explorer on

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Stands in for the backend time endpoint when none is configured: every request answers at once

@@ -2,7 +2,7 @@ using System.Globalization;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Storage;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Sharing on the desktop: the picture is exported to the user's pictures folder under a dated

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// The desktop web request: HTTP GET with a timeout and a cap on the answer's size. After a failure

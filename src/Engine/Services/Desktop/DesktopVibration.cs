@@ -1,6 +1,6 @@
 using Vellico.Engine.Timing;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// A desktop cannot vibrate: requests are kept (the last <see cref="Capacity"/>) for a debug overlay,

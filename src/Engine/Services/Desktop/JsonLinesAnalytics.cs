@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Vellico.Engine.Logging;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Desktop analytics: each event is one JSON object on its own line of analytics.jsonl in the data

@@ -1,4 +1,4 @@
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>
 /// Test double for web requests: answers from a script (queued results, then <see cref="Answer"/>),

@@ -1,4 +1,4 @@
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>
 /// Test double: records each request and answers as told. By default it answers "not shared", so

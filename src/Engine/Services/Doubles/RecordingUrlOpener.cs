@@ -1,4 +1,4 @@
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>Test double: applies the same address rule as the desktop opener and records what it would open.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>The real launcher: each argument is handed over as it is, so no character in it has any special meaning.</summary>
 public sealed class ProcessLauncher : IProcessLauncher

@@ -1,6 +1,6 @@
 using Vellico.Engine.Timing;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>Test double: keeps every request.</summary>
 public sealed class RecordingVibration : IVibration

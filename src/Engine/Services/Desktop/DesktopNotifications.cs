@@ -2,7 +2,7 @@ using System.Text.Json;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Storage;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Desktop notifications: the schedule is a JSON file in the data folder, rewritten (atomically) at

@@ -1,4 +1,4 @@
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>
 /// Test double: the same schedule rules in memory. <see cref="ForcedStatus"/> makes every status query
