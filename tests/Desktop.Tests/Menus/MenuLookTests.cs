@@ -3,6 +3,7 @@ using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Storage;
+using Vellico.Engine.Timing;
 using Vellico.Engine.UI;
 using Vellico.Game.Content;
 using Vellico.Game.Progress;
@@ -18,6 +19,8 @@ namespace Vellico.Desktop.Tests.Menus;
 /// </summary>
 public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
 {
+    private readonly ManualClock _clock = new();
+
     [Fact]
     public void The_shop_settings_record_and_exit_screens_draw_over_the_home_screen()
     {
@@ -29,47 +32,47 @@ public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
         Store.SetInt(GameManager.coinSaveID, 600);
         var content = GameContent.Load(cache);
         var finger = new ScriptedInput();
-        using var host = new DesktopHost(Quiet() with { Input = finger });
+        using var host = new DesktopHost(Stepped(_clock, new DesktopHostOptions { Input = finger }));
         GameScene.Register(host.Runtime, content);
         host.Runtime.LoadSceneNow(GameScene.Index);
         try
         {
-            RunFor(host, 1.0);
+            RunFor(host, _clock, 1.0);
             var home = Shot(host, shots, "home");
 
-            TapButton(host, finger, "ShopButton");
-            RunFor(host, 0.4);
+            TapButton(host, _clock, finger, "ShopButton");
+            RunFor(host, _clock, 0.4);
             var shop = ShopManager.instance!;
             // 800 coins for the fourth background: refused with 600.
-            TapButton(host, finger, "Shop Item 3");
-            RunFor(host, 0.1);
+            TapButton(host, _clock, finger, "Shop Item 3");
+            RunFor(host, _clock, 0.1);
             var refused = Shot(host, shots, "shop-refused");
             Assert.NotEqual(home, refused);
-            TapButton(host, finger, "Shop Item 1");
-            RunFor(host, 0.5);
+            TapButton(host, _clock, finger, "Shop Item 1");
+            RunFor(host, _clock, 0.5);
             Shot(host, shots, "shop-bought");
             Assert.Equal(1, shop.selectedItemID);
             Assert.Equal(350, GameManager.instance!.currentCoinAmount);
 
-            TapButton(host, finger, "Shop Close Button");
-            RunFor(host, 0.5);
+            TapButton(host, _clock, finger, "Shop Close Button");
+            RunFor(host, _clock, 0.5);
             Assert.False(shop.shopCanvas!.Owner.ActiveSelf);
             Shot(host, shots, "home-new-background");
 
-            TapButton(host, finger, "SettingsButton");
-            TapButton(host, finger, "Music Switch");
-            RunFor(host, 0.4);
+            TapButton(host, _clock, finger, "SettingsButton");
+            TapButton(host, _clock, finger, "Music Switch");
+            RunFor(host, _clock, 0.4);
             Shot(host, shots, "settings");
-            TapButton(host, finger, "Level Record Button");
-            RunFor(host, 0.2);
+            TapButton(host, _clock, finger, "Level Record Button");
+            RunFor(host, _clock, 0.2);
             Shot(host, shots, "level-record");
-            TapButton(host, finger, "Level Record Close Button");
-            TapButton(host, finger, "Settings Close Button");
+            TapButton(host, _clock, finger, "Level Record Close Button");
+            TapButton(host, _clock, finger, "Settings Close Button");
 
             finger.HoldKey(Key.Back);
-            host.Step();
+            StepFrame(host, _clock);
             finger.ReleaseKey(Key.Back);
-            RunFor(host, 0.2);
+            RunFor(host, _clock, 0.2);
             Shot(host, shots, "exit");
             Assert.True(UiQueries.FindButton("Stay Button") is not null);
         }
@@ -88,26 +91,14 @@ public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
         return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)));
     }
 
-    private static void TapButton(DesktopHost host, ScriptedInput finger, string name)
+    private static void TapButton(DesktopHost host, ManualClock clock, ScriptedInput finger, string name)
     {
-        RunUntil(host, () => UiQueries.FindButton(name) is { IsInteractable: true }, 3);
+        RunUntil(host, clock, () => UiQueries.FindButton(name) is { IsInteractable: true }, 3, $"Button '{name}' showing");
         var at = UiQueries.TapPointOf(name, host.Runtime);
         finger.Press(at);
-        host.Step();
-        host.Step();
+        StepFrame(host, clock);
+        StepFrame(host, clock);
         finger.Release();
-        host.Step();
-    }
-
-    private static void RunFor(DesktopHost host, double seconds)
-    {
-        var start = host.Runtime.Time.GameTime;
-        while (host.Runtime.Time.GameTime - start < seconds) host.Step();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, double seconds)
-    {
-        var start = host.Runtime.Time.GameTime;
-        while (!condition() && host.Runtime.Time.GameTime - start < seconds) host.Step();
+        StepFrame(host, clock);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.UI;
 using Vellico.Game.Progress;
 using Vellico.Game.ShopRewards;

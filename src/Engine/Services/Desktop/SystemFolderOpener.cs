@@ -1,7 +1,7 @@
 using Vellico.Engine.Logging;
 using Vellico.Engine.Storage;
 
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Opens an existing folder with the desktop's own opener. The full path is one argument of the program,

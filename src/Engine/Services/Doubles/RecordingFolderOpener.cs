@@ -1,4 +1,4 @@
-namespace Vellico.Engine.Services;
+namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>Test double: applies the desktop opener's folder rule and records what it would open.</summary>
 public sealed class RecordingFolderOpener : IFolderOpener
