@@ -14,8 +14,14 @@ public sealed class SceneRegistry
     private long _nextIndex;
     private int _droppedRoots;
 
-    /// <summary>The registry of the running game; new objects join it.</summary>
-    public static SceneRegistry? Current { get; internal set; }
+    private static readonly AsyncLocal<SceneRegistry?> CurrentRegistry = new();
+
+    /// <summary>The registry of the game running on this flow of execution; new objects join it.</summary>
+    public static SceneRegistry? Current
+    {
+        get => CurrentRegistry.Value;
+        internal set => CurrentRegistry.Value = value;
+    }
 
     public SceneRegistry()
     {
