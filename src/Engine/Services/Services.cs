@@ -20,6 +20,8 @@ public static class Services
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    public static IFolderOpener FolderOpener { get; set; } = new RecordingFolderOpener();
+
     public static INotificationService Notifications { get; set; } = new RecordingNotifications();
 
     public static IAnalytics Analytics { get; set; } = new RecordingAnalytics();
@@ -34,6 +36,7 @@ public static class Services
         TimeUrl = null;
         Share = new RecordingShare();
         UrlOpener = new RecordingUrlOpener();
+        FolderOpener = new RecordingFolderOpener();
         Notifications = new RecordingNotifications();
         Analytics = new RecordingAnalytics();
         Vibration = new RecordingVibration();
@@ -55,6 +58,7 @@ public static class Services
         TimeUrl = timeUrl;
         Share = new PicturesFolderShare(folders.Pictures);
         UrlOpener = new SystemUrlOpener();
+        FolderOpener = new SystemFolderOpener();
         Notifications = new DesktopNotifications(folders.Data);
         Analytics = new JsonLinesAnalytics(folders.Data);
         Vibration = new DesktopVibration();
