@@ -29,7 +29,14 @@ public sealed class EndScreenShoot_UI : Component
     /// <summary>The name is accepted and not shown.</summary>
     public void SetAvatarName(string value) { }
 
-    public void SetPercentageValue(int count) => StartRoutine(LerpPercentageValue(count));
+    /// <summary>The percentage last handed over; the likes are drawn from it.</summary>
+    public int Percentage { get; private set; }
+
+    public void SetPercentageValue(int count)
+    {
+        Percentage = count;
+        StartRoutine(LerpPercentageValue(count));
+    }
 
     public void SetStarsCount(int count)
     {
