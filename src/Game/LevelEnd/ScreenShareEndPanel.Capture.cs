@@ -61,6 +61,7 @@ public sealed partial class ScreenShareEndPanel
         Log.Info(filePath);
         generatedSprite = t;
         previewImage?.SetPicture(generatedSprite);
+        PreviewCard?.SetActive(true);
         yield return null;
 
         previrwUIHolder?.SetActive(false);

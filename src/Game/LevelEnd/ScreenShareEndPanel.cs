@@ -59,6 +59,9 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
     /// <summary>Short messages over the panel: a picture that could not be saved, a shared picture's place.</summary>
     public EndNotice? Notice { get; set; }
 
+    /// <summary>The print the captured picture shows in, until it is kept or dropped.</summary>
+    public SceneObject? PreviewCard { get; set; }
+
     /// <summary>The highest number of likes a picture can get; the count is drawn up to it.</summary>
     public int MaxLikes { get; set; } = 480;
 
@@ -76,6 +79,11 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         currentPrizeLevel = Store.GetInt(prizeLevelSaveID, 0);
         prizesWonCount = Store.GetInt(prizesWonCountSaveID, 0);
         mainCamera = Camera.Main;
+        if (GameManager.instance?.GetSelectedAvatar() is { } avatar)
+        {
+            if (avatarImage?.Picture == null) ChangeAvatarImage(avatar);
+            if (endScreenShoot_UI?.avatarImage.FirstOrDefault()?.Picture == null) endScreenShoot_UI?.SetSprite(avatar);
+        }
         if (Store.GetInt(shareSaveCode, 0) == 0) shareMoneyIcon?.SetActive(true);
     }
 
@@ -126,6 +134,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
             }
             CameraRig.instance?.GoToview(CamView.shelfSave, -1);
             Phase = EndPanelPhase.ToShelf;
+            PreviewCard?.SetActive(false);
             if ((GameManager.instance?.currentLevel ?? 1) > 1) StartRoutine(WaitToEnableFinalUI(1.75f));
             else StartRoutine(WaitToShowHomeSellPanel(saving));
             saveDiscardPanel?.SetActive(false);
@@ -134,6 +143,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         callDiscard = true;
         StartRoutine(WaitToEnableFinalUI(0.1f));
         saveDiscardPanel?.SetActive(false);
+        PreviewCard?.SetActive(false);
     }
 
     private IEnumerator WaitToEnableFinalUI(float time)
