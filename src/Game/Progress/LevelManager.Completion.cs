@@ -29,7 +29,7 @@ public sealed partial class LevelManager
         }
         EmojiParticles_Manager.instance?.PlayRandomGoodParticles();
         // The finished jar faces the end view, framed for its picture.
-        CameraRig.instance?.GoToview(CamView.endPos, 1f);
+        CameraRig.instance?.GoToEndView();
         yield return Wait.Seconds(0.5f);
         screenShareEndPanel?.SetCoinsValueText(percentageValue);
         UIManager.instance?.ShowEndScreenShare();

@@ -76,7 +76,7 @@ internal static class CelebrationBuilder
         sparkles.SetActive(false);
 
         level.endBottleMAt = ctx.Glass("End Glass", new Color(0.93f, 0.97f, 1f, 0.28f));
-        foreach (var button in new[] { hud.nextButton, hud.doneButton, hud.restartStepButton, hud.restartButton, hud.bottomArrows })
+        foreach (var button in new[] { hud.nextButton, hud.doneButton, hud.restartStepButton, hud.restartButton, hud.bottomArrows, hud.inGame_CustomerRequirements?.Owner })
         {
             if (button != null) level.decativateButtons.Add(button);
         }

@@ -11,8 +11,8 @@ namespace Vellico.Game.SceneSetup.LevelEnd;
 internal static class EndPreCaptureBuilder
 {
     /// <summary>The photo frame in layout units; the end view's camera frames the jar inside it.</summary>
-    public static readonly Vector2 FrameSize = new(760, 760);
-    public static readonly Vector2 FramePosition = new(0, -30);
+    public static readonly Vector2 FrameSize = new(620, 620);
+    public static readonly Vector2 FramePosition = new(0, -250);
 
     public static void Build(SceneContext ctx, EndPanelParts parts)
     {
@@ -47,17 +47,17 @@ internal static class EndPreCaptureBuilder
         panel.endScreenShoot_UI = result;
 
         // What the customer pays, shown from the start and paid once the picture is taken.
-        var earned = ui.Image(holder.Transform, "Earned", "ui_button_light", Anchor.Top, new Vector2(0, -620), new Vector2(330, 104));
+        var earned = ui.Image(card.Transform, "Earned", "ui_button_light", Anchor.BottomRight, new Vector2(-150, 0), new Vector2(280, 96));
         ui.Image(earned.Transform, "Coin", "icon_coin", Anchor.Left, new Vector2(62, 4), new Vector2(72, 72)).PreserveAspect = true;
         panel.earnedValueText.Add(ui.Label(earned.Transform, "Earned Text", "100", UiStyle.Heading, Anchor.Center, new Vector2(36, 4), new Vector2(190, 70), UiStyle.Ink, bold: true));
 
         // The photo frame: its inside is the picture; the frame itself hides while the picture is taken.
         var frame = ui.Rect(holder.Transform, "Screen Rect", Anchor.Center, FramePosition, FrameSize);
-        ui.Image(frame.Transform, "Frame Border", "ui_gallery_slot", Anchor.Center, Vector2.Zero, FrameSize + new Vector2(36, 36), Color.White.WithAlpha(0.9f));
-        ui.Image(frame.Transform, "Frame Glass", null, Anchor.Center, Vector2.Zero, FrameSize, Color.White.WithAlpha(0.08f));
+        ui.Image(frame.Transform, "Frame Glass", null, Anchor.Center, Vector2.Zero, FrameSize, Color.White.WithAlpha(0.1f));
+        Viewfinder(ctx, frame);
         panel.screenRect = frame;
 
-        ui.Button(holder.Transform, "Take Picture Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 250), new Vector2(560, 170),
+        ui.Button(holder.Transform, "Take Picture Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 150), new Vector2(560, 160),
             panel.OnScreenShootButtonPressed, "Take a photo", "icon_photo", UiStyle.Heading);
 
         // After the picture: the preview in a white print, in the frame's place.
@@ -65,6 +65,23 @@ internal static class EndPreCaptureBuilder
         panel.previewImage = ui.Image(print.Transform, "Preview Image", null, Anchor.Top, new Vector2(0, -(FrameSize.Y / 2 + 30)), FrameSize);
         ui.Label(print.Transform, "Preview Caption", "What a jar!", UiStyle.Heading, Anchor.Bottom, new Vector2(0, 52), new Vector2(600, 70), UiStyle.Ink, bold: true);
         print.Owner.SetActive(false);
+        print.Transform.SetSiblingIndex(0);
         panel.PreviewCard = print.Owner;
+    }
+
+    /// <summary>Four white corner brackets, as a camera's viewfinder shows them.</summary>
+    private static void Viewfinder(SceneContext ctx, LayoutRect frame)
+    {
+        const float Arm = 120f;
+        const float Bar = 14f;
+        var half = FrameSize / 2;
+        for (var i = 0; i < 4; i++)
+        {
+            var sx = i % 2 == 0 ? -1 : 1;
+            var sy = i < 2 ? 1 : -1;
+            var corner = new Vector2(sx * half.X, sy * half.Y);
+            ctx.Ui.Image(frame.Transform, $"Corner {i} Across", "ui_white", Anchor.Center, corner + new Vector2(-sx * (Arm / 2 - Bar / 2), 0), new Vector2(Arm, Bar), Color.White);
+            ctx.Ui.Image(frame.Transform, $"Corner {i} Down", "ui_white", Anchor.Center, corner + new Vector2(0, -sy * (Arm / 2 - Bar / 2)), new Vector2(Bar, Arm), Color.White);
+        }
     }
 }
