@@ -43,7 +43,7 @@ public class EndPanelFlowTests(ContentFixture content) : IClassFixture<ContentFi
         var data = Path.Combine(end.Folder, "shared3_img.png");
         Assert.True(end.RunUntil(() => Store.GetInt("blockSaveID3", 0) == 1, 5));
         Assert.True(File.Exists(data));
-        Assert.True(File.Exists(Path.Combine(end.Folder, "cache", "shared3_img.png")));
+        Assert.True(end.RunUntil(() => File.Exists(Path.Combine(end.Folder, "cache", "shared3_img.png")), 5));
         var side = Store.GetInt("savedDimentionId", 0);
         Assert.True(side > 100, $"stored side {side}");
         Assert.NotNull(PictureCodec.DecodePng(File.ReadAllBytes(data), side, side));
