@@ -48,7 +48,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(_options.TargetFps);
         Place(placement);
 
-        _clock = new PausableClock(new SystemClock());
+        _clock = new PausableClock(_options.Clock ?? new SystemClock());
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Input = _options.Input ?? new MouseInputSource(() => _letterbox);
         Runtime = new GameRuntime(_clock, Input);

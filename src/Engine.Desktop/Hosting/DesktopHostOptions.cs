@@ -1,4 +1,5 @@
 using Vellico.Engine.Inputs;
+using Vellico.Engine.Timing;
 
 namespace Vellico.Engine.Desktop.Hosting;
 
@@ -41,4 +42,7 @@ public sealed record DesktopHostOptions
 
     /// <summary>Show frame statistics in the corner of the window.</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>The clock the game reads; null reads the system clock. Window tests give a manual one they step per frame.</summary>
+    public IClock? Clock { get; init; }
 }
