@@ -66,7 +66,17 @@ public sealed class EndPanelScene : IDisposable
 
     public void Step(double seconds) => Flow.Host.Step(seconds);
 
-    public bool RunUntil(Func<bool> condition, double maxSeconds) => Flow.Host.RunUntil(condition, maxSeconds);
+    /// <summary>
+    /// Frames until the condition holds. Pictures are encoded and written on worker threads in real time,
+    /// so each frame that finds it unmet also lets a few real milliseconds pass.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds) =>
+        Flow.Host.RunUntil(() =>
+        {
+            if (condition()) return true;
+            Thread.Sleep(5);
+            return false;
+        }, maxSeconds);
 
     /// <summary>Next in the last step, then the 1.5 s until the panel shows.</summary>
     public void FinishLevel()

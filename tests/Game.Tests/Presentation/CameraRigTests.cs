@@ -21,7 +21,8 @@ public class CameraRigTests(ContentFixture content) : IClassFixture<ContentFixtu
     {
         using var scene = Open(content.Content, level: 2);
         var rig = CameraRig.instance!;
-        if (view == CamView.originalPos) rig.GoToview(CamView.sandPos, 0f);
+        // The home screen opens at the shelf view, so those two moves start from elsewhere.
+        if (view is CamView.originalPos or CamView.shelfSave) rig.GoToview(CamView.sandPos, 0f);
         var target = Viewpoint(rig, view);
         var camera = rig.mainCam!.Transform;
 
