@@ -40,6 +40,12 @@ public sealed record DesktopHostOptions
     /// <summary>Open the sound device; false keeps the game silent.</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Asked once a frame; true ends the loop after that frame (a stop signal).</summary>
+    public Func<bool>? ShouldStop { get; init; }
+
+    /// <summary>Where F12 saves a picture of the game frame; none leaves F12 doing nothing.</summary>
+    public string? PicturesFolder { get; init; }
+
     /// <summary>Show frame statistics in the corner of the window.</summary>
     public bool ShowFps { get; init; }
 

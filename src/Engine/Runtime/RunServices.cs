@@ -26,6 +26,9 @@ public sealed class RunServices
 
     public IKeyValueStore Store { get; set; } = new MemoryKeyValueStore();
 
+    /// <summary>What the player is told once when the save cannot be kept as usual; null when all is well.</summary>
+    public string? StoreNotice { get; set; }
+
     public GameRandom Random { get; set; } = new();
 
     public IWebTime WebTime { get; set; } = new LocalClockWebTime();

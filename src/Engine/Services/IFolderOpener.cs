@@ -1,6 +1,6 @@
 namespace Vellico.Engine.Services;
 
-/// <summary>Shows a folder of this machine in the desktop's file manager. Only existing, absolute folders are opened.</summary>
+/// <summary>Shows a folder of ours in the system's file manager.</summary>
 public interface IFolderOpener
 {
     UrlOpenResult Open(string folder);

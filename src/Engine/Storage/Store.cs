@@ -15,6 +15,13 @@ public static class Store
         set => RunServices.Current.Store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>A sentence the game shows the player once when progress is not kept as usual (a read-only save); null when all is well.</summary>
+    public static string? Notice
+    {
+        get => RunServices.Current.StoreNotice;
+        set => RunServices.Current.StoreNotice = value;
+    }
+
     public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
 
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
@@ -34,5 +41,9 @@ public static class Store
     public static IReadOnlyList<StoreEntry> AllEntries() => Current.AllEntries();
 
     /// <summary>Back to a fresh in-memory store (tests start clean).</summary>
-    public static void Reset() => Current = new MemoryKeyValueStore();
+    public static void Reset()
+    {
+        Current = new MemoryKeyValueStore();
+        Notice = null;
+    }
 }

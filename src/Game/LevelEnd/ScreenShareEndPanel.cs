@@ -127,6 +127,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
             var jar = LevelManager.instance?.currentBottle;
             if (jar != null)
             {
+                jar.DisableChains();
                 var slot = gallery.GetNextItemPos() - 0.75f * Vector3.UnitY;
                 jar.Transform.MoveTo(slot, 1f);
                 jar.Transform.ScaleTo(0.35f, 1f);

@@ -4,28 +4,28 @@ using Vellico.Engine.Storage;
 namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
-/// Opens a folder with the desktop's own opener, the same program that opens addresses. The path is one
-/// argument of the program, so it never passes through a shell whatever characters it holds.
+/// Opens an existing folder with the desktop's own opener. The full path is one argument of the program,
+/// so spaces or quotes in it never reach a shell.
 /// </summary>
 public sealed class SystemFolderOpener(IProcessLauncher? launcher = null, HostPlatform? platform = null) : IFolderOpener
 {
+    private readonly SystemUrlOpener _programs = new(launcher, platform);
     private readonly IProcessLauncher _launcher = launcher ?? ProcessLauncher.Instance;
-    private readonly string _program = new SystemUrlOpener(launcher, platform).Program;
 
     public UrlOpenResult Open(string folder)
     {
-        if (!FolderPath.TryCheck(folder, out var full, out var error))
+        if (!FolderCheck.TryExisting(folder, out var full, out var error))
         {
             Log.Warning($"Not opening the folder: {error}.");
             return UrlOpenResult.Failure(error);
         }
-        var failure = _launcher.Start(_program, [full]);
+        var failure = _launcher.Start(_programs.Program, [full]);
         if (failure is not null)
         {
-            Log.Warning($"Could not open the folder '{full}': {failure}.");
+            Log.Warning($"Could not open the folder {full}: {failure}.");
             return UrlOpenResult.Failure(failure);
         }
-        Log.Info($"Opened the folder '{full}' with {_program}.");
+        Log.Info($"Opened the folder {full} with {_programs.Program}.");
         return UrlOpenResult.Success;
     }
 }

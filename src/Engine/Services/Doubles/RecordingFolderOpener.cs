@@ -7,7 +7,7 @@ public sealed class RecordingFolderOpener : IFolderOpener
 
     public UrlOpenResult Open(string folder)
     {
-        if (!FolderPath.TryCheck(folder, out var full, out var error)) return UrlOpenResult.Failure(error);
+        if (!FolderCheck.TryExisting(folder, out var full, out var error)) return UrlOpenResult.Failure(error);
         Opened.Add(full);
         return UrlOpenResult.Success;
     }

@@ -14,19 +14,7 @@ internal static class CoinBurstBuilder
         var ui = ctx.Ui;
         var root = ui.Fill(parent, "Collect Coins");
         var start = ui.Rect(root.Transform, "Coins Start", Anchor.Center, new Vector2(0, -80), new Vector2(10, 10));
-        var coin = SceneObject.CreateTemplate("Burst Coin");
-        coin.Layer = Data.Layers.Ui;
-        coin.AddComponent<LayoutRect>(r =>
-        {
-            r.SetAnchors(Anchor.Center, Anchor.Center);
-            r.SizeDelta = new Vector2(96, 96);
-        });
-        coin.AddComponent<Image>(i =>
-        {
-            i.SetPicture(ctx.Picture("icon_coin"));
-            i.RaycastTarget = false;
-            i.PreserveAspect = true;
-        });
+        var coin = CoinTemplate.Build(ctx, "Burst Coin", 96);
         coin.AddComponent<Spawner>();
         coin.AddComponent<DestroyMeAfter>();
 

@@ -17,7 +17,7 @@ internal static class GalleryShelfBuilder
         {
             var shelf = new SceneObject($"Gallery Shelf {row}", root.Transform);
             shelf.Transform.Position = layout.WorldAt(new Vector2(0, GalleryLayout.RowY[row] - plankDrop));
-            shelf.Transform.LocalScale = new Vector3(0.62f, 1f, 0.7f);
+            shelf.Transform.LocalScale = new Vector3(0.62f, 1f, 0.42f);
             shelf.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = ctx.Mesh("shelf");

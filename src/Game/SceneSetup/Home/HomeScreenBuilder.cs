@@ -70,7 +70,17 @@ internal static class HomeScreenBuilder
         panel.Transform.SetSiblingIndex(hud.Overlay.Transform.GetSiblingIndex());
         manager.sellKeepPanel = panel;
         CoinBurstBuilder.Build(ctx, hud.Overlay.Transform, coinIcon);
+        TuckOrderPanel(hud.Manager.customerREquirment_UI, ctx);
         return manager;
+    }
+
+    /// <summary>The slide-in order card would cover the first column of frames: it starts tucked away, its tab showing.</summary>
+    private static void TuckOrderPanel(CustomerRequirment_UI? order, SceneContext ctx)
+    {
+        if (order is null || order.GetComponent<LayoutRect>() is not { } rect) return;
+        rect.AnchoredPosition = new Vector2(-rect.SizeDelta.X, rect.AnchoredPosition.Y);
+        order.panelShown = false;
+        order.arrowImage?.SetPicture(ctx.Picture("icon_arrow_right"));
     }
 
     /// <summary>Header and the shop, calendar and settings buttons; later features wire the three buttons.</summary>

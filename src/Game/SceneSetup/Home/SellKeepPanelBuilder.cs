@@ -17,7 +17,7 @@ internal static class SellKeepPanelBuilder
         var fader = root.Owner.AddComponent<GroupFader>();
         ui.Dress(ui.Fill(root.Transform, "Dim"), "ui_overlay", raycast: true);
 
-        var body = ui.Image(root.Transform, "Body", "ui_panel", Anchor.Center, new Vector2(0, -20), new Vector2(900, 1180));
+        var body = ui.Image(root.Transform, "Body", "ui_panel", Anchor.Center, new Vector2(0, -60), new Vector2(900, 1300));
         ui.Label(body.Transform, "Title", "Your jar picture", UiStyle.Title, Anchor.Top, new Vector2(0, -90), new Vector2(760, 90), bold: true);
 
         var holder = ui.Rect(body.Transform, "Product Holder", Anchor.Top, new Vector2(0, -420), new Vector2(560, 560));
@@ -52,11 +52,11 @@ internal static class SellKeepPanelBuilder
         });
         frame.Clicked += panel.OnImageButtonPressed;
 
-        ui.Button(body.Transform, "Sell Button", "ui_button_primary", Anchor.Bottom, new Vector2(-205, 150), new Vector2(380, 140),
+        ui.Button(body.Transform, "Sell Button", "ui_button_primary", Anchor.Bottom, new Vector2(-205, 250), new Vector2(380, 140),
             panel.OnSellButtonPressed, "Sell", "icon_coin", UiStyle.Heading);
-        ui.Button(body.Transform, "Keep Button", "ui_button_secondary", Anchor.Bottom, new Vector2(205, 150), new Vector2(380, 140),
+        ui.Button(body.Transform, "Keep Button", "ui_button_secondary", Anchor.Bottom, new Vector2(205, 250), new Vector2(380, 140),
             panel.OnKeepButtonPressed, "Keep", fontSize: UiStyle.Heading);
-        var doubled = ui.Button(body.Transform, "Double Price Button", "ui_button_light", Anchor.Bottom, new Vector2(0, -10), new Vector2(460, 116),
+        var doubled = ui.Button(body.Transform, "Double Price Button", "ui_button_light", Anchor.Bottom, new Vector2(0, 100), new Vector2(460, 116),
             panel.OnDoublePriceButtonPressed, "Double price", "icon_ad", UiStyle.Body, UiStyle.Ink);
         panel.doubleCoinsButton = doubled.Owner;
 
@@ -73,17 +73,7 @@ internal static class SellKeepPanelBuilder
     /// <summary>A coin with its own fader, so it can rise and fade on its own.</summary>
     private static SceneObject TapCoin(SceneContext ctx)
     {
-        var coin = SceneObject.CreateTemplate("Tap Coin");
-        coin.Layer = Data.Layers.Ui;
-        var rect = coin.AddComponent<LayoutRect>();
-        rect.SetAnchors(Anchor.Center, Anchor.Center);
-        rect.SizeDelta = new Vector2(90, 90);
-        coin.AddComponent<Image>(i =>
-        {
-            i.SetPicture(ctx.Picture("icon_coin"));
-            i.RaycastTarget = false;
-            i.PreserveAspect = true;
-        });
+        var coin = CoinTemplate.Build(ctx, "Tap Coin", 90);
         coin.AddComponent<GroupFader>(g => g.BlocksRaycasts = false);
         return coin;
     }
