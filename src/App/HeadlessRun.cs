@@ -23,12 +23,19 @@ internal static class HeadlessRun
         if (options.AutoplayLevels is { } levels) AutoplaySession.Begin(host.Input, levels);
         GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
-        var seconds = options.Seconds ?? DefaultSeconds;
+        // Without --seconds an autoplay run lasts until its levels are played, within a generous limit.
+        var untilPlayed = options.AutoplayLevels is not null && options.Seconds is null;
+        var seconds = options.Seconds ?? (untilPlayed ? AutoplayLimit.Seconds(options.AutoplayLevels!.Value) : DefaultSeconds);
         var frames = Math.Max(1, (int)Math.Round(seconds * host.FramesPerSecond));
-        Log.Info($"Headless run started: {seconds:0.##} s of game time.");
-        for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime); i++) host.Frame();
+        Log.Info(untilPlayed ? $"Headless run started: until the levels are played, at most {seconds:0.##} s of game time." : $"Headless run started: {seconds:0.##} s of game time.");
+        for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime) && !AutoplayLimit.Finished(untilPlayed); i++) host.Frame();
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
         var code = signals.Requested ? ExitCodes.Signalled(signals.SignalNumber) : ExitCodes.Ok;
+        if (untilPlayed && code == ExitCodes.Ok && !AutoplayLimit.Finished(true))
+        {
+            Log.Error($"Autoplay did not finish its {options.AutoplayLevels} level(s) within {seconds:0.##} s of game time.");
+            code = ExitCodes.Failed;
+        }
         if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders) && code == ExitCodes.Ok)
         {
             code = ExitCodes.OutputFailed;

@@ -25,7 +25,8 @@ internal static class WindowRun
             Seconds = options.Seconds,
             ShowFps = options.ShowFps,
             WindowSettings = new StoreWindowSettings(),
-            ShouldStop = () => signals.Requested,
+            // A demo of some levels ends when they are played, unless --seconds says how long to show it.
+            ShouldStop = () => signals.Requested || AutoplayLimit.Finished(options.AutoplayLevels is not null && options.Seconds is null),
             PicturesFolder = folders.Pictures,
         };
         if (options.AutoplayLevels is { } levels)

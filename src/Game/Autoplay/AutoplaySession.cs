@@ -21,6 +21,12 @@ public sealed class AutoplaySession
 
     public bool Done => LevelsFinished >= LevelsToPlay;
 
+    /// <summary>Every level is played and the next level's home screen has shown; the run may end.</summary>
+    public bool Finished { get; internal set; }
+
+    /// <summary>Game time when the current level's scene was first played; for the per-level log line.</summary>
+    internal double LevelStartedAt { get; set; }
+
     public static AutoplaySession Begin(ScriptedInput input, int levels) => Current = new AutoplaySession(input, Math.Max(1, levels));
 
     public static void End() => Current = null;

@@ -15,6 +15,9 @@ public sealed class Autoplayer : Component
 {
     private static readonly IReadOnlyList<IStepPlayer> Players = FindPlayers();
 
+    /// <summary>How long the last home screen stays up before an autoplay run ends.</summary>
+    private const float HomeScreenSeconds = 2f;
+
     private RoutineHandle? _running;
     private GameSteps? _playing;
     private bool _servedCustomer;
@@ -24,7 +27,12 @@ public sealed class Autoplayer : Component
     {
         var session = AutoplaySession.Current;
         var level = LevelManager.instance;
-        if (session is null || session.Done || level is null) return;
+        if (session is null || session.Finished || level is null) return;
+        if (session.Done)
+        {
+            if (_running is null) _running = StartRoutine(Finish(session));
+            return;
+        }
 
         if (!level.levelStarted)
         {
@@ -74,6 +82,20 @@ public sealed class Autoplayer : Component
         yield return hand.TapButton("Serve Button");
         yield return Wait.Seconds(0.6f);
         yield return hand.TapButton("Go Button");
+    }
+
+    /// <summary>Every level is played: lets the home screen of the next level show, then says the run may end.</summary>
+    private static IEnumerator Finish(AutoplaySession session)
+    {
+        var waited = 0f;
+        while (Home.HomeCanvas_Manager.instance is { IsLoadingPictures: true } && waited < 5f)
+        {
+            waited += 0.1f;
+            yield return Wait.Seconds(0.1f);
+        }
+        yield return Wait.Seconds(HomeScreenSeconds);
+        Log.Info($"Autoplay: played {session.LevelsFinished} level(s); now on level {GameManager.instance?.currentLevel ?? GameManager.StoredLevel()}.");
+        session.Finished = true;
     }
 
     /// <summary>Lets the step's own entry animation run before the finger moves.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
+using Vellico.Engine.Logging;
 using Vellico.Engine.Routines;
+using Vellico.Engine.Timing;
 using Vellico.Game.LevelEnd;
 using Vellico.Game.Progress;
 
@@ -7,10 +9,13 @@ namespace Vellico.Game.Autoplay;
 
 /// <summary>
 /// Finishes the level on the end panel as a person would: takes the picture, keeps it (on level 1 through
-/// the first-sale offer, where it keeps too), waits for the final screen and presses next level.
+/// the first-sale offer, where it keeps too; every few levels it drops it instead), waits for the final screen and presses next level.
 /// </summary>
 public sealed class EndPanelPlayer
 {
+    /// <summary>Every this many levels the picture is dropped instead of kept.</summary>
+    public const int DropEvery = 4;
+
     /// <summary>The end panel of this level once the HUD shows it; null before.</summary>
     public static ScreenShareEndPanel? Showing() =>
         UIManager.instance?.screenShareEndPanel is { ActiveInHierarchy: true } root ? root.GetComponent<ScreenShareEndPanel>() : null;
@@ -26,7 +31,8 @@ public sealed class EndPanelPlayer
         if (level > 1)
         {
             yield return Wait.Seconds(1.2f);
-            var keep = panel.saveButton is { IsInteractable: true };
+            // Now and then the picture is dropped, so that path is played too.
+            var keep = panel.saveButton is { IsInteractable: true } && level % DropEvery != 0;
             yield return hand.TapButton(keep ? "Keep Picture Button" : "Drop Picture Button");
         }
         else
@@ -43,6 +49,9 @@ public sealed class EndPanelPlayer
         // The likes count for 3.5 s and the prize meter fills; then on to the next customer.
         yield return Wait.Seconds(3.8f);
         yield return hand.TapButton("Next Level Button");
-        if (panel.Phase == EndPanelPhase.Leaving) session.LevelsFinished++;
+        if (panel.Phase != EndPanelPhase.Leaving) yield break;
+        session.LevelsFinished++;
+        Log.Info($"Autoplay: level {level} finished in {Time.GameTime - session.LevelStartedAt:0.#} s of game time ({session.LevelsFinished} of {session.LevelsToPlay}).");
+        session.LevelStartedAt = Time.GameTime;
     }
 }

@@ -110,6 +110,8 @@ public sealed class HomeCanvas_Manager : Component
 
     public void SaveDimention(int value)
     {
+        // Pictures kept in this scene are read at the new side too, not only after the next load.
+        imageDimention = value;
         Store.SetInt(savedDimentionID, value);
         Store.Save();
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Media;
+using Vellico.Engine.Physics2D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
@@ -128,6 +129,8 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
             if (jar != null)
             {
                 jar.DisableChains();
+                // Turned edge-on for its shelf, the jar's sand outline would fold to nothing; its sand is done.
+                foreach (var shape in jar.GetComponentsInChildren<Shape2D>()) shape.Enabled = false;
                 var slot = gallery.GetNextItemPos() - 0.75f * Vector3.UnitY;
                 jar.Transform.MoveTo(slot, 1f);
                 jar.Transform.ScaleTo(0.35f, 1f);
