@@ -6,10 +6,11 @@ using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Diagnostics;
 using Vellico.Game.Progress;
+using Vellico.Game.Progress.Coins;
 
 namespace Vellico.App;
 
-/// <summary>Writes the JSON summary of a run: store, level, step, visible texts, counts, files and log.</summary>
+/// <summary>Writes the JSON summary of a run: store, level, levels played, coins by cause, step, visible texts, counts, files, kept pictures and log.</summary>
 internal static class SnapshotWriter
 {
     /// <summary>Writes the snapshot; false (and an error in the log) when it could not be written.</summary>
@@ -40,6 +41,10 @@ internal static class SnapshotWriter
             var game = GameManager.instance;
             w.WriteNumber("level", game?.currentLevel ?? GameManager.StoredLevel());
             w.WriteNumber("coins", game?.currentCoinAmount ?? Store.GetInt(GameManager.coinSaveID, 0));
+            w.WriteNumber("levelsPlayed", GameManager.LevelsCompletedThisRun);
+            w.WriteStartObject("coinsPaid");
+            foreach (var (cause, sum) in CoinLedger.Sums()) w.WriteNumber(CoinLedger.Name(cause), sum);
+            w.WriteEndObject();
             var level = LevelManager.instance;
             if (level is not null && level.levelStarted) w.WriteString("step", level.gameStep.ToString());
             else w.WriteNull("step");
@@ -58,6 +63,19 @@ internal static class SnapshotWriter
 
             w.WriteStartArray("files");
             foreach (var f in PictureFiles(folders.Data)) w.WriteStringValue(f);
+            w.WriteEndArray();
+
+            w.WriteStartArray("pictures");
+            foreach (var p in KeptPictures.Read(Store.Current.AllEntries(), folders.Data))
+            {
+                w.WriteStartObject();
+                w.WriteNumber("slot", p.Slot);
+                w.WriteString("file", p.File);
+                w.WriteNumber("side", p.Side);
+                w.WriteBoolean("decodes", p.Decodes);
+                if (p.Problem is not null) w.WriteString("problem", p.Problem);
+                w.WriteEndObject();
+            }
             w.WriteEndArray();
 
             w.WriteStartObject("log");

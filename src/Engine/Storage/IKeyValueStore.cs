@@ -14,6 +14,9 @@ public interface IKeyValueStore
 
     void SetString(string key, string value);
 
+    /// <summary>Writes several ints as one commit: after a crash either all of them are saved or none.</summary>
+    void SetIntsTogether(IReadOnlyList<KeyValuePair<string, int>> values);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

@@ -58,6 +58,19 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyList<StoreEntry> AllEntries() => _entries.Values.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
 
+    public void SetIntsTogether(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        BeginTogether();
+        try
+        {
+            foreach (var (key, value) in values) Put(StoreEntry.Int(key, value));
+        }
+        finally
+        {
+            EndTogether();
+        }
+    }
+
     private void Put(StoreEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry.Key);
@@ -69,6 +82,15 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     /// <summary>Called after a value changed in memory; a persistent store commits it here.</summary>
     protected virtual void Written(StoreEntry entry)
+    {
+    }
+
+    /// <summary>The writes up to <see cref="EndTogether"/> belong to one commit.</summary>
+    protected virtual void BeginTogether()
+    {
+    }
+
+    protected virtual void EndTogether()
     {
     }
 

@@ -21,6 +21,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _clear;
     private bool _disposed;
+    private SqliteTransaction? _together;
 
     private SqliteKeyValueStore(string path, SqliteConnection connection, IEnumerable<StoreEntry> entries)
         : base(entries)
@@ -139,6 +140,41 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         _upsertInt.Value = entry.IntValue is { } i ? i : DBNull.Value;
         _upsertText.Value = entry.StringValue is { } s ? s : DBNull.Value;
         Commit(_upsert, $"Saving '{entry.Key}'");
+    }
+
+    protected override void BeginTogether()
+    {
+        if (_disposed || _together is not null) return;
+        try
+        {
+            _together = _connection.BeginTransaction();
+            _upsert.Transaction = _together;
+        }
+        catch (SqliteException e)
+        {
+            // Each write then commits on its own, which still saves every value.
+            Log.Error($"Starting a joint save in '{FilePath}' failed ({e.Message}); the values are saved one by one.");
+        }
+    }
+
+    protected override void EndTogether()
+    {
+        if (_together is null) return;
+        var together = _together;
+        _together = null;
+        _upsert.Transaction = null;
+        try
+        {
+            together.Commit();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"A joint save in '{FilePath}' failed ({e.Message}); the values are kept for this run only.");
+        }
+        finally
+        {
+            together.Dispose();
+        }
     }
 
     protected override void Removed(string key)

@@ -26,6 +26,8 @@ public static class Store
 
     public static void SetInt(string key, int value) => Current.SetInt(key, value);
 
+    public static void SetIntsTogether(IReadOnlyList<KeyValuePair<string, int>> values) => Current.SetIntsTogether(values);
+
     public static string GetString(string key, string defaultValue = "") => Current.GetString(key, defaultValue);
 
     public static void SetString(string key, string value) => Current.SetString(key, value);

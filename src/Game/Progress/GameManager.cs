@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Media;
@@ -7,6 +8,7 @@ using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Storage;
 using Vellico.Game.Data;
+using Vellico.Game.Progress.Coins;
 
 namespace Vellico.Game.Progress;
 
@@ -123,16 +125,20 @@ public sealed class GameManager : Component
 
     public TypesData? GetSelectedType() => typeSelected;
 
-    public void AddCoinsAmount(int value) => ChangeCoins(value);
+    // The caller's file and member name the cause in the coin ledger; callers pass only the amount.
+    public void AddCoinsAmount(int value, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "") =>
+        ChangeCoins(value, CoinLedger.CauseOf(callerFile, caller));
 
-    public void AddCoinsAmountRefresh(int value) => ChangeCoins(value);
+    public void AddCoinsAmountRefresh(int value, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "") =>
+        ChangeCoins(value, CoinLedger.CauseOf(callerFile, caller));
 
-    public void CutFromCoins(int value) => ChangeCoins(-value);
+    public void CutFromCoins(int value, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "") =>
+        ChangeCoins(-value, CoinLedger.CauseOf(callerFile, caller));
 
-    private void ChangeCoins(int delta)
+    private void ChangeCoins(int delta, CoinCause cause)
     {
+        CoinLedger.Record(coinSaveID, currentCoinAmount, delta, cause);
         currentCoinAmount += delta;
-        Store.SetInt(coinSaveID, currentCoinAmount);
         Store.Save();
         UIManager.instance?.UpdateCoinsText(currentCoinAmount);
     }
@@ -145,8 +151,12 @@ public sealed class GameManager : Component
         Home.HomeCanvas_Manager.instance?.DeactivateItem();
     }
 
+    /// <summary>Levels finished since the process started, across scene loads (for snapshots).</summary>
+    public static int LevelsCompletedThisRun { get; private set; }
+
     public void LevelCompleted()
     {
+        LevelsCompletedThisRun++;
         currentLevel += 1;
         Store.SetInt(levelSaveId, currentLevel);
         Store.Save();
