@@ -28,6 +28,12 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Check the data folder's save against the state in this file, then exit.</summary>
+    public string? CheckSaveStateFile { get; init; }
+
+    /// <summary>Write a PNG of the game frame into this folder at every step, screen and panel.</summary>
+    public string? ShotsFolder { get; init; }
+
     /// <summary>One day of game time; more is a typing slip, not a plan.</summary>
     public const double MaxSeconds = 86400;
 
@@ -43,6 +49,8 @@ internal sealed record CommandLine
           --fps                 show frame statistics
           --showcase            show the renderer's showcase scene instead of the game
           --content-sheet FILE  write a contact sheet of every picture and exit
+          --shots DIR           write a PNG of the game frame at every step, screen and panel (window only)
+          --check-save STATE    check the data folder's save (after a crash) against STATE, then exit
           --help                show this text
         """;
 
@@ -114,6 +122,16 @@ internal sealed record CommandLine
                     var sheet = Value();
                     if (IsBlankOrBroken(sheet)) return (null, "--content-sheet needs a file name that is not empty.");
                     o = o with { ContentSheetFile = sheet };
+                    break;
+                case "--check-save":
+                    var state = Value();
+                    if (IsBlankOrBroken(state)) return (null, "--check-save needs the file name of the previous check's state.");
+                    o = o with { CheckSaveStateFile = state };
+                    break;
+                case "--shots":
+                    var shots = Value();
+                    if (IsBlankOrBroken(shots)) return (null, "--shots needs a folder name that is not empty.");
+                    o = o with { ShotsFolder = shots };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

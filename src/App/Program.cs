@@ -24,7 +24,8 @@ try
     var folders = AppFolders.ForThisMachine(options.DataDir);
     AppFolders.Current = folders;
     folders.OpenLogFile();
-    if (options.ContentSheetFile is not null) code = ContentSheetRun.Run(options, folders);
+    if (options.CheckSaveStateFile is not null) code = SaveCheckRun.Run(options, folders);
+    else if (options.ContentSheetFile is not null) code = ContentSheetRun.Run(options, folders);
     else code = options.Headless ? HeadlessRun.Run(options, folders, signals) : WindowRun.Run(options, folders, signals);
 }
 catch (StartRefusedException e)
