@@ -17,6 +17,7 @@ internal static class HeadlessRun
     {
         if (options.Showcase) Log.Warning("--showcase needs a window; running the game instead.");
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no picture is written in headless mode.");
+        if (options.ShotsFolder is not null) Log.Warning("--shots needs a window: a headless run draws nothing, so no shots are written.");
         if (options.ShowFps) Log.Info("--fps has nothing to show without a window.");
         using var session = GameSession.Open(options, folders);
         using var host = new HeadlessHost();

@@ -4,6 +4,7 @@ using Vellico.Engine.Logging;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
+using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.SceneSetup;
 
 namespace Vellico.App;
@@ -37,6 +38,7 @@ internal static class WindowRun
             hostOptions = hostOptions with { Input = finger };
         }
         if (options.Showcase) return ShowcaseProgram.Run(hostOptions);
+        var shots = options.ShotsFolder is { } folder ? ShotSession.Begin(folder) : null;
 
         var code = ExitCodes.Ok;
         var host = new DesktopHost(hostOptions);
@@ -45,6 +47,12 @@ internal static class WindowRun
             GameScene.Register(host.Runtime, session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
             host.Run();
+            if (shots is not null)
+            {
+                if (!shots.Flush(TimeSpan.FromSeconds(10))) Log.Warning("Some shots were still being written when the game closed.");
+                Log.Info($"{shots.Written} shot(s) written to '{shots.Folder}'.");
+                ShotSession.End();
+            }
             if (signals.Requested) code = ExitCodes.Signalled(signals.SignalNumber);
             if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders)) code = Worse(code);
         }

@@ -5,6 +5,7 @@ using Vellico.Engine.Scene;
 using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
+using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Home;
@@ -72,6 +73,7 @@ public static class GameScene
         MenusBuilder.Build(ctx, hud, room);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+        if (ShotSession.Current is not null) new SceneObject("Shot Taker").AddComponent<ShotTaker>();
     }
 
     /// <summary>Pool 0 holds the colour splashes a pour throws off.</summary>

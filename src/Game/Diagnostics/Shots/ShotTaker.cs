@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Text;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Media;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
+using Vellico.Game.LevelEnd;
+using Vellico.Game.LevelEnd.Capture;
+using Vellico.Game.Progress;
+
+namespace Vellico.Game.Diagnostics.Shots;
+
+/// <summary>
+/// Writes a PNG of the game frame whenever the step changes or a screen or panel opens, a moment after, once
+/// its opening animation has played. The frame is read at the end of drawing; encoding runs off the main loop.
+/// </summary>
+public sealed class ShotTaker : Component
+{
+    /// <summary>Opening animations of panels and camera moves of steps take about this long.</summary>
+    private const float SettleSeconds = 1.1f;
+
+    // The screens and panels worth a picture, by the name of the object that shows them.
+    private static readonly (string Label, string ObjectName)[] Screens =
+    [
+        ("home", "Home Screen"),
+        ("order", "Customer Order Panel"),
+        ("sell-keep-panel", "Sell Keep Panel"),
+        ("shop", "Shop Panel"),
+        ("settings", "Settings Panel"),
+        ("exit-panel", "Exit Panel"),
+        ("locked-jar", "Bottle Require Ad Panel"),
+    ];
+
+    private readonly Dictionary<string, bool> _open = new();
+    private readonly Dictionary<string, SceneObject?> _objects = new();
+    private string? _step;
+    private string? _endPhase;
+
+    protected override void Start()
+    {
+        foreach (var (_, name) in Screens) _objects[name] = Find(name);
+    }
+
+    protected override void LateUpdate()
+    {
+        var session = ShotSession.Current;
+        if (session is null || FrameCapture.Source is null) return;
+
+        foreach (var (label, name) in Screens)
+        {
+            var open = _objects[name] is { ActiveInHierarchy: true };
+            _open.TryGetValue(label, out var was);
+            _open[label] = open;
+            if (open && !was) StartRoutine(Take(session, label, () => _objects[name] is { ActiveInHierarchy: true }));
+        }
+
+        var level = LevelManager.instance;
+        var step = level is { levelStarted: true } ? "step-" + level.gameStep : null;
+        if (step is not null && step != _step)
+        {
+            var taken = step;
+            StartRoutine(Take(session, Kebab(taken), () => LevelManager.instance is { levelStarted: true } l && "step-" + l.gameStep == taken));
+        }
+        _step = step;
+
+        var panel = UIManager.instance?.screenShareEndPanel is { ActiveInHierarchy: true } root ? root.GetComponent<ScreenShareEndPanel>() : null;
+        var phase = panel?.Phase.ToString();
+        if (phase is not null && phase != _endPhase && panel!.Phase is not (EndPanelPhase.Capturing or EndPanelPhase.Leaving))
+        {
+            var shown = panel.Phase;
+            StartRoutine(Take(session, "end-panel-" + Kebab(phase), () => panel.Phase == shown));
+        }
+        _endPhase = phase;
+    }
+
+    private IEnumerator Take(ShotSession session, string what, Func<bool> stillShowing)
+    {
+        yield return Wait.Seconds(SettleSeconds);
+        if (!stillShowing()) yield break;
+        yield return Wait.EndOfFrame;
+        if (FrameCapture.Source is not { } source) yield break;
+        var level = GameManager.instance?.currentLevel ?? GameManager.StoredLevel();
+        var path = Path.Combine(session.Folder, session.NextName(level, what));
+        var picture = source.CaptureFrame(Path.GetFileNameWithoutExtension(path));
+        session.Track(PictureFiles.Write(PictureFiles.EncodeRgb(picture), path).ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully && t.Result.Ok) return true;
+            Log.Warning($"The shot '{path}' was not written: {(t.IsCompletedSuccessfully ? t.Result.Error : t.Exception?.GetBaseException().Message)}");
+            return false;
+        }, TaskScheduler.Default));
+    }
+
+    private static SceneObject? Find(string name)
+    {
+        foreach (var o in SceneRegistry.Current?.Walk(true) ?? Enumerable.Empty<SceneObject>())
+        {
+            if (o.Name == name) return o;
+        }
+        return null;
+    }
+
+    /// <summary>"step-chooseColorFill" as "step-choose-color-fill".</summary>
+    private static string Kebab(string name)
+    {
+        var b = new StringBuilder(name.Length + 8);
+        foreach (var c in name)
+        {
+            if (char.IsUpper(c) && b.Length > 0 && b[^1] != '-') b.Append('-');
+            b.Append(char.ToLowerInvariant(c));
+        }
+        return b.ToString();
+    }
+}
