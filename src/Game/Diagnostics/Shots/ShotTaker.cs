@@ -16,8 +16,11 @@ namespace Vellico.Game.Diagnostics.Shots;
 /// </summary>
 public sealed class ShotTaker : Component
 {
-    /// <summary>Opening animations of panels and camera moves of steps take about this long.</summary>
-    private const float SettleSeconds = 1.1f;
+    /// <summary>A step's camera move takes about this long.</summary>
+    private const float StepSettleSeconds = 1.1f;
+
+    /// <summary>A panel's opening animation; shorter, since the player may close it again soon.</summary>
+    private const float PanelSettleSeconds = 0.5f;
 
     // The screens and panels worth a picture, by the name of the object that shows them.
     private static readonly (string Label, string ObjectName)[] Screens =
@@ -51,7 +54,7 @@ public sealed class ShotTaker : Component
             var open = _objects[name] is { ActiveInHierarchy: true };
             _open.TryGetValue(label, out var was);
             _open[label] = open;
-            if (open && !was) StartRoutine(Take(session, label, () => _objects[name] is { ActiveInHierarchy: true }));
+            if (open && !was) StartRoutine(Take(session, label, PanelSettleSeconds, () => _objects[name] is { ActiveInHierarchy: true }));
         }
 
         var level = LevelManager.instance;
@@ -59,7 +62,7 @@ public sealed class ShotTaker : Component
         if (step is not null && step != _step)
         {
             var taken = step;
-            StartRoutine(Take(session, Kebab(taken), () => LevelManager.instance is { levelStarted: true } l && "step-" + l.gameStep == taken));
+            StartRoutine(Take(session, Kebab(taken), StepSettleSeconds, () => LevelManager.instance is { levelStarted: true } l && "step-" + l.gameStep == taken));
         }
         _step = step;
 
@@ -68,14 +71,14 @@ public sealed class ShotTaker : Component
         if (phase is not null && phase != _endPhase && panel!.Phase is not (EndPanelPhase.Capturing or EndPanelPhase.Leaving))
         {
             var shown = panel.Phase;
-            StartRoutine(Take(session, "end-panel-" + Kebab(phase), () => panel.Phase == shown));
+            StartRoutine(Take(session, "end-panel-" + Kebab(phase), PanelSettleSeconds, () => panel.Phase == shown));
         }
         _endPhase = phase;
     }
 
-    private IEnumerator Take(ShotSession session, string what, Func<bool> stillShowing)
+    private IEnumerator Take(ShotSession session, string what, float settle, Func<bool> stillShowing)
     {
-        yield return Wait.Seconds(SettleSeconds);
+        yield return Wait.Seconds(settle);
         if (!stillShowing()) yield break;
         yield return Wait.EndOfFrame;
         if (FrameCapture.Source is not { } source) yield break;
