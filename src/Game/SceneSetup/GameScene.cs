@@ -70,6 +70,8 @@ public static class GameScene
         CelebrationBuilder.Build(ctx, level, CameraBuilder.WorkSpot, hud.Manager);
         EndPanelBuilder.Build(ctx, hud, level);
         MenusBuilder.Build(ctx, hud, room);
+        // The end panel sits over the home screen, which has a gear of its own: the level's gear goes with the step buttons.
+        if (hud.InGame.Transform.Find(SettingsBuilder.InGameButton) is { } gear) level.decativateButtons.Add(gear.Owner);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
