@@ -50,6 +50,11 @@ public sealed class Autoplayer : Component
 
     private static IEnumerator ServeCustomer(AutoplayHand hand)
     {
+        if (Home.HomeCanvas_Manager.instance is not null)
+        {
+            yield return HomeScreenPlayer.Play(hand);
+            yield break;
+        }
         yield return Wait.Seconds(0.8f);
         yield return hand.TapButton("Serve Button");
         yield return Wait.Seconds(0.6f);

@@ -39,7 +39,7 @@ public sealed class GameManager : Component
     public int selectedBottle;
     public TypesData? typeSelected;
 
-    /// <summary>The home screen shown before levels above 1.</summary>
+    /// <summary>The home screen's own chrome (header, shop, calendar, settings), hidden at once on level 1.</summary>
     public SceneObject? homeScreen;
 
     protected override void Awake()
@@ -142,7 +142,7 @@ public sealed class GameManager : Component
     private IEnumerator HideHome()
     {
         yield return Wait.Seconds(0.55f);
-        homeScreen?.SetActive(false);
+        Home.HomeCanvas_Manager.instance?.DeactivateItem();
     }
 
     public void LevelCompleted()

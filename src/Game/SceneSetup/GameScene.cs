@@ -7,6 +7,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
@@ -59,7 +60,8 @@ public static class GameScene
             l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
             l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
         });
-        HudBuilder.Build(ctx);
+        var hud = HudBuilder.Build(ctx);
+        HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }

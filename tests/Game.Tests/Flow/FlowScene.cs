@@ -17,7 +17,7 @@ namespace Vellico.Game.Tests.Flow;
 /// </summary>
 public sealed class FlowScene : IDisposable
 {
-    private FlowScene(GameContent content, int? level, int? coins, int seed)
+    private FlowScene(GameContent content, int? level, int? coins, int seed, Action? prepare)
     {
         Store.Reset();
         Services.UseDoubles();
@@ -25,15 +25,16 @@ public sealed class FlowScene : IDisposable
         Rand.Seed(seed);
         if (level is { } l) Store.SetInt(GameManager.levelSaveId, l);
         if (coins is { } c) Store.SetInt(GameManager.coinSaveID, c);
+        prepare?.Invoke();
         Host = new HeadlessHost();
         GameScene.Register(Host.Runtime, content);
         Host.Load(GameScene.Index);
     }
 
-    /// <summary>Opens the scene and runs its first frame (every object created and started).</summary>
-    public static FlowScene Open(GameContent content, int? level = null, int? coins = null, int seed = 1234)
+    /// <summary>Opens the scene and runs its first frame (every object created and started); <paramref name="prepare"/> runs on the fresh store first.</summary>
+    public static FlowScene Open(GameContent content, int? level = null, int? coins = null, int seed = 1234, Action? prepare = null)
     {
-        var scene = new FlowScene(content, level, coins, seed);
+        var scene = new FlowScene(content, level, coins, seed, prepare);
         scene.Host.Frame();
         return scene;
     }
