@@ -23,7 +23,7 @@ internal static class CalendarBuilder
 
     private const int SortOrder = 55;
     private static readonly Vector2 CellSize = new(180, 236);
-    private const float CellStep = 214f;
+    private const float CellStep = 204f;
 
     public static DailyRewardsManagerScript Build(SceneContext ctx, HudParts hud)
     {
@@ -33,7 +33,7 @@ internal static class CalendarBuilder
         ui.Dress(window, "ui_overlay", raycast: true);
         var fader = window.Owner.AddComponent<GroupFader>();
 
-        var card = ui.Image(window.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -10), new Vector2(960, 1400));
+        var card = ui.Image(window.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -10), new Vector2(960, 1480));
         card.RaycastTarget = true;
         ui.Label(card.Transform, "Title", "Daily gifts", UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(560, 90), bold: true);
         ui.Label(card.Transform, "Subtitle", "Come back every day for a bigger gift", UiStyle.Small, Anchor.Top, new Vector2(0, -168),
@@ -57,10 +57,10 @@ internal static class CalendarBuilder
 
         var values = ctx.Content.Daily.daysValues;
         var cells = new DailyReward_Day[values.Length];
-        var grid = ui.Rect(card.Transform, "Days", Anchor.Top, new Vector2(0, -840), new Vector2(880, 560));
+        var grid = ui.Rect(card.Transform, "Days", Anchor.Top, new Vector2(0, -830), new Vector2(880, 560));
         for (var i = 0; i < values.Length; i++) cells[i] = Cell(ctx, grid.Transform, i, values[i], values.Length);
 
-        var countdown = ui.Rect(card.Transform, "Countdown", Anchor.Bottom, new Vector2(0, 300), new Vector2(600, 140));
+        var countdown = ui.Rect(card.Transform, "Countdown", Anchor.Bottom, new Vector2(0, 290), new Vector2(600, 140));
         ui.Label(countdown.Transform, "Caption", "Next gift in", UiStyle.Small, Anchor.Top, new Vector2(0, -24), new Vector2(500, 48), UiStyle.InkSoft);
         var timer = ui.Label(countdown.Transform, "Timer Text", "", UiStyle.Title, Anchor.Bottom, new Vector2(0, 40), new Vector2(500, 80), bold: true);
         countdown.Owner.SetActive(false);
@@ -79,7 +79,7 @@ internal static class CalendarBuilder
             m.url = Services.TimeUrl ?? DefaultTimeUrl;
             m.CountdownHolder = countdown.Owner;
         });
-        var claim = ui.Button(card.Transform, "Claim Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 130), new Vector2(480, 140),
+        var claim = ui.Button(card.Transform, "Claim Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 120), new Vector2(480, 140),
             manager.ClaimRewardButton, caption: "Collect", fontSize: UiStyle.Heading);
         manager.claimButton = claim;
         manager.claimButtonText = claim.Owner.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
