@@ -80,7 +80,7 @@ internal static class CalendarBuilder
             m.CountdownHolder = countdown.Owner;
         });
         var claim = ui.Button(card.Transform, "Claim Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 120), new Vector2(480, 140),
-            manager.ClaimRewardButton, caption: "Collect", fontSize: UiStyle.Heading);
+            manager.ClaimRewardButton, caption: "Close", fontSize: UiStyle.Heading);
         manager.claimButton = claim;
         manager.claimButtonText = claim.Owner.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
         ui.Button(card.Transform, "Calendar Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
