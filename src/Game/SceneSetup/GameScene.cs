@@ -9,6 +9,7 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
+using Vellico.Game.SceneSetup.Menus;
 using Vellico.Game.SceneSetup.Rewards;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
@@ -31,7 +32,7 @@ public static class GameScene
     {
         AudioBuilder.Build(ctx);
         var (_, light, rig) = CameraBuilder.Build();
-        RoomBuilder.Build(ctx);
+        var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
@@ -39,6 +40,7 @@ public static class GameScene
         Pools(ctx);
 
         var managers = new SceneObject("Managers");
+        ChoosePendant_LevelStep? pendantStep = null;
         managers.AddComponent<GameManager>(g =>
         {
             g.avatars_Data = ctx.Content.Avatars;
@@ -58,11 +60,13 @@ public static class GameScene
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
-            l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
-            l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
+            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
+            l.writePandantName = NameBuilder.Build(managers);
         });
         var hud = HudBuilder.Build(ctx);
+        PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
+        MenusBuilder.Build(ctx, hud, room);
         CalendarBuilder.Build(ctx, hud);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();

@@ -322,7 +322,7 @@ public sealed class DailyRewardsManagerScript : Component
         if (claimButtonText != null) claimButtonText.Text = caption;
     }
 
-    private static void ShowSettingsButton(bool show) => UIManager.instance?.settingsButton?.SetActive(show);
+    private static void ShowSettingsButton(bool show) => Canvas_ScreenSpaceManager.instance?.ChangeSettingsButtonPressed(show);
 
     private static void SetDay(int day)
     {

@@ -22,8 +22,8 @@ public class SelectingJar_Step : LevelStep
     public const float PickedScale = 0.4f;
     public const float RayLength = 25f;
 
-    /// <summary>The hand's zigzag over the shelves, in the hand layer's anchored units.</summary>
-    private static readonly Vector2[] JarChoicePath = [new(-100, 150), new(100, 50), new(-100, -50), new(100, -150)];
+    /// <summary>The hand's zigzag over the shelves (the name step reuses it), in the hand layer's anchored units.</summary>
+    public static readonly Vector2[] JarChoicePath = [new(-100, 150), new(100, 50), new(-100, -50), new(100, -150)];
 
     public int bottleLayer = ~0;
     public Bottles_Data bottles_Data = new();
