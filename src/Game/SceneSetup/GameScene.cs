@@ -11,6 +11,7 @@ using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.SceneSetup.LevelEnd;
 using Vellico.Game.SceneSetup.Menus;
+using Vellico.Game.SceneSetup.Rewards;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Name;
@@ -72,6 +73,7 @@ public static class GameScene
         MenusBuilder.Build(ctx, hud, room);
         // The end panel sits over the home screen, which has a gear of its own: the level's gear goes with the step buttons.
         if (hud.InGame.Transform.Find(SettingsBuilder.InGameButton) is { } gear) level.decativateButtons.Add(gear.Owner);
+        CalendarBuilder.Build(ctx, hud);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
