@@ -7,6 +7,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Dressing;
 using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.Steps;
@@ -29,6 +30,7 @@ public static class GameScene
     private static void Build(SceneContext ctx)
     {
         AudioBuilder.Build(ctx);
+        LaunchServicesBuilder.Build(ctx);
         var (_, light, rig) = CameraBuilder.Build();
         RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
@@ -64,6 +66,7 @@ public static class GameScene
         var hud = HudBuilder.Build(ctx);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
+        HomeDressingBuilder.Build(ctx, rig);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
