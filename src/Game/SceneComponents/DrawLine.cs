@@ -38,7 +38,8 @@ public sealed class DrawLine : Component
         else if (Input.GetMouseButton(0) && allowLineToDraw) Extend();
         if (Input.GetMouseButtonUp(0) && allowLineToHaveRigidBody && allowLineToDraw && currentLine != null && currentLine.IsLive)
         {
-            if (currentLine.GetComponent<Body2D>() is null) currentLine.AddComponent<Body2D>();
+            if (currentLine.GetComponent<Body2D>() is { } body) body.Kind = BodyKind2D.Dynamic;
+            else currentLine.AddComponent<Body2D>();
         }
     }
 

@@ -35,7 +35,7 @@ internal static class BoatShelfProps
         water.AddComponent<TextureOfssetAnim>(t => t.speed = new Vector2(0.06f, 0.015f));
         Prop.Make(glass.Transform, "Glass", PrimitiveMeshes.Cylinder(0.2f, GlassHeight, 28, topCap: false, inside: true), ctx.Glass("Boat Glass", new Color(0.9f, 0.96f, 1f, 0.22f)), Vector3.Zero);
 
-        var waterTop = glass.Transform.Position.Y + (WaterHeight - GlassHeight) / 2f + WaterHeight / 2f;
+        var waterTop = glass.Transform.TransformPoint(new Vector3(0, WaterHeight - GlassHeight / 2f, 0)).Y;
         var boat = new SceneObject("Little Boat", glass.Transform) { Layer = Layers.Chain };
         boat.Transform.LocalPosition = new Vector3(0, (WaterHeight - GlassHeight) / 2f + WaterHeight / 2f + 0.03f, 0);
         Prop.Make(boat.Transform, "Hull", PrimitiveMeshes.Box(new Vector3(0.17f, 0.045f, 0.07f)), ctx.Lit("Boat Hull", new Color(0.85f, 0.36f, 0.3f)), Vector3.Zero);
@@ -51,7 +51,7 @@ internal static class BoatShelfProps
         {
             f.rg = body;
             f.waterLevel = waterTop;
-            f.floatHeight = 0.05f;
+            f.floatHeight = 0.07f;
             f.randomRange = new Vector2(-0.35f, 0.35f);
         });
     }

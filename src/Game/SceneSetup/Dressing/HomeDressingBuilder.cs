@@ -19,7 +19,10 @@ namespace Vellico.Game.SceneSetup.Dressing;
 internal static class HomeDressingBuilder
 {
     /// <summary>Layout points of the two wall shelves (from the screen's centre, reference units).</summary>
-    private static readonly Vector2 LeftShelf = new(-385f, 630f), RightShelf = new(385f, 630f);
+    /// <summary>The props are modelled life-size; on the far wall they need to read at a glance.</summary>
+    private const float ShelfScale = 1.45f;
+
+    private static readonly Vector2 LeftShelf = new(-370f, 590f), RightShelf = new(370f, 590f);
 
     public static void Build(SceneContext ctx, CameraRig rig)
     {
@@ -35,6 +38,7 @@ internal static class HomeDressingBuilder
     {
         var shelf = new SceneObject(name, room.Transform);
         shelf.Transform.Position = at;
+        shelf.Transform.LocalScale = new Vector3(ShelfScale);
         Prop.Make(shelf.Transform, "Plank", PrimitiveMeshes.Box(new Vector3(0.84f, 0.05f, 0.3f)), ctx.Lit("Wall Shelf Wood", new Color(0.93f, 0.82f, 0.68f), "tex_wood_shelf", 0.1f), Vector3.Zero);
         return shelf;
     }
