@@ -38,7 +38,7 @@ public static class SandboxScene
         {
             g.liquidParticle = template;
             g.particlesState = STATES.LAVA;
-            g.particleForce = new Vector3(55f, 0, 0);
+            g.particleForce = new Vector3(6f, 0, 0);
             g.particlesParent = new SceneObject("Stream Particles");
             g.SPAWN_INTERVAL = 0.12f;
         });
