@@ -10,6 +10,8 @@ using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Dressing;
 using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
+using Vellico.Game.SceneSetup.LevelEnd;
+using Vellico.Game.SceneSetup.Menus;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Name;
@@ -32,7 +34,7 @@ public static class GameScene
         AudioBuilder.Build(ctx);
         LaunchServicesBuilder.Build(ctx);
         var (_, light, rig) = CameraBuilder.Build();
-        RoomBuilder.Build(ctx);
+        var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
@@ -66,6 +68,10 @@ public static class GameScene
         var hud = HudBuilder.Build(ctx);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
+        var level = managers.GetComponent<LevelManager>()!;
+        CelebrationBuilder.Build(ctx, level, CameraBuilder.WorkSpot, hud.Manager);
+        EndPanelBuilder.Build(ctx, hud, level);
+        MenusBuilder.Build(ctx, hud, room);
         HomeDressingBuilder.Build(ctx, rig);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
