@@ -7,6 +7,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Dressing;
 using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.SceneSetup.LevelEnd;
@@ -32,6 +33,7 @@ public static class GameScene
     private static void Build(SceneContext ctx)
     {
         AudioBuilder.Build(ctx);
+        LaunchServicesBuilder.Build(ctx);
         var (_, light, rig) = CameraBuilder.Build();
         var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
@@ -74,6 +76,7 @@ public static class GameScene
         // The end panel sits over the home screen, which has a gear of its own: the level's gear goes with the step buttons.
         if (hud.InGame.Transform.Find(SettingsBuilder.InGameButton) is { } gear) level.decativateButtons.Add(gear.Owner);
         CalendarBuilder.Build(ctx, hud);
+        HomeDressingBuilder.Build(ctx, rig);
         SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
