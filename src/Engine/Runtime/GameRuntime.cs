@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Routines;
@@ -39,6 +41,9 @@ public sealed class GameRuntime : IDisposable
     public TimerService Timers { get; } = new();
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Per-frame cost figures, recorded while set (the app sets it; tests may).</summary>
+    public FrameStats? Stats { get; set; }
 
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
@@ -105,6 +110,8 @@ public sealed class GameRuntime : IDisposable
     public void Frame()
     {
         MakeCurrent();
+        var stats = Stats;
+        stats?.BeginFrame();
         Time.BeginFrame();
         UpdateRoutineClock();
         Input.Apply(_inputSource.Sample());
@@ -129,7 +136,9 @@ public sealed class GameRuntime : IDisposable
         Timers.Advance(Time.GameTime, Time.RealTime);
         RunSystems(SystemHook.AfterUpdate);
         lifecycle.LateUpdates.ForEach(static c => c.InvokeLateUpdate());
+        var drawStarted = Stopwatch.GetTimestamp();
         RunSystems(SystemHook.Draw);
+        var drawTime = Stopwatch.GetElapsedTime(drawStarted);
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroys(Time.GameTime);
 
@@ -138,6 +147,7 @@ public sealed class GameRuntime : IDisposable
             _pendingLoad = null;
             LoadSceneNow(load);
         }
+        stats?.EndFrame(drawTime);
     }
 
     private void UpdateRoutineClock() =>
