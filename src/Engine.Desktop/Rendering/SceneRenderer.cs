@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vellico.Engine.Rendering;
@@ -23,6 +24,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     private readonly GpuTextures _textures = new();
     private readonly TransparentPass _pass = new();
     private readonly List<IFrameOverlay> _overlays = new();
+    private readonly List<EngineCamera> _cameras = new();
     private readonly LitShader _lit;
     private readonly OutlineShader _outline;
     private readonly EngineMaterial _defaultMaterial = new("Default");
@@ -79,7 +81,9 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         Raylib.BeginTextureMode(_targets.Scene);
         Raylib.ClearBackground(RlColor.Black);
         Blending.Alpha();
-        foreach (var camera in world.CamerasInDepthOrder()) DrawCamera(camera, world);
+        world.CamerasInDepthOrder(_cameras);
+        for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], world);
+        _cameras.Clear();
         Raylib.EndTextureMode();
 
         Raylib.BeginTextureMode(_targets.Frame);
@@ -102,8 +106,10 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         Begin3D(camera);
         _lit.SetScene(world.MainLight, camera.Transform.Position);
         var mask = camera.CullingMask;
-        foreach (var m in world.Meshes)
+        var meshes = world.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             var material = m.SharedMaterial ?? _defaultMaterial;
             if (material.IsTransparent || m.Mesh is null || (mask & (1 << m.Owner.Layer)) == 0) continue;
             if (m.GetComponent<Outline>() is { Enabled: true } outline) DrawOutline(m, outline);
@@ -115,7 +121,9 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
 
     private void DrawTransparent(RenderWorld world, CameraView view, int mask)
     {
+        var started = Stopwatch.GetTimestamp();
         _pass.Build(world, view, mask);
+        _runtime?.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
         if (_pass.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

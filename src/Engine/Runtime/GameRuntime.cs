@@ -67,7 +67,15 @@ public sealed class GameRuntime : IDisposable
         return system;
     }
 
-    public T? GetSystem<T>() where T : RuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : RuntimeSystem
+    {
+        // Asked many times a frame (each grain finds its physics world): a loop, no query.
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i] is T found) return found;
+        }
+        return null;
+    }
 
     /// <summary>The runtime's one system of this kind, added on first use.</summary>
     public T GetOrAddSystem<T>() where T : RuntimeSystem, new() => GetSystem<T>() ?? AddSystem(new T());

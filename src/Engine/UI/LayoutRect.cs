@@ -188,15 +188,20 @@ public sealed class LayoutRect : Component
     /// <summary>Corners in world space: lower-left, upper-left, upper-right, lower-right. On a layer these are pixels.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The same corners written into four slots the caller owns (the layout and clip passes ask every frame).</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
         SyncUpwards();
         var r = LocalRect;
-        return
-        [
-            Transform.TransformPoint(new Vector3(r.XMin, r.YMin, 0)),
-            Transform.TransformPoint(new Vector3(r.XMin, r.YMax, 0)),
-            Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0)),
-            Transform.TransformPoint(new Vector3(r.XMax, r.YMin, 0)),
-        ];
+        corners[0] = Transform.TransformPoint(new Vector3(r.XMin, r.YMin, 0));
+        corners[1] = Transform.TransformPoint(new Vector3(r.XMin, r.YMax, 0));
+        corners[2] = Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        corners[3] = Transform.TransformPoint(new Vector3(r.XMax, r.YMin, 0));
     }
 
     /// <summary>Axis-aligned bounds on the screen in pixels (origin bottom-left, y up), scale and rotation included.</summary>
@@ -204,7 +209,8 @@ public sealed class LayoutRect : Component
     {
         get
         {
-            var c = GetWorldCorners();
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
             Span<Vector2> points = [new(c[0].X, c[0].Y), new(c[1].X, c[1].Y), new(c[2].X, c[2].Y), new(c[3].X, c[3].Y)];
             return Rect.Bounds(points);
         }

@@ -12,7 +12,8 @@ public sealed class TransparentPass
 {
     private readonly List<Item> _items = new();
     private readonly List<Vector3> _linePoints = new();
-    private readonly List<int> _particleOrder = new();
+    private int[] _particleOrder = new int[64];
+    private float[] _particleKeys = new float[64];
     private Item[] _sorted = new Item[64];
 
     public VertexBuffer Vertices { get; } = new();
@@ -27,32 +28,42 @@ public sealed class TransparentPass
         var count = _items.Count;
         if (_sorted.Length < count) _sorted = new Item[Math.Max(count, _sorted.Length * 2)];
         _items.CopyTo(_sorted);
-        Array.Sort(_sorted, 0, count, ItemOrder.Instance);
+        // Through a delegate made once: sorting with an IComparer would wrap it in a new delegate every call.
+        _sorted.AsSpan(0, count).Sort(ItemOrder.Comparison);
         for (var i = 0; i < count; i++) Emit(_sorted[i], view);
     }
 
     private void Collect(RenderWorld world, CameraView view, int mask)
     {
         _items.Clear();
-        foreach (var m in world.Meshes)
+        // Index loops: the lists are read through interfaces, whose enumerators would be boxed.
+        var meshes = world.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             if (m.Mesh is null || m.SharedMaterial is not { IsTransparent: true } || !InMask(m, mask)) continue;
             var (min, max) = m.Mesh.Bounds;
             var centre = m.Transform.TransformPoint((min + max) * 0.5f);
             _items.Add(new Item(DrawKind.Mesh, m.SortingOrder, view.Depth(centre), m.Owner.CreationIndex, m));
         }
-        foreach (var s in world.Sprites)
+        var sprites = world.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             if (s.Sprite is null || !InMask(s, mask)) continue;
             _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(s.Transform.Position), s.Owner.CreationIndex, s));
         }
-        foreach (var p in world.Particles)
+        var particles = world.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             if (p.ParticleCount == 0 || !InMask(p, mask)) continue;
             _items.Add(new Item(DrawKind.Quads, p.SortingOrder, view.Depth(p.Transform.Position), p.Owner.CreationIndex, p));
         }
-        foreach (var l in world.Lines)
+        var lines = world.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var l = lines[i];
             if (l.PositionCount == 0 || !InMask(l, mask)) continue;
             var pos = l.UseWorldSpace ? l.GetPosition(0) : l.Transform.TransformPoint(l.GetPosition(0));
             _items.Add(new Item(DrawKind.Triangles, l.SortingOrder, view.Depth(pos), l.Owner.CreationIndex, l));
@@ -133,12 +144,22 @@ public sealed class TransparentPass
     private void ParticleQuads(ParticleEmitter e, CameraView view)
     {
         var particles = e.Particles;
-        _particleOrder.Clear();
-        for (var i = 0; i < particles.Count; i++) _particleOrder.Add(i);
-        // Far particles first, so near ones blend over them.
-        _particleOrder.Sort((a, b) => view.Depth(e.WorldPositionOf(particles[b])).CompareTo(view.Depth(e.WorldPositionOf(particles[a]))));
-        foreach (var i in _particleOrder)
+        var n = particles.Count;
+        if (_particleOrder.Length < n)
         {
+            _particleOrder = new int[Math.Max(n, _particleOrder.Length * 2)];
+            _particleKeys = new float[_particleOrder.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            _particleOrder[i] = i;
+            // Far particles first, so near ones blend over them: sorted by negated depth.
+            _particleKeys[i] = -view.Depth(e.WorldPositionOf(particles[i]));
+        }
+        Array.Sort(_particleKeys, _particleOrder, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var i = _particleOrder[k];
             var p = particles[i];
             var centre = e.WorldPositionOf(p);
             var half = e.SizeOf(p) * 0.5f;
@@ -158,6 +179,8 @@ public sealed class TransparentPass
     private sealed class ItemOrder : IComparer<Item>
     {
         public static readonly ItemOrder Instance = new();
+
+        public static readonly Comparison<Item> Comparison = Instance.Compare;
 
         public int Compare(Item a, Item b)
         {
