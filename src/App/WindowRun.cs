@@ -35,9 +35,11 @@ internal static class WindowRun
         if (options.Showcase) return ShowcaseProgram.Run(hostOptions);
 
         using var host = new DesktopHost(hostOptions);
+        FrameReport.Attach(host.Runtime);
         GameScene.Register(host.Runtime, session.Content);
         host.Runtime.LoadSceneNow(GameScene.Index);
         var code = host.Run();
+        FrameReport.AtExit(host.Runtime, options.ShowFps);
         if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);
         Log.Info("Window closed.");
         return code;

@@ -14,6 +14,7 @@ public sealed class FrameStats
     private readonly int _warmUp;
     private float[] _frameMs = new float[4096];
     private float[] _cpuMs = new float[4096];
+    private float[] _drawListMs = new float[4096];
     private long[] _bytes = new long[4096];
     private int _count;
     private long _frames;
@@ -67,6 +68,7 @@ public sealed class FrameStats
         var cpu = whole - drawTime + TimeSpan.FromTicks(_drawListTicks);
         if (_count == _cpuMs.Length) Grow();
         _cpuMs[_count] = (float)Math.Max(0, cpu.TotalMilliseconds);
+        _drawListMs[_count] = (float)TimeSpan.FromTicks(_drawListTicks).TotalMilliseconds;
         // Until the next frame begins, the frame's wall time is its own span.
         _frameMs[_count] = (float)whole.TotalMilliseconds;
         _bytes[_count] = bytes;
@@ -77,6 +79,7 @@ public sealed class FrameStats
     {
         Array.Resize(ref _frameMs, _frameMs.Length * 2);
         Array.Resize(ref _cpuMs, _cpuMs.Length * 2);
+        Array.Resize(ref _drawListMs, _drawListMs.Length * 2);
         Array.Resize(ref _bytes, _bytes.Length * 2);
     }
 
@@ -91,11 +94,20 @@ public sealed class FrameStats
         var frame = _frameMs.AsSpan(from, n).ToArray();
         var cpu = _cpuMs.AsSpan(from, n).ToArray();
         var bytes = _bytes.AsSpan(from, n).ToArray();
+        var update = new float[n];
+        for (var i = 0; i < n; i++) update[i] = Math.Max(0, _cpuMs[from + i] - _drawListMs[from + i]);
+        var drawList = _drawListMs.AsSpan(from, n).ToArray();
         Array.Sort(frame);
         Array.Sort(cpu);
         Array.Sort(bytes);
+        Array.Sort(update);
+        Array.Sort(drawList);
         return new FrameSummary(n, Percentile(frame, 0.5), Percentile(frame, 0.99), Percentile(cpu, 0.5), Percentile(cpu, 0.99),
-            Percentile(bytes, 0.5), bytes[^1], gc[0], gc[1], gc[2]);
+            Percentile(bytes, 0.5), bytes[^1], gc[0], gc[1], gc[2])
+        {
+            UpdateMsMedian = Percentile(update, 0.5),
+            DrawListMsMedian = Percentile(drawList, 0.5),
+        };
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

@@ -18,6 +18,11 @@ public sealed record FrameSummary(
     int Gen1,
     int Gen2)
 {
+    /// <summary>The CPU time's two parts, for the overlay: the game's update and the draw-list building.</summary>
+    public double UpdateMsMedian { get; init; }
+
+    public double DrawListMsMedian { get; init; }
+
     /// <summary>The figures by the names the snapshot uses, in its order.</summary>
     public IEnumerable<(string Name, double Value)> Fields()
     {
