@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Rendering.Batching;
 using Vellico.Engine.Runtime;
@@ -65,6 +66,23 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     {
         _runtime = runtime;
         runtime.GetOrAddSystem<RenderWorld>();
+        runtime.SceneLoaded += ReleaseUnreferenced;
+    }
+
+    /// <summary>Uploaded meshes (and hulls) and textures, for tests of what a reload leaves behind.</summary>
+    internal (int Meshes, int Textures) GpuCounts => (_meshes.Count, _textures.Count);
+
+    /// <summary>
+    /// After a scene load, frees the uploads that no object of the new scene draws with: a rebuilt scene makes its
+    /// meshes and pictures anew, and the old ones would otherwise stay on the GPU for the rest of the run.
+    /// </summary>
+    internal void ReleaseUnreferenced()
+    {
+        if (_runtime is null) return;
+        var used = SceneResources.Of(_runtime.Scene);
+        var meshes = _meshes.RetainOnly(used.Meshes);
+        var textures = _textures.RetainOnly(used.Pictures);
+        if (meshes + textures > 0) Log.Info($"Scene loaded: freed {meshes} meshes and {textures} textures no object uses.");
     }
 
     /// <summary>Adds something drawn over the scene in frame pixels (the UI); drawn in the order added.</summary>
@@ -240,6 +258,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
 
     public void Dispose()
     {
+        if (_runtime is not null) _runtime.SceneLoaded -= ReleaseUnreferenced;
         _meshes.Dispose();
         _textures.Dispose();
         _lit.Dispose();
