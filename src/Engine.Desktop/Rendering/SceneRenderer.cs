@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     private readonly FrameTargets _targets;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
-    private readonly TransparentPass _pass = new();
+    private readonly TransparentPasses _passes = new();
     private readonly List<IFrameOverlay> _overlays = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly LitShader _lit;
@@ -79,6 +79,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     internal void ReleaseUnreferenced()
     {
         if (_runtime is null) return;
+        _passes.ForgetDestroyedCameras();
         var used = SceneResources.Of(_runtime.Scene);
         var meshes = _meshes.RetainOnly(used.Meshes);
         var textures = _textures.RetainOnly(used.Pictures);
@@ -133,19 +134,19 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
             if (m.GetComponent<Outline>() is { Enabled: true } outline) DrawOutline(m, outline);
             DrawMesh(m, material, cullFront: false);
         }
-        DrawTransparent(world, CameraView.Of(camera), mask);
+        DrawTransparent(_passes.For(camera), world, CameraView.Of(camera), mask);
         End3D();
     }
 
-    private void DrawTransparent(RenderWorld world, CameraView view, int mask)
+    private void DrawTransparent(TransparentPass pass, RenderWorld world, CameraView view, int mask)
     {
         var started = Stopwatch.GetTimestamp();
-        _pass.Build(world, view, mask);
+        pass.Build(world, view, mask);
         _runtime?.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
-        if (_pass.Commands.Count == 0) return;
+        if (pass.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var cmd in _pass.Commands)
+        foreach (var cmd in pass.Commands)
         {
             Blending.Set(cmd.Blend);
             if (cmd.Kind == DrawKind.Mesh)
@@ -161,7 +162,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
             }
             var texture = cmd.SoftDot ? _textures.SoftDot : cmd.Kind == DrawKind.Triangles ? GpuTextures.White : _textures.Get(cmd.Texture);
             Rlgl.DisableBackfaceCulling();
-            BatchDrawer.Draw(_pass.Vertices.Slice(cmd.FirstVertex, cmd.VertexCount), cmd.Kind, texture.Id);
+            BatchDrawer.Draw(pass.Vertices.Slice(cmd.FirstVertex, cmd.VertexCount), cmd.Kind, texture.Id);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             LastTransparentDrawCalls++;

@@ -13,7 +13,7 @@ namespace Vellico.Engine.Hosting;
 public sealed class HeadlessDrawing : RuntimeSystem
 {
     private readonly UiDrawList _ui = new();
-    private readonly TransparentPass _pass = new();
+    private readonly TransparentPasses _passes = new();
     private readonly List<Camera> _cameras = new();
     private GameRuntime? _runtime;
 
@@ -33,6 +33,8 @@ public sealed class HeadlessDrawing : RuntimeSystem
         return drawing;
     }
 
+    public override void SceneUnloading() => _passes.ForgetDestroyedCameras();
+
     public override void Draw()
     {
         var runtime = _runtime ?? GameRuntime.Current;
@@ -51,8 +53,9 @@ public sealed class HeadlessDrawing : RuntimeSystem
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
-            _pass.Build(world, CameraView.Of(camera), camera.CullingMask);
-            commands += _pass.Commands.Count;
+            var pass = _passes.For(camera);
+            pass.Build(world, CameraView.Of(camera), camera.CullingMask);
+            commands += pass.Commands.Count;
         }
         _cameras.Clear();
         LastPassCommands = commands;

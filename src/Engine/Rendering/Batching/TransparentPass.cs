@@ -6,11 +6,18 @@ namespace Vellico.Engine.Rendering.Batching;
 /// <summary>
 /// Builds one camera's transparent pass: transparent meshes, sprites, particles and lines sorted by
 /// sorting order, then from back to front; neighbouring quads that share a texture and blend become
-/// one draw call, so thousands of grains cost one call.
+/// one draw call, so thousands of grains cost one call. The order is kept from frame to frame: each frame starts
+/// from the last one's order and sorts only what moved, so a jar of settled sand is never sorted again.
 /// </summary>
 public sealed class TransparentPass
 {
+    private static int _lastId;
+    private readonly int _id = Interlocked.Increment(ref _lastId);
     private readonly List<Item> _items = new();
+    private readonly List<Item> _newcomers = new();
+    private Item[] _byRank = new Item[64];
+    private bool[] _ranked = new bool[64];
+    private int _previousCount;
     private readonly List<Vector3> _linePoints = new();
     private int[] _particleOrder = new int[64];
     private float[] _particleKeys = new float[64];
@@ -20,6 +27,9 @@ public sealed class TransparentPass
 
     public List<DrawCommand> Commands { get; } = new();
 
+    /// <summary>How the last build ordered its items.</summary>
+    public PassSort LastSort { get; private set; }
+
     public void Build(RenderWorld world, CameraView view, int cullingMask)
     {
         Vertices.Clear();
@@ -27,10 +37,88 @@ public sealed class TransparentPass
         Collect(world, view, cullingMask);
         var count = _items.Count;
         if (_sorted.Length < count) _sorted = new Item[Math.Max(count, _sorted.Length * 2)];
-        _items.CopyTo(_sorted);
-        // Through a delegate made once: sorting with an IComparer would wrap it in a new delegate every call.
-        _sorted.AsSpan(0, count).Sort(ItemOrder.Comparison);
+        InLastOrder();
+        LastSort = Sort(_sorted.AsSpan(0, count));
+        for (var i = 0; i < count; i++)
+        {
+            var r = _sorted[i].Renderer;
+            r.PassId = _id;
+            r.PassRank = i;
+        }
+        _previousCount = count;
         for (var i = 0; i < count; i++) Emit(_sorted[i], view);
+    }
+
+    /// <summary>Puts this frame's items into <see cref="_sorted"/> in last frame's order, newcomers at the end.</summary>
+    private void InLastOrder()
+    {
+        var previous = _previousCount;
+        if (_byRank.Length < previous)
+        {
+            _byRank = new Item[Math.Max(previous, _byRank.Length * 2)];
+            _ranked = new bool[_byRank.Length];
+        }
+        Array.Clear(_ranked, 0, previous);
+        _newcomers.Clear();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var r = item.Renderer;
+            if (r.PassId == _id && (uint)r.PassRank < (uint)previous && !_ranked[r.PassRank])
+            {
+                _byRank[r.PassRank] = item;
+                _ranked[r.PassRank] = true;
+            }
+            else
+            {
+                _newcomers.Add(item);
+            }
+        }
+        var k = 0;
+        for (var rank = 0; rank < previous; rank++)
+        {
+            if (_ranked[rank]) _sorted[k++] = _byRank[rank];
+        }
+        for (var i = 0; i < _newcomers.Count; i++) _sorted[k++] = _newcomers[i];
+        Array.Clear(_byRank, 0, previous);
+        _newcomers.Clear();
+    }
+
+    /// <summary>Nothing when the kept order still holds; a few out of place are moved in; a shuffled order is sorted afresh.</summary>
+    private static PassSort Sort(Span<Item> items)
+    {
+        var descents = 0;
+        for (var i = 1; i < items.Length; i++)
+        {
+            if (ItemOrder.Instance.Compare(items[i - 1], items[i]) > 0) descents++;
+        }
+        if (descents == 0) return PassSort.None;
+        if (descents > Math.Max(8, items.Length / 64))
+        {
+            // Through a delegate made once: sorting with an IComparer would wrap it in a new delegate every call.
+            items.Sort(ItemOrder.Comparison);
+            return PassSort.Full;
+        }
+        // A few out of place may still have far to go; past a budget of moves a full sort is cheaper.
+        var budget = 4L * items.Length + 64;
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && ItemOrder.Instance.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+                budget--;
+            }
+            items[j + 1] = item;
+            if (budget < 0)
+            {
+                items.Sort(ItemOrder.Comparison);
+                return PassSort.Full;
+            }
+        }
+        return PassSort.MovedIn;
     }
 
     private void Collect(RenderWorld world, CameraView view, int mask)
