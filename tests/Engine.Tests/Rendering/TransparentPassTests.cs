@@ -150,6 +150,29 @@ public class TransparentPassTests
         Assert.Equal(1.1f, xs.Max(), 3);
     }
 
+    [Fact]
+    public void A_stroke_is_laid_out_again_only_when_its_points_or_the_view_change()
+    {
+        LineRenderer line = null!;
+        using var host = Scene(() =>
+        {
+            line = new SceneObject("Stroke").AddComponent<LineRenderer>(l => l.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]));
+        });
+        var world = host.Runtime.GetOrAddSystem<RenderWorld>();
+        var pass = new TransparentPass();
+        for (var i = 0; i < 5; i++) pass.Build(world, View, ~0);
+        var still = pass.Vertices.Vertices.ToArray();
+        Assert.Equal(1, line.Geometry.Rebuilds);
+
+        line.AddPosition(new Vector3(1, 1, 0));
+        pass.Build(world, View, ~0);
+        pass.Build(world, View with { Position = new Vector3(0, 1, -10) }, ~0);
+        pass.Build(world, View, ~0);
+
+        Assert.Equal(4, line.Geometry.Rebuilds);
+        Assert.True(pass.Vertices.Count > still.Length);
+    }
+
     private static float[] Depths(TransparentPass pass)
     {
         var v = pass.Vertices.Vertices;

@@ -184,8 +184,7 @@ public sealed class TransparentPass
             case LineRenderer l:
             {
                 var first = Vertices.Count;
-                l.GetWorldPositions(_linePoints);
-                LineGeometry.Build(_linePoints, l, view, Vertices);
+                l.Geometry.AppendTo(view, _linePoints, Vertices);
                 Append(DrawKind.Triangles, null, false, MaterialBlend.Transparent, first);
                 break;
             }
