@@ -72,6 +72,8 @@ public sealed class GameContent
         var pictures = new PictureLibrary(cache);
         StaticArt.Register(pictures);
         var content = new GameContent(report, pictures, cache);
+        // The assets ask for their pictures one by one; they are drawn (or decoded) side by side meanwhile.
+        pictures.BeginParallel();
         content.Palette = PaletteAsset.Load(source, report);
         content.Jars = JarsAsset.Load(source, report, pictures);
         content.Stickers = StickersAsset.Load(source, report, pictures);
@@ -87,6 +89,7 @@ public sealed class GameContent
         content.Reminders = RemindersAsset.Load(source, report);
         content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
+        pictures.CompleteParallel();
         var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
         Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
         return content;

@@ -139,7 +139,9 @@ public sealed class TransparentPass
         {
             var s = sprites[i];
             if (s.Sprite is null || !InMask(s, mask)) continue;
-            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(s.Transform.Position), s.Owner.CreationIndex, s));
+            // One walk up the parents per grain per frame: the placement serves the depth now and the corners later.
+            s.PassPlacement = s.Transform.LocalToWorld;
+            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(s.PassPlacement.Translation), s.Owner.CreationIndex, s));
         }
         var particles = world.Particles;
         for (var i = 0; i < particles.Count; i++)
@@ -216,7 +218,7 @@ public sealed class TransparentPass
         var y0 = -s.Pivot.Y * size.Y;
         var x1 = x0 + size.X;
         var y1 = y0 + size.Y;
-        var m = s.Transform.LocalToWorld;
+        var m = s.PassPlacement;
         var u0 = s.FlipX ? 1f : 0f;
         var u1 = 1f - u0;
         var v0 = s.FlipY ? 1f : 0f;
