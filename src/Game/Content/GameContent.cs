@@ -89,6 +89,10 @@ public sealed class GameContent
         content.Reminders = RemindersAsset.Load(source, report);
         content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
+        // The scene asks for the rest as it is built: they are made now, side by side, rather than one by one then.
+        foreach (var id in pictures.Ids.ToArray()) pictures.Get(id);
+        // Sounds too: synthesising the music and the effects on a fresh install takes longer than all the pictures.
+        content.Sounds.MakeAll();
         pictures.CompleteParallel();
         var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
         Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
