@@ -43,7 +43,7 @@ internal static class TemplateCloner
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.destroyed) continue;
+            if (c.Destroyed) continue;
             var copy = c.ShallowCopy();
             dst.Attach(copy);
             scratch.Map[c] = copy;

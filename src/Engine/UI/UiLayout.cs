@@ -28,7 +28,7 @@ public static class UiLayout
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is HorizontalLayout { Enabled: true } group && !group.destroyed) group.Arrange();
+            if (components[i] is HorizontalLayout { Enabled: true } group && group.IsLive) group.Arrange();
         }
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)
