@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
@@ -13,7 +12,6 @@ using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps;
-using Vellico.Game.Steps.Jar;
 
 namespace Vellico.Bench.Frames;
 
@@ -92,15 +90,7 @@ public static class FrameCostBench
         using var host = GameAt(content, 12);
         var level = LevelManager.instance!;
         var step = level.colorSand_LevelStep!;
-        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == 1);
-        jar.Transform.SetParent(null, false);
-        jar.Transform.Position = CameraBuilder.WorkSpot;
-        jar.Transform.Rotation = Quaternion.Identity;
-        jar.Transform.LocalScale = Vector3.One;
-        level.currentBottle = jar;
-        UIManager.instance?.DestroySelectingJar();
-        level.gameStep = GameSteps.openJar;
-        level.OnNextButtonPressed();
+        SandStepStart.Begin(host.Runtime.Scene, 1, CameraBuilder.WorkSpot);
         AutoplaySession.Begin(host.Input, 1);
         var player = new SceneObject("Autoplayer");
         player.AddComponent<Autoplayer>();
