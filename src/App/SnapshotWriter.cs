@@ -62,6 +62,13 @@ internal static class SnapshotWriter
             foreach (var f in PictureFiles(folders.Data)) w.WriteStringValue(f);
             w.WriteEndArray();
 
+            if (runtime.Stats is { } stats)
+            {
+                w.WriteStartObject("frames");
+                foreach (var (name, value) in stats.Summary().Fields()) w.WriteNumber(name, value);
+                w.WriteEndObject();
+            }
+
             w.WriteStartObject("log");
             w.WriteNumber("errors", Log.Errors);
             w.WriteNumber("warnings", Log.Warnings);

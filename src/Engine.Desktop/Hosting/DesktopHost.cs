@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private int _appliedFrameRate;
     private bool _disposed;
     private bool _focusPaused;
+    private readonly FpsOverlay _fps = new();
 
     /// <summary>Opens the window. Throws <see cref="DisplayUnavailableException"/> without a display, before touching raylib.</summary>
     public DesktopHost(DesktopHostOptions? options = null)
@@ -93,6 +94,9 @@ public sealed class DesktopHost : IDisposable
     public FontLibrary Fonts { get; }
 
     internal UiOverlay Ui { get; }
+
+    /// <summary>What the frame-figures panel shows now (tests).</summary>
+    internal IReadOnlyList<string> FpsLines => _fps.Lines;
 
     public Vellico.Engine.Inputs.IInputSource Input { get; }
 
@@ -195,7 +199,7 @@ public sealed class DesktopHost : IDisposable
             var dst = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
             Raylib.DrawTexturePro(frame, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
         }
-        if (_options.ShowFps) Raylib.DrawFPS(_letterbox.X + 8, _letterbox.Y + 8);
+        if (_options.ShowFps) _fps.Draw(Runtime.Stats, Fonts, _letterbox);
         Raylib.EndDrawing();
     }
 
