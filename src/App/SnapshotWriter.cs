@@ -58,6 +58,10 @@ internal static class SnapshotWriter
             foreach (var (name, count) in AnalyticsTally.Read(folders.Data)) w.WriteNumber(name, count);
             w.WriteEndObject();
 
+            w.WriteStartObject("sand");
+            foreach (var (name, value) in SandSnapshot.Read(runtime)) w.WriteNumber(name, value);
+            w.WriteEndObject();
+
             w.WriteStartArray("files");
             foreach (var f in PictureFiles(folders.Data)) w.WriteStringValue(f);
             w.WriteEndArray();

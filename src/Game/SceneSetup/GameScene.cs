@@ -62,7 +62,7 @@ public static class GameScene
                 j.spawnPoint = spawnPoint;
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
-            l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
+            l.puttingSticker_LevelStep = StickerBuilder.Build(ctx, managers, l.colorSand_LevelStep);
             l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
             l.writePandantName = NameBuilder.Build(managers);
         });

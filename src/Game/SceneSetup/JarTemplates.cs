@@ -40,6 +40,7 @@ internal static class JarTemplates
         });
         Tappable(glass, glassRenderer.Mesh, design.profile.TotalHeight);
         SandBuilder.DressJar(ctx, root, design, glassRenderer);
+        StickerBuilder.DressJar(root, design);
 
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = new Vector3(0, design.profile.TotalHeight, 0);
@@ -51,6 +52,7 @@ internal static class JarTemplates
 
         var sandPipe = Anchor(root, "Sand Pipe Location", design.sandPipeLocation);
         var sandHolder = Anchor(root, "Sand Holder", design.sandHolder);
+        SandBuilder.DressSandHolder(sandHolder, design);
         var stickerPos = Anchor(root, "Sticker Pos", design.stickerPos);
         var pendant = Anchor(root, "Pandant Position", design.pandantPosition);
         var chain = Anchor(root, "Chain Holder", design.chainholder);

@@ -49,6 +49,7 @@ internal static class SandBuilder
         var palette = Palette(ctx, out var paletteRange);
         CatchRegion();
         var grains = GrainTemplates();
+        var freezer = managers.AddComponent<SandFreezer>();
         return managers.AddComponent<ColorSand_LevelStep>(s =>
         {
             s.colorSandHolders = palette;
@@ -60,6 +61,7 @@ internal static class SandBuilder
             s.colorPaletsLayers = Layers.Mask(Layers.ColorPlates);
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
+            s.freezer = freezer;
             // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
             // third frame, two grains every 0.05 s.
             s.coolDown = 1f / 30f;
@@ -89,6 +91,17 @@ internal static class SandBuilder
             r.SharedMaterial = ctx.Glass($"Glass Sheen {design.id}", design.glassTint with { A = 0.1f });
             r.SortingOrder = SheenOrder;
         }).SharedMaterial!.DoubleSided = false;
+    }
+
+    /// <summary>The picture the settled sand is painted into, framed on the glass's inside and kept within it.</summary>
+    public static void DressSandHolder(SceneObject holder, JarDesign design)
+    {
+        var colliders = JarColliders.Of(design);
+        var offset = new Vector2(design.sandHolder.X, design.sandHolder.Y);
+        var inside = colliders.RightWall.Concat(colliders.LeftWall.Reverse()).Select(p => p - offset).ToList();
+        var min = inside.Aggregate(Vector2.Min) - new Vector2(0.02f);
+        var max = inside.Aggregate(Vector2.Max) + new Vector2(0.02f);
+        SettledSandPicture.Attach(holder, min, max, inside, GrainRadius);
     }
 
     private static void Edge(SceneObject root, string name, string tag, Vector2[] points)

@@ -31,6 +31,8 @@ internal static class HudBuilder
         StartScreenBuilder.Build(ctx, parts);
         OrderPanelsBuilder.Build(ctx, parts);
         JarPanelBuilder.Build(ctx, parts);
+        StickerPanelBuilder.Build(ctx, parts);
+        ModifierMenuBuilder.Build(ctx, parts);
         LockedJarPopupBuilder.Build(ctx, parts);
         HudPopups.Build(ctx, parts);
         GuidanceBuilder.Build(ctx, parts);
