@@ -29,8 +29,8 @@ public static class GameScene
     private static void Build(SceneContext ctx)
     {
         AudioBuilder.Build(ctx);
-        var (_, light, rig) = CameraBuilder.Build();
-        RoomBuilder.Build(ctx);
+        var (camera, light, rig) = CameraBuilder.Build();
+        var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
@@ -61,10 +61,12 @@ public static class GameScene
             l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
             l.writePandantName = NameBuilder.Build(managers);
         });
+        DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);
         var hud = HudBuilder.Build(ctx);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         SaveNoticeBuilder.Build(ctx);
+        FestiveBurstBuilder.Build(ctx, managers.GetComponent<LevelManager>()!, camera);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 

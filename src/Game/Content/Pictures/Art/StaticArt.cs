@@ -13,5 +13,6 @@ public static class StaticArt
         ParticleArt.Register(library);
         BackgroundArt.Register(library);
         GalleryArt.Register(library);
+        DressingArt.Register(library);
     }
 }
