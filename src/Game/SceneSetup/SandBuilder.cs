@@ -20,8 +20,15 @@ namespace Vellico.Game.SceneSetup;
 /// </summary>
 internal static class SandBuilder
 {
-    /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
-    public const float GrainRadius = 0.032f;
+
+    /// <summary>Collision radius of a grain: a jar of 1,000 to 1,650 grains fills in 25 to 42 s of pouring.</summary>
+    public const float GrainRadius = 0.034f;
+
+    /// <summary>
+    /// Nearly slippery: a grain that lands on a slope slides on to a rest before it turns static, so the pile grows
+    /// as a heap from wall to wall rather than a steep, branching cone.
+    /// </summary>
+    public const float GrainFriction = 0.03f;
 
     /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
     public const float GrainPictureScale = 2.1f;
@@ -110,7 +117,8 @@ internal static class SandBuilder
         o.AddComponent<EdgeShape2D>(e =>
         {
             e.SetPoints(points);
-            e.Friction = 0.25f;
+            // Bare glass: a grain touching only the walls slides down them to the pile. The floor holds a little.
+            e.Friction = tag == GameTags.sandStop ? GrainFriction : 0f;
         });
     }
 
@@ -235,8 +243,7 @@ internal static class SandBuilder
             {
                 c.Radius = radius;
                 c.Density = GrainDensity;
-                // Low enough that a grain landing on a slope slides on before it turns static: layers spread to the walls.
-                c.Friction = 0.25f;
+                c.Friction = GrainFriction;
                 c.Restitution = 0f;
             });
             t.AddComponent<SandParticles>(p => p.sprite = sprite);
