@@ -8,6 +8,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Sand;
 
@@ -30,8 +31,8 @@ internal static class SandBuilder
     /// </summary>
     public const float GrainFriction = 0.03f;
 
-    /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
-    public const float GrainPictureScale = 2.1f;
+    /// <summary>A falling grain is drawn smaller than its body: the pour reads as a stream of fine specks.</summary>
+    public const float GrainPictureScale = 0.7f;
 
     /// <summary>Mass per area: heavy enough that the pipe's push gives a new grain about 1.5 units/s.</summary>
     public const float GrainDensity = 13f;
@@ -57,6 +58,11 @@ internal static class SandBuilder
         CatchRegion();
         var grains = GrainTemplates();
         var freezer = managers.AddComponent<SandFreezer>();
+        var framing = managers.AddComponent<JarViewFraming>(f =>
+        {
+            f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
+            f.palette = palette;
+        });
         return managers.AddComponent<ColorSand_LevelStep>(s =>
         {
             s.colorSandHolders = palette;
@@ -69,6 +75,7 @@ internal static class SandBuilder
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
             s.freezer = freezer;
+            s.viewFraming = framing;
             // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
             // third frame, two grains every 0.05 s.
             s.coolDown = 1f / 30f;

@@ -91,6 +91,9 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>Takes the still sand out of the physics and bakes it; the scene puts it beside the step.</summary>
     public SandFreezer? freezer;
 
+    /// <summary>Frames the jar in hand in the sand view before the camera moves there; the scene sets it.</summary>
+    public JarViewFraming? viewFraming;
+
     /// <summary>Seconds of held pouring in this step.</summary>
     public double PourSeconds { get; private set; }
 
@@ -110,6 +113,7 @@ public class ColorSand_LevelStep : LevelStep
 
     private IEnumerator StartPlaying()
     {
+        if (viewFraming != null && mainCam != null && bottle != null && CameraRig.instance?.sandPos is { } view) viewFraming.Frame(view, mainCam, bottle);
         CameraRig.instance?.GoToview(CamView.sandPos, -1f);
         yield return Wait.Seconds(1f);
         if (sandPipeHolder != null)
