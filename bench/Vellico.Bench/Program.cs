@@ -13,6 +13,11 @@ if (args.Length > 0 && args[0] == SandPourBench.Command)
 
 if (args.Length > 0 && args[0] == GalleryLoadBench.Command) return GalleryLoadBench.Run(args);
 if (args.Length > 0 && args[0] == SandDrawBench.Command) return SandDrawBench.Run();
+if (args.Length > 0 && args[0] == SandSettleBench.Command)
+{
+    SandSettleBench.Run(args);
+    return 0;
+}
 if (args.Length > 0 && args[0] == SandStepBench.Command)
 {
     SandStepBench.Run(args);

@@ -81,14 +81,7 @@ public static class SandStepBench
 
     private static PourResult Pour(GameContent content, int jarIndex, float grainScale, bool settle, bool report, int stopAtGrains = int.MaxValue)
     {
-        Store.Reset();
-        Services.UseDoubles();
-        Rand.Seed(4242);
-        AutoplaySession.End();
-        using var host = new HeadlessHost(FramesPerSecond);
-        GameScene.Register(host.Runtime, content);
-        host.Load(GameScene.Index);
-        host.Step(2.0);
+        using var host = SandStepScene.Start(content, jarIndex, FramesPerSecond);
         var level = LevelManager.instance!;
         var step = level.colorSand_LevelStep!;
         foreach (var t in step.sandParticlePrefabs)
@@ -96,17 +89,7 @@ public static class SandStepBench
             t.GetComponent<SandParticles>()!.turnStatic = settle;
             if (grainScale != 1f) t.Transform.LocalScale = new Vector3(grainScale);
         }
-        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == jarIndex);
-        jar.Transform.SetParent(null, false);
-        jar.Transform.Position = Vector3.Zero;
-        jar.Transform.Rotation = Quaternion.Identity;
-        jar.Transform.LocalScale = Vector3.One;
-        level.currentBottle = jar;
-        UIManager.instance?.DestroySelectingJar();
-        level.gameStep = GameSteps.openJar;
-        level.OnNextButtonPressed();
-        AutoplaySession.Begin(host.Input, 1);
-        new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+        SandStepScene.Pour(host, jarIndex);
 
         var world = PhysicsWorld2D.Current;
         var physics = new List<double>();
@@ -164,7 +147,7 @@ public static class SandStepBench
         }
         if (report)
         {
-            Console.WriteLine($"freeze: longest body-removal frame {step.lastFreezeMilliseconds:F2} ms (library {step.lastFreezeLibraryMilliseconds:F2} ms), longest bake frame {step.lastBakeMilliseconds:F2} ms for {step.settledSand?.grainCount ?? 0} grains;" +
+            Console.WriteLine($"freeze: longest body-removal frame {step.freezer!.LastFreezeMilliseconds:F2} ms (library {step.freezer.LastFreezeLibraryMilliseconds:F2} ms), longest bake frame {step.freezer.LastBakeMilliseconds:F2} ms for {step.settledSand?.grainCount ?? 0} grains;" +
                               $" worst whole frame {worst:F2} ms at {worstAt:F2} s after the step ({worstPause:F2} ms of it collecting garbage); bodies left {world.BodyCount}, dynamic {world.DynamicBodyCount};" +
                               $" collections meanwhile {GC.CollectionCount(0) - gcBefore.Item1}/{GC.CollectionCount(1) - gcBefore.Item2}/{GC.CollectionCount(2) - gcBefore.Item3}");
         }

@@ -51,6 +51,7 @@ internal static class JarTemplates
 
         var sandPipe = Anchor(root, "Sand Pipe Location", design.sandPipeLocation);
         var sandHolder = Anchor(root, "Sand Holder", design.sandHolder);
+        SandBuilder.DressSandHolder(sandHolder, design);
         var stickerPos = Anchor(root, "Sticker Pos", design.stickerPos);
         var pendant = Anchor(root, "Pandant Position", design.pandantPosition);
         var chain = Anchor(root, "Chain Holder", design.chainholder);

@@ -69,15 +69,6 @@ public class ColorSand_LevelStep : LevelStep
     private const float PressRayLength = 25f;
     private const float FreezeDelay = 3f;
 
-    /// <summary>Bodies the freeze routine takes out of the physics in one batch.</summary>
-    private const int FreezeBatch = 100;
-
-    /// <summary>Milliseconds of body removal per frame.</summary>
-    private const double FreezeBudgetMilliseconds = 2.5;
-
-    /// <summary>Milliseconds of baking per frame.</summary>
-    private const double BakeBudgetMilliseconds = 2.5;
-
     private int _bakedGrains;
 
     /// <summary>Grains in the jar: those still in their layers and those already baked into the settled picture.</summary>
@@ -97,18 +88,23 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>The settled sand of the jar once the freeze routine has baked it; null before.</summary>
     public SettledSandPicture? settledSand { get; private set; }
 
-    /// <summary>Milliseconds of the freeze routine's longest frame of body removal (benchmark figure).</summary>
-    public double lastFreezeMilliseconds { get; private set; }
+    /// <summary>Takes the still sand out of the physics and bakes it; the scene puts it beside the step.</summary>
+    public SandFreezer? freezer;
 
-    /// <summary>Of <see cref="lastFreezeMilliseconds"/>, the physics library's own removal (benchmark figure).</summary>
-    public double lastFreezeLibraryMilliseconds { get; private set; }
+    /// <summary>Frames the jar in hand in the sand view before the camera moves there; the scene sets it.</summary>
+    public JarViewFraming? viewFraming;
 
-    /// <summary>Milliseconds of the freeze routine's longest frame of baking (benchmark figure).</summary>
-    public double lastBakeMilliseconds { get; private set; }
+    /// <summary>Seconds of held pouring in this step.</summary>
+    public double PourSeconds { get; private set; }
+
+    /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
+    public SandFigures? Figures { get; private set; }
 
     public override void OnStepStartPlaying(bool shwhint)
     {
         showHint = shwhint;
+        PourSeconds = 0;
+        Figures = null;
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
@@ -117,6 +113,7 @@ public class ColorSand_LevelStep : LevelStep
 
     private IEnumerator StartPlaying()
     {
+        if (viewFraming != null && mainCam != null && bottle != null && CameraRig.instance?.sandPos is { } view) viewFraming.Frame(view, mainCam, bottle);
         CameraRig.instance?.GoToview(CamView.sandPos, -1f);
         yield return Wait.Seconds(1f);
         if (sandPipeHolder != null)
@@ -263,6 +260,7 @@ public class ColorSand_LevelStep : LevelStep
         {
             currentTime += Time.DeltaTime;
         }
+        PourSeconds += Time.DeltaTime;
         vibrationTime += Time.DeltaTime;
         if (vibrationTime > vibrationCoolDown)
         {
@@ -309,6 +307,7 @@ public class ColorSand_LevelStep : LevelStep
         // Only while pouring: a late report would otherwise move the level on from a later step.
         if (!isPlaying) return;
         isPlaying = false;
+        if (bottle != null) Figures = SandMeasure.OfJar(bottle, colorsHolders, PourSeconds);
         StartRoutine(Leave());
     }
 
@@ -322,7 +321,7 @@ public class ColorSand_LevelStep : LevelStep
     {
         isPlaying = false;
         colorSandHolders?.SetActive(false);
-        StartRoutine(Freeze());
+        Freeze();
         if (sandPipeHolder != null)
         {
             sandPipeHolder.Transform.EulerAngles = new Vector3(-180, 0, 0);
@@ -333,60 +332,19 @@ public class ColorSand_LevelStep : LevelStep
         UIManager.instance?.ChangeRestartButtonState(false);
     }
 
-    /// <summary>
-    /// Takes the poured sand out of the simulation once it has come to rest, then bakes the still grains into one
-    /// picture so a full jar draws at the cost of an empty one. Both are spread over a few frames so none of them
-    /// hitches: bodies go in batches, the bake runs to a time budget, the grain objects go a layer a frame.
-    /// </summary>
-    private IEnumerator Freeze()
+    /// <summary>The poured layers leave the physics and become one picture, the freezer spreading the work over frames.</summary>
+    private void Freeze()
     {
-        yield return Wait.Seconds(FreezeDelay);
         var holder = bottle?.sandHolder;
-        if (holder == null) yield break;
-        var bodies = holder.GetComponentsInChildren<Body2D>(true);
-        yield return null;
-        lastFreezeMilliseconds = 0;
-        var next = 0;
-        while (next < bodies.Count)
-        {
-            var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var library = 0.0;
-            // Batches, as many as fit the frame's budget: the physics world takes a batch out in one pass over its lists.
-            do
-            {
-                var count = Math.Min(FreezeBatch, bodies.Count - next);
-                PhysicsWorld2D.Current.RemoveMany(bodies.GetRange(next, count));
-                library += PhysicsWorld2D.Current.LastRemovalMilliseconds;
-                next += count;
-            }
-            while (next < bodies.Count && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < FreezeBudgetMilliseconds);
-            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            if (ms > lastFreezeMilliseconds) lastFreezeLibraryMilliseconds = library;
-            lastFreezeMilliseconds = Math.Max(lastFreezeMilliseconds, ms);
-            yield return null;
-        }
-
-        lastBakeMilliseconds = 0;
+        if (holder == null) return;
+        freezer ??= GetComponent<SandFreezer>() ?? Owner.AddComponent<SandFreezer>();
         var layers = colorsHolders.ToList();
-        var baking = new SettledSandPicture.Baking(holder, layers);
-        while (true)
+        freezer.Freeze(holder, layers, FreezeDelay, picture =>
         {
-            var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var done = baking.Advance(BakeBudgetMilliseconds);
-            lastBakeMilliseconds = Math.Max(lastBakeMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            if (done) break;
-            yield return null;
-        }
-        var swap = System.Diagnostics.Stopwatch.GetTimestamp();
-        settledSand = baking.Finish();
-        _bakedGrains += settledSand?.grainCount ?? 0;
-        colorsHolders.Clear();
-        lastBakeMilliseconds = Math.Max(lastBakeMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(swap).TotalMilliseconds);
-        foreach (var layer in layers)
-        {
-            yield return null;
-            Scenes.Destroy(layer);
-        }
+            settledSand = picture;
+            _bakedGrains += picture?.grainCount ?? 0;
+            colorsHolders.RemoveAll(layers.Contains);
+        });
     }
 
     /// <summary>

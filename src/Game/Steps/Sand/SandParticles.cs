@@ -6,6 +6,7 @@ using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
+using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 
 namespace Vellico.Game.Steps.Sand;
@@ -22,6 +23,12 @@ public sealed class SandParticles : Component, ICollisionHandler2D
 
     /// <summary>Seconds from joining the pile to turning static.</summary>
     public const float SettleDelay = 1.6f;
+
+    /// <summary>World units per second below which a settled grain counts as at rest.</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>Longest a settled grain may go on sliding past <see cref="SettleDelay"/> before it is stopped anyway.</summary>
+    public const float MaxSlideSeconds = 2f;
 
     public SpriteRenderer? sprite;
     public bool first;
@@ -63,6 +70,14 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     private IEnumerator StopAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
+        // A grain still sliding down the heap or the glass ends its slide first: frozen on the move it would hang
+        // in mid-air or on the glass, leaving holes under it.
+        var sliding = 0f;
+        while (rg != null && rg.Kind == BodyKind2D.Dynamic && rg.Velocity.LengthSquared() > RestSpeed * RestSpeed && sliding < MaxSlideSeconds)
+        {
+            yield return null;
+            sliding += Time.DeltaTime;
+        }
         if (turnStatic && rg != null) rg.Kind = BodyKind2D.Static;
     }
 

@@ -1,238 +1,224 @@
 using System.Numerics;
-using Vellico.Engine.Maths;
-using Vellico.Engine.Media;
+using Vellico.Engine.Physics2D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
+using Vellico.Engine.Timing;
+using Vellico.Game.Steps.Sand.Drawing;
 
 namespace Vellico.Game.Steps.Sand;
 
 /// <summary>
-/// The poured sand of a jar once it is still: every grain's sprite stamped, in drawing order, into one picture
-/// shown on a single sprite in the jar, so a full jar costs one quad to draw.
+/// The jar's settled sand as one picture on one sprite in the sand holder. While the player pours, every grain that
+/// has come to rest (its body static) is painted in and its own sprite hidden, so only the falling stream draws grain
+/// by grain; a layer poured again leaves the picture with its grains. At the freeze the rest of the grains are painted
+/// in and the picture keeps them for good, so a full jar costs one quad to draw.
 /// </summary>
 public sealed class SettledSandPicture : Component
 {
-    /// <summary>Picture pixels per world unit: finer than the screen shows the jar, so the grain stays crisp.</summary>
+    /// <summary>Picture pixels per world unit: finer than the screen shows the jar, so the speckle stays crisp.</summary>
     public const float PixelsPerUnit = 200f;
-
-    private const int MaxSide = 1024;
-    private const int Rotations = 8;
 
     public const string ObjectName = "Settled Sand";
 
+    private const int MaxSide = 1024;
+
+    /// <summary>Grains painted into the picture.</summary>
     public int grainCount;
 
     public SpriteRenderer? sprite;
 
-    /// <summary>Bakes everything at once (tests and tools); the game spreads the work with <see cref="Baking"/>.</summary>
-    public static SettledSandPicture? Bake(SceneObject holder, IReadOnlyList<SceneObject> layers)
+    /// <summary>The picture's frame in the sand holder (x right, y up) and the glass it stays inside.</summary>
+    public Vector2 frameMin;
+
+    public Vector2 frameMax;
+
+    public List<Vector2>? clip;
+
+    /// <summary>Gaps up to twice this wide between grains are filled; a grain's radius closes the pockets of a heap.</summary>
+    public float closeRadius = 0.03f;
+
+    /// <summary>A grain's disc in the picture against its body's radius.</summary>
+    public float drawnRadiusScale = 1.05f;
+
+    /// <summary>Milliseconds of painting per frame while pouring.</summary>
+    public double liveBudgetMilliseconds = 1.0;
+
+    /// <summary>Seconds between two hand-overs of the picture to the renderer while pouring (each one uploads it whole).</summary>
+    public float uploadInterval = 0.2f;
+
+    private const float ScanInterval = 0.1f;
+
+    private SandPainter? _painter;
+    private readonly Dictionary<SceneObject, List<int>> _layers = new();
+    private readonly HashSet<SandParticles> _taken = new();
+    private float _sinceScan;
+    private float _sinceUpload;
+    private bool _unsent;
+
+    /// <summary>Paints every grain of <paramref name="layers"/> at once and keeps them (tests and tools; the game spreads the work).</summary>
+    public static SettledSandPicture Bake(SceneObject holder, IReadOnlyList<SceneObject> layers)
     {
-        var baking = new Baking(holder, layers);
-        while (!baking.Advance(double.MaxValue)) { }
-        return baking.Finish();
+        var picture = For(holder, layers);
+        picture.TakeAll(layers);
+        while (!picture.AdvanceBake(double.MaxValue)) { }
+        picture.FinishBake();
+        return picture;
     }
 
-    /// <summary>
-    /// One bake, a slice of grains per frame: the grains' own sprites keep drawing until <see cref="Finish"/> swaps
-    /// in the picture, so spreading the work shows nothing half done.
-    /// </summary>
-    public sealed class Baking
+    /// <summary>The holder's picture; made on the spot, framed round the grains, when the scene gave the holder none.</summary>
+    public static SettledSandPicture For(SceneObject holder, IReadOnlyList<SceneObject> layers)
     {
-        private readonly SceneObject _holder;
-        private readonly Queue<SceneObject> _layers;
-        private readonly List<Grain> _grains = new();
-        private readonly List<SpriteRenderer> _sprites = new();
-        private Picture? _picture;
-        private StampCache? _stamps;
-        private Vector2 _min;
-        private Vector2 _max;
-        private float _ppu;
-        private int _next;
-        private long _seq;
-
-        /// <summary>A bake of the grains of <paramref name="layers"/> (children of <paramref name="holder"/>); nothing is read until the first <see cref="Advance"/>.</summary>
-        public Baking(SceneObject holder, IReadOnlyList<SceneObject> layers)
+        var found = holder.GetComponentInChildren<SettledSandPicture>(true);
+        if (found != null) return found;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var layer in layers)
         {
-            _holder = holder;
-            _layers = new Queue<SceneObject>(layers);
-        }
-
-        /// <summary>Reads one layer's grains: where each lies in the holder, its size, angle, colour and drawing order.</summary>
-        private void Collect(SceneObject layer)
-        {
-            var holder = _holder.Transform;
-            var toHolder = Quaternion.Inverse(holder.Rotation);
-            var holderScale = holder.LossyScale;
-            foreach (var particle in layer.GetComponentsInChildren<SandParticles>(true))
+            foreach (var p in layer.GetComponentsInChildren<SandParticles>(true))
             {
-                var s = particle.sprite;
-                if (s == null || !s.Owner.ActiveInHierarchy || !s.Enabled) continue;
-                var local = holder.InverseTransformPoint(s.Transform.Position);
-                var scale = s.Transform.LossyScale / holderScale;
-                var size = s.LocalSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                var angle = Vellico.Engine.Maths.Rotations.ToEuler(toHolder * s.Transform.Rotation).Z;
-                _grains.Add(new Grain(new Vector2(local.X, local.Y), size, angle, s.Color, s.SortingOrder, _seq++, s.Sprite ?? GrainArt.Grain));
-                _sprites.Add(s);
+                var at = holder.Transform.InverseTransformPoint(p.Transform.Position);
+                min = Vector2.Min(min, new Vector2(at.X, at.Y));
+                max = Vector2.Max(max, new Vector2(at.X, at.Y));
             }
         }
+        if (min.X > max.X) { min = -Vector2.One; max = Vector2.One; }
+        return Attach(holder, min - new Vector2(0.2f), max + new Vector2(0.2f), null);
+    }
 
-        /// <summary>Puts the grains in the renderer's order and sizes the picture around them.</summary>
-        private void Prepare()
+    /// <summary>An empty picture over the given frame of <paramref name="holder"/>, ready to take grains.</summary>
+    public static SettledSandPicture Attach(SceneObject holder, Vector2 min, Vector2 max, List<Vector2>? clip, float closeRadius = 0.03f)
+    {
+        var o = new SceneObject(ObjectName, holder.Transform);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        return o.AddComponent<SettledSandPicture>(p =>
         {
-            // Sorting order, then lower (farther from the tilted camera) grains first.
-            _grains.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Position.Y != b.Position.Y ? a.Position.Y.CompareTo(b.Position.Y) : a.Seq.CompareTo(b.Seq));
-            _min = new Vector2(float.MaxValue);
-            _max = new Vector2(float.MinValue);
-            foreach (var g in _grains)
-            {
-                _min = Vector2.Min(_min, g.Position - g.Size * 0.75f);
-                _max = Vector2.Max(_max, g.Position + g.Size * 0.75f);
-            }
-            var extent = _max - _min;
-            _ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
-            _picture = new Picture("settled sand", Math.Max(1, (int)MathF.Ceiling(extent.X * _ppu)), Math.Max(1, (int)MathF.Ceiling(extent.Y * _ppu)));
-            _stamps = new StampCache(_ppu);
+            p.sprite = renderer;
+            p.frameMin = min;
+            p.frameMax = max;
+            p.clip = clip;
+            p.closeRadius = closeRadius;
+        });
+    }
+
+    protected override void LateUpdate()
+    {
+        _sinceScan += Time.DeltaTime;
+        _sinceUpload += Time.DeltaTime;
+        if (_sinceScan >= ScanInterval)
+        {
+            _sinceScan = 0f;
+            DropPouredAgain();
+            TakeResting();
         }
-
-        public int GrainCount => _grains.Count;
-
-        public bool Done => _layers.Count == 0 && (_grains.Count == 0 || _picture != null) && _next >= _grains.Count;
-
-        /// <summary>
-        /// One slice of the bake: a layer read, or the picture laid out, or grains stamped until about
-        /// <paramref name="budgetMilliseconds"/> have passed. True once every grain is in.
-        /// </summary>
-        public bool Advance(double budgetMilliseconds)
+        if (_painter == null) return;
+        if (_painter.HasPendingWork)
         {
-            if (_layers.Count > 0)
-            {
-                var layer = _layers.Dequeue();
-                if (layer != null) Collect(layer);
-                return false;
-            }
-            if (_picture == null)
-            {
-                if (_grains.Count == 0) return true;
-                Prepare();
-                return false;
-            }
-            var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            while (_next < _grains.Count)
-            {
-                var g = _grains[_next++];
-                _stamps!.Get(g.Picture, g.Size, g.Angle).Draw(_picture!, (g.Position.X - _min.X) * _ppu, (_max.Y - g.Position.Y) * _ppu, g.Color);
-                if ((_next & 15) == 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= budgetMilliseconds) break;
-            }
-            return Done;
+            _painter.Advance(liveBudgetMilliseconds);
+            _unsent = true;
         }
+        if (_unsent && (_sinceUpload >= uploadInterval || !_painter.HasPendingWork && _sinceUpload >= uploadInterval * 0.5f)) Send();
+    }
 
-        /// <summary>Shows the picture on a child of the holder and hides the grains' own sprites; null when there was nothing to bake.</summary>
-        public SettledSandPicture? Finish()
+    /// <summary>Takes every grain of the layers, resting or not (the freeze has already stopped them).</summary>
+    public void TakeAll(IReadOnlyList<SceneObject> layers)
+    {
+        foreach (var layer in layers)
         {
-            while (!Advance(double.MaxValue)) { }
-            if (_picture == null) return null;
-            _picture.MarkChanged();
-            foreach (var s in _sprites)
-            {
-                if (s != null) s.Enabled = false;
-            }
-            var o = new SceneObject(ObjectName, _holder.Transform);
-            o.Transform.LocalPosition = new Vector3((_min + _max) * 0.5f, 0);
-            var picture = _picture;
-            var ppu = _ppu;
-            var order = _grains[^1].Order;
-            var renderer = o.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = picture;
-                r.Size = new Vector2(picture.Width / ppu, picture.Height / ppu);
-                r.SortingOrder = order;
-            });
-            var count = _grains.Count;
-            return o.AddComponent<SettledSandPicture>(p =>
-            {
-                p.grainCount = count;
-                p.sprite = renderer;
-            });
+            if (layer == null) continue;
+            foreach (var grain in layer.GetComponentsInChildren<SandParticles>(true)) Take(layer, grain);
         }
     }
 
-    private readonly record struct Grain(Vector2 Position, Vector2 Size, float Angle, Color Color, int Order, long Seq, Picture Picture);
+    /// <summary>One slice of painting; true when every grain taken is in the picture.</summary>
+    public bool AdvanceBake(double budgetMilliseconds) => _painter == null || _painter.Advance(budgetMilliseconds);
 
-    /// <summary>Grain pictures resampled to the bake's pixel size, one per eighth of a turn.</summary>
-    private sealed class StampCache(float ppu)
+    /// <summary>Hands the finished picture to the renderer; the grains in it stay when their layers go.</summary>
+    public void FinishBake()
     {
-        private readonly Dictionary<(Picture, int, int, int), Stamp> _stamps = new();
+        while (!AdvanceBake(double.MaxValue)) { }
+        _layers.Clear();
+        _taken.Clear();
+        Send();
+    }
 
-        public Stamp Get(Picture source, Vector2 size, float angle)
+    private void Send()
+    {
+        if (_painter == null) return;
+        _painter.Picture.MarkChanged();
+        _sinceUpload = 0f;
+        _unsent = false;
+    }
+
+    /// <summary>A layer taken away by the restart button takes its grains out of the picture.</summary>
+    private void DropPouredAgain()
+    {
+        if (_layers.Count == 0) return;
+        List<SceneObject>? gone = null;
+        foreach (var (layer, grains) in _layers)
         {
-            var w = Math.Max(1, (int)MathF.Round(size.X * ppu));
-            var h = Math.Max(1, (int)MathF.Round(size.Y * ppu));
-            var turn = ((int)MathF.Round(angle / (360f / Rotations)) % Rotations + Rotations) % Rotations;
-            var key = (source, w, h, turn);
-            if (!_stamps.TryGetValue(key, out var stamp)) _stamps[key] = stamp = Stamp.Make(source, w, h, turn * (360f / Rotations));
-            return stamp;
+            if (layer != null && layer.Transform.Parent == Transform.Parent) continue;
+            _painter?.Remove(grains);
+            grainCount -= grains.Count;
+            (gone ??= new List<SceneObject>()).Add(layer!);
+        }
+        if (gone == null) return;
+        foreach (var layer in gone) _layers.Remove(layer);
+        _taken.RemoveWhere(p => p == null);
+    }
+
+    private void TakeResting()
+    {
+        var holder = Transform.Parent;
+        if (holder == null) return;
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            var layer = holder.GetChild(i).Owner;
+            if (layer == Owner || layer.Name != ColorSand_LevelStep.LayerName) continue;
+            var t = layer.Transform;
+            for (var k = 0; k < t.ChildCount; k++)
+            {
+                var grain = t.GetChild(k).Owner.GetComponent<SandParticles>();
+                if (grain == null || !grain.first || grain.rg is { Kind: not BodyKind2D.Static }) continue;
+                Take(layer, grain);
+            }
         }
     }
 
-    /// <summary>A grain picture at bake resolution: tone and coverage per pixel, centred.</summary>
-    private sealed class Stamp
+    private void Take(SceneObject layer, SandParticles grain)
     {
-        private int _side;
-        private float[] _tone = Array.Empty<float>();
-        private float[] _alpha = Array.Empty<float>();
+        var s = grain.sprite;
+        if (s == null || !_taken.Add(grain)) return;
+        var painter = _painter ??= MakePainter();
+        var holder = Transform.Parent!;
+        var at = holder.InverseTransformPoint(grain.Transform.Position);
+        var radius = Radius(grain, s) * drawnRadiusScale;
+        var index = painter.Add(new SandGrain(new Vector2(at.X, at.Y), radius, s.Color, s.SortingOrder));
+        if (!_layers.TryGetValue(layer, out var list)) _layers[layer] = list = new List<int>();
+        list.Add(index);
+        grainCount++;
+        s.Enabled = false;
+        if (sprite != null && (grainCount == 1 || s.SortingOrder > sprite.SortingOrder)) sprite.SortingOrder = s.SortingOrder;
+    }
 
-        public static Stamp Make(Picture source, int w, int h, float degrees)
-        {
-            var side = (int)MathF.Ceiling(MathF.Sqrt(w * w + h * h)) | 1;
-            var s = new Stamp { _side = side, _tone = new float[side * side], _alpha = new float[side * side] };
-            var (sin, cos) = MathF.SinCos(degrees * Vellico.Engine.Maths.Rotations.Deg2Rad);
-            var c = side * 0.5f;
-            for (var y = 0; y < side; y++)
-            {
-                for (var x = 0; x < side; x++)
-                {
-                    // Picture rows run down, world y runs up: turn in y-up space, then read the source row from the top.
-                    var px = x + 0.5f - c;
-                    var py = c - (y + 0.5f);
-                    var u = (cos * px + sin * py) / w + 0.5f;
-                    var v = (-sin * px + cos * py) / h + 0.5f;
-                    if (u < 0 || u >= 1 || v < 0 || v >= 1) continue;
-                    var (r, _, _, a) = source.GetPixel(Math.Min(source.Width - 1, (int)(u * source.Width)), Math.Min(source.Height - 1, (int)((1f - v) * source.Height)));
-                    s._tone[y * side + x] = r / 255f;
-                    s._alpha[y * side + x] = a / 255f;
-                }
-            }
-            return s;
-        }
+    /// <summary>The body's radius in the holder's units, or half the sprite for a grain without a body.</summary>
+    private float Radius(SandParticles grain, SpriteRenderer s)
+    {
+        var scale = MathF.Abs(grain.Transform.LossyScale.X / MathF.Max(1e-6f, Transform.Parent!.LossyScale.X));
+        var circle = grain.GetComponent<CircleShape2D>();
+        return circle != null ? circle.Radius * scale : s.LocalSize.X * 0.5f * scale;
+    }
 
-        public void Draw(Picture target, float cx, float cy, Color color)
+    private SandPainter MakePainter()
+    {
+        var extent = frameMax - frameMin;
+        var ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
+        var painter = new SandPainter(frameMin, frameMax, ppu, closeRadius, clip, "settled sand");
+        if (sprite != null)
         {
-            var x0 = (int)MathF.Round(cx - _side * 0.5f);
-            var y0 = (int)MathF.Round(cy - _side * 0.5f);
-            var rgba = target.Rgba;
-            var ca = color.A;
-            for (var y = 0; y < _side; y++)
-            {
-                var ty = y0 + y;
-                if (ty < 0 || ty >= target.Height) continue;
-                for (var x = 0; x < _side; x++)
-                {
-                    var tx = x0 + x;
-                    if (tx < 0 || tx >= target.Width) continue;
-                    var sa = _alpha[y * _side + x] * ca;
-                    if (sa <= 0f) continue;
-                    var tone = _tone[y * _side + x];
-                    var i = (ty * target.Width + tx) * 4;
-                    var da = rgba[i + 3] / 255f;
-                    var oa = sa + da * (1f - sa);
-                    var keep = da * (1f - sa) / oa;
-                    var take = sa / oa;
-                    rgba[i] = (byte)(rgba[i] * keep + color.R * tone * 255f * take);
-                    rgba[i + 1] = (byte)(rgba[i + 1] * keep + color.G * tone * 255f * take);
-                    rgba[i + 2] = (byte)(rgba[i + 2] * keep + color.B * tone * 255f * take);
-                    rgba[i + 3] = (byte)(oa * 255f);
-                }
-            }
+            sprite.Sprite = painter.Picture;
+            sprite.Size = painter.Size;
+            Transform.LocalPosition = new Vector3(painter.Centre, 0);
         }
+        return painter;
     }
 }

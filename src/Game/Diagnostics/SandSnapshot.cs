@@ -1,0 +1,22 @@
+using Vellico.Engine.Runtime;
+using Vellico.Game.Progress;
+
+namespace Vellico.Game.Diagnostics;
+
+/// <summary>The sand step's settling figures for the snapshot; empty until the sand has reached the mouth.</summary>
+public static class SandSnapshot
+{
+    public static IReadOnlyList<(string name, double value)> Read(GameRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        if (LevelManager.instance?.colorSand_LevelStep?.Figures is not { } f) return Array.Empty<(string, double)>();
+        return new (string, double)[]
+        {
+            ("fillFraction", Math.Round(f.FillFraction, 4)),
+            ("holeFraction", Math.Round(f.HoleFraction, 4)),
+            ("surfaceSlopeDeg", Math.Round(f.SurfaceSlopeDeg, 2)),
+            ("wallStuckGrains", f.WallStuckGrains),
+            ("pourSeconds", Math.Round(f.PourSeconds, 2)),
+        };
+    }
+}
