@@ -1,6 +1,7 @@
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
@@ -25,7 +26,7 @@ internal static class HeadlessRun
         var seconds = options.Seconds ?? DefaultSeconds;
         var frames = Math.Max(1, (int)Math.Round(seconds * host.FramesPerSecond));
         Log.Info($"Headless run started: {seconds:0.##} s of game time.");
-        for (var i = 0; i < frames && !signals.Requested; i++) host.Frame();
+        for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime); i++) host.Frame();
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
         var code = signals.Requested ? ExitCodes.Signalled(signals.SignalNumber) : ExitCodes.Ok;
         if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders) && code == ExitCodes.Ok)

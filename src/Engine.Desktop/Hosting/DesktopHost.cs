@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PausableClock _clock;
     private readonly RaylibAudioBackend? _audio;
     private readonly LibraryCaptureFolder _libraryCaptures;
+    private readonly FullScreenToggle _fullScreen;
     private Letterbox _letterbox;
     private bool _quit;
     private bool _disposed;
@@ -54,6 +55,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
         Place(placement);
+        _fullScreen = new FullScreenToggle(_options.WindowSettings);
+        _fullScreen.RestoreChoice();
 
         _clock = new PausableClock(_options.Clock ?? new SystemClock());
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -113,6 +116,7 @@ public sealed class DesktopHost : IDisposable
     public bool Step()
     {
         if (_quit || Raylib.WindowShouldClose()) return false;
+        _fullScreen.Poll();
         HandleFocus();
         ApplyScreenSize();
         Fonts.BeginFrame();
@@ -124,6 +128,7 @@ public sealed class DesktopHost : IDisposable
         if (f12) _libraryCaptures.Empty();
         Frames++;
         if (_options.ShouldStop?.Invoke() == true) return false;
+        if (QuitRequest.IsRequested(Runtime)) return false;
         if (_options.MaxFrames is { } maxFrames && Frames >= maxFrames) return false;
         if (_options.Seconds is { } seconds && Runtime.Time.GameTime >= seconds) return false;
         return !_quit;
@@ -219,8 +224,7 @@ public sealed class DesktopHost : IDisposable
     private void SavePlacement()
     {
         if (_options.WindowSettings is not { } settings) return;
-        var pos = Raylib.GetWindowPosition();
-        new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(settings);
+        _fullScreen.WindowedOr(FullScreenToggle.Current()).Save(settings);
     }
 
     public void Dispose()

@@ -40,6 +40,8 @@ public sealed class RunServices
 
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    public IFolderOpener FolderOpener { get; set; } = new RecordingFolderOpener();
+
     public INotificationService Notifications { get; set; } = new RecordingNotifications();
 
     public IAnalytics Analytics { get; set; } = new RecordingAnalytics();

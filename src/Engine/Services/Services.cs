@@ -37,6 +37,12 @@ public static class Services
         set => RunServices.Current.UrlOpener = value;
     }
 
+    public static IFolderOpener FolderOpener
+    {
+        get => RunServices.Current.FolderOpener;
+        set => RunServices.Current.FolderOpener = value;
+    }
+
     public static INotificationService Notifications
     {
         get => RunServices.Current.Notifications;
@@ -63,6 +69,7 @@ public static class Services
         TimeUrl = null;
         Share = new RecordingShare();
         UrlOpener = new RecordingUrlOpener();
+        FolderOpener = new RecordingFolderOpener();
         Notifications = new RecordingNotifications();
         Analytics = new RecordingAnalytics();
         Vibration = new RecordingVibration();
@@ -84,6 +91,7 @@ public static class Services
         TimeUrl = timeUrl;
         Share = new PicturesFolderShare(folders.Pictures);
         UrlOpener = new SystemUrlOpener();
+        FolderOpener = new SystemFolderOpener();
         Notifications = new DesktopNotifications(folders.Data);
         Analytics = new JsonLinesAnalytics(folders.Data);
         Vibration = new DesktopVibration();

@@ -50,6 +50,11 @@ public sealed class Autoplayer : Component
 
     private static IEnumerator ServeCustomer(AutoplayHand hand)
     {
+        if (ShopPlayer.WantsVisit(GameManager.instance?.currentLevel ?? 1))
+        {
+            yield return Wait.Seconds(0.8f);
+            yield return ShopPlayer.Visit(hand);
+        }
         if (Home.HomeCanvas_Manager.instance is not null)
         {
             yield return HomeScreenPlayer.Play(hand);

@@ -9,6 +9,7 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
+using Vellico.Game.SceneSetup.Menus;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Name;
@@ -65,6 +66,7 @@ public static class GameScene
         var hud = HudBuilder.Build(ctx);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
+        MenusBuilder.Build(ctx, hud, room);
         SaveNoticeBuilder.Build(ctx);
         FestiveBurstBuilder.Build(ctx, managers.GetComponent<LevelManager>()!, camera);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();

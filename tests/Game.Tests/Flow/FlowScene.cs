@@ -6,6 +6,7 @@ using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Content;
+using Vellico.Game.Home;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 
@@ -55,6 +56,25 @@ public sealed class FlowScene : IDisposable
 
     /// <summary>Puts recording controllers in the level manager's step slots; see <see cref="RecordingSteps"/>.</summary>
     public RecordingSteps SwapInRecordingSteps() => RecordingSteps.Install(Level);
+
+    /// <summary>
+    /// Kept pictures decode on worker threads, in real time, while the manual clock stands still between frames:
+    /// step frames until they are all in. The bound is real time only so a hung decode fails instead of hanging.
+    /// </summary>
+    public void WaitForGalleryPictures()
+    {
+        var bound = System.Diagnostics.Stopwatch.StartNew();
+        while (HomeCanvas_Manager.instance is { IsLoadingPictures: true })
+        {
+            if (bound.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                Dispose();
+                Assert.Fail("the kept pictures never finished loading");
+            }
+            Thread.Sleep(1);
+            Host.Frame();
+        }
+    }
 
     public void Dispose() => Host.Dispose();
 }

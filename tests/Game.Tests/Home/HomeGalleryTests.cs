@@ -16,7 +16,7 @@ public class HomeGalleryTests(ContentFixture content) : IClassFixture<ContentFix
     private FlowScene OpenHome(int level = 2, int coins = 0, Action? prepare = null)
     {
         var scene = Open(content.Content, level, coins, prepare: prepare);
-        Assert.True(scene.Host.RunUntil(() => !Gallery.IsLoadingPictures, 5), "the pictures never finished loading");
+        scene.WaitForGalleryPictures();
         scene.Host.Frame();
         return scene;
     }

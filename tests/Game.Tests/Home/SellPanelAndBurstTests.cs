@@ -17,7 +17,7 @@ public class SellPanelAndBurstTests(ContentFixture content) : IClassFixture<Cont
     private FlowScene OpenPanel(GalleryFolder _)
     {
         var scene = Open(content.Content, 2, 0, prepare: () => GalleryFolder.Keep(700, (0, 55)));
-        Assert.True(scene.Host.RunUntil(() => !Gallery.IsLoadingPictures, 5));
+        scene.WaitForGalleryPictures();
         // Freeze the trickle so only taps move the balance.
         Gallery.buttons[0].Owner.SetActive(false);
         Gallery.buttons[0].Owner.SetActive(true);

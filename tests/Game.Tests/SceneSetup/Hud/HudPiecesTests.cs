@@ -64,7 +64,7 @@ public class HudPiecesTests(ContentFixture content) : IClassFixture<ContentFixtu
         Assert.True(Ui.restartButton!.ActiveInHierarchy);
         var before = Manager;
 
-        scene.Host.TapButton("Restart Level Button");
+        scene.Host.TapButton("Restart Button");
         scene.Host.Step(0.1);
         Assert.NotSame(before, Manager);
         Assert.Equal(3, Manager.currentLevel);
