@@ -64,6 +64,7 @@ public static class GameScene
         });
         DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);
         var hud = HudBuilder.Build(ctx);
+        ColorButtonsBuilder.Build(ctx, hud, managers.GetComponent<LevelManager>()!.colorSand_LevelStep!);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         MenusBuilder.Build(ctx, hud, room);

@@ -19,7 +19,7 @@ internal static class HudHoldersBuilder
         if (m.restartButton == null)
         {
             // Under the settings button; the home glyph, since starting over takes the player back to the gallery.
-            m.restartButton = ui.Button(hud.InGame.Transform, "Restart Button", "ui_round_light", Anchor.TopRight, new Vector2(-96, -400), new Vector2(112, 112),
+            m.restartButton = ui.Button(hud.InGame.Transform, "Restart Button", "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -400), new Vector2(112, 112),
                 OnRestartLevelPressed, iconId: "icon_home").Owner;
         }
         if (m.arrowSelectMenu == null)

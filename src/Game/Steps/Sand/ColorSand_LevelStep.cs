@@ -100,6 +100,9 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
     public SandFigures? Figures { get; private set; }
 
+    /// <summary>The HUD's colour buttons, a second way to choose a colour; shown while the step plays.</summary>
+    public SceneObject? ColorButtons;
+
     public override void OnStepStartPlaying(bool shwhint)
     {
         showHint = shwhint;
@@ -123,6 +126,7 @@ public class ColorSand_LevelStep : LevelStep
             FitPipeRangeToOpening();
         }
         colorSandHolders?.SetActive(true);
+        ColorButtons?.SetActive(true);
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
     }
@@ -321,6 +325,7 @@ public class ColorSand_LevelStep : LevelStep
     {
         isPlaying = false;
         colorSandHolders?.SetActive(false);
+        ColorButtons?.SetActive(false);
         Freeze();
         if (sandPipeHolder != null)
         {
