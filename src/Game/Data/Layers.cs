@@ -22,5 +22,8 @@ public static class Layers
     /// <summary>The pendant chain and what it rests on; no ray of the steps looks for it.</summary>
     public const int Chain = 14;
 
+    /// <summary>Drops of the liquid effect; they meet only the catch regions' layer.</summary>
+    public const int Liquid = 15;
+
     public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | (1 << l));
 }

@@ -37,6 +37,7 @@ public static class GameScene
         var spawnPoint = new SceneObject("Spawn Point");
         spawnPoint.Transform.Position = CameraBuilder.WorkSpot;
         Pools(ctx);
+        LiquidBuilder.Build(ctx);
 
         var managers = new SceneObject("Managers");
         ChoosePendant_LevelStep? pendantStep = null;

@@ -15,6 +15,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Guidance;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneComponents;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.UiEffects;
@@ -181,6 +182,7 @@ public class ColorSand_LevelStep : LevelStep
         tempColor = plate.color;
         ChangeColor(tempColor);
         Splash(tempColor);
+        LiquidSplash.Current?.Splash(plate.Transform.Position, tempColor);
         colorIndex = Math.Min(0, colorIndex - 1);
         if (colorsHolders.Count == 0 || colorsHolders[^1].Transform.ChildCount > 0) NewLayer();
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(0f);
