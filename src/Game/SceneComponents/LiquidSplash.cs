@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
-using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
@@ -29,6 +28,9 @@ public sealed class LiquidSplash : Component
 
     private double _lastSplash = double.NegativeInfinity;
 
+    // Its own stream: a splash must not shift the draws of the game's shared random source.
+    private readonly Random _random = new(7);
+
     protected override void Awake()
     {
         if (Current == null) Current = this;
@@ -47,11 +49,13 @@ public sealed class LiquidSplash : Component
         for (var i = 0; i < DropsPerSplash; i++)
         {
             var drop = Scenes.Instantiate(DropTemplate, null);
-            drop.Transform.Position = at + new Vector3(Rand.Float(-0.05f, 0.05f), Rand.Float(0f, 0.05f), 0);
+            drop.Transform.Position = at + new Vector3(Range(-0.05f, 0.05f), Range(0f, 0.05f), 0);
             if (drop.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = color;
-            if (drop.GetComponent<Body2D>() is { } body) body.Velocity = new Vector2(Rand.Float(-1.4f, 1.4f), Rand.Float(1.5f, 3f));
+            if (drop.GetComponent<Body2D>() is { } body) body.Velocity = new Vector2(Range(-1.4f, 1.4f), Range(1.5f, 3f));
             Scenes.Destroy(drop, Lifetime);
         }
         return true;
     }
+
+    private float Range(float a, float b) => a + (b - a) * (float)_random.NextDouble();
 }

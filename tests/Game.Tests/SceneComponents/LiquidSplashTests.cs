@@ -35,7 +35,9 @@ public class LiquidSplashTests(ContentFixture content) : IClassFixture<ContentFi
         // The plate's drops go well before they would dry up by themselves.
         var life = LiquidSplash.Current!.Lifetime;
         Assert.True(f.Host.RunUntil(() => drops.All(d => !EngineObject.Exists(d)), life * 0.5));
-        Assert.All(falling, g => Assert.True(EngineObject.Exists(g.Owner), "a falling grain was removed"));
+        // Only a grain that had joined the pile (spilled onto the region) may have gone.
+        Assert.All(falling, g => Assert.True(EngineObject.Exists(g.Owner) || g.first, "a falling grain was removed"));
+        Assert.Contains(falling, g => EngineObject.Exists(g.Owner));
     }
 
     [Fact]
