@@ -5,6 +5,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.SceneSetup.Sandbox;
 
 namespace Vellico.App;
 
@@ -21,7 +22,8 @@ internal static class HeadlessRun
         using var session = GameSession.Open(options, folders);
         using var host = new HeadlessHost();
         if (options.AutoplayLevels is { } levels) AutoplaySession.Begin(host.Input, levels);
-        GameScene.Register(host.Runtime, session.Content);
+        if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
+        else GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
         var seconds = options.Seconds ?? DefaultSeconds;
         var frames = Math.Max(1, (int)Math.Round(seconds * host.FramesPerSecond));

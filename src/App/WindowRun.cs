@@ -5,6 +5,7 @@ using Vellico.Engine.Hosting;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.SceneSetup.Sandbox;
 
 namespace Vellico.App;
 
@@ -41,7 +42,8 @@ internal static class WindowRun
         var host = new DesktopHost(hostOptions);
         try
         {
-            GameScene.Register(host.Runtime, session.Content);
+            if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
+            else GameScene.Register(host.Runtime, session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
             host.Run();
             if (signals.Requested) code = ExitCodes.Signalled(signals.SignalNumber);

@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FullScreenToggle _fullScreen;
     private Letterbox _letterbox;
     private bool _quit;
+    private int _appliedFrameRate;
     private bool _disposed;
     private bool _focusPaused;
 
@@ -54,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
+        _appliedFrameRate = _options.TargetFps;
         Place(placement);
         _fullScreen = new FullScreenToggle(_options.WindowSettings);
         _fullScreen.RestoreChoice();
@@ -62,6 +64,7 @@ public sealed class DesktopHost : IDisposable
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Input = _options.Input ?? new MouseInputSource(() => _letterbox);
         Runtime = new GameRuntime(_clock, Input);
+        Runtime.Screen.TargetFrameRate = _options.TargetFps;
         ApplyScreenSize();
 
         Renderer = new SceneRenderer(_options.Supersample);
@@ -121,6 +124,7 @@ public sealed class DesktopHost : IDisposable
         ApplyScreenSize();
         Fonts.BeginFrame();
         if (!_clock.IsPaused) Runtime.Frame();
+        ApplyTargetFrameRate();
         var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
         if (f12) SavePlayerScreenshot();
         Present();
@@ -132,6 +136,14 @@ public sealed class DesktopHost : IDisposable
         if (_options.MaxFrames is { } maxFrames && Frames >= maxFrames) return false;
         if (_options.Seconds is { } seconds && Runtime.Time.GameTime >= seconds) return false;
         return !_quit;
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        var wanted = Runtime.Screen.TargetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
     }
 
     /// <summary>Why the screenshot of the options was not written at close; null when it was, or none was asked for.</summary>

@@ -7,15 +7,24 @@ internal static partial class XDisplay
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>Null when the display opened; otherwise why it did not.</summary>
+    private const int Attempts = 3;
+
+    /// <summary>Null when the display opened; otherwise why it did not. A server that is still starting gets a few tries.</summary>
     public static string? TryOpen(string name)
     {
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == IntPtr.Zero) return "no X server answers there";
-            _ = XCloseDisplay(display);
-            return null;
+            for (var attempt = 1; attempt <= Attempts; attempt++)
+            {
+                var display = XOpenDisplay(name);
+                if (display != IntPtr.Zero)
+                {
+                    _ = XCloseDisplay(display);
+                    return null;
+                }
+                if (attempt < Attempts) Thread.Sleep(200);
+            }
+            return "no X server answers there";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

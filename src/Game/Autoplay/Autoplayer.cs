@@ -18,6 +18,7 @@ public sealed class Autoplayer : Component
     private RoutineHandle? _running;
     private GameSteps? _playing;
     private bool _servedCustomer;
+    private bool _endPanelPlayed;
 
     protected override void Update()
     {
@@ -32,6 +33,15 @@ public sealed class Autoplayer : Component
                 _servedCustomer = true;
                 _running = StartRoutine(ServeCustomer(session.Hand));
             }
+            return;
+        }
+        if (_endPanelPlayed) return;
+        if (EndPanelPlayer.Showing() is { } endPanel)
+        {
+            _endPanelPlayed = true;
+            StopRoutine(_running);
+            if (session.Hand.IsDown) session.Hand.Release();
+            _running = StartRoutine(new EndPanelPlayer().Play(session.Hand, endPanel, session));
             return;
         }
         if (_playing == level.gameStep) return;

@@ -22,8 +22,11 @@ public static class Layers
     /// <summary>The pendant chain and what it rests on; no ray of the steps looks for it.</summary>
     public const int Chain = 14;
 
+    /// <summary>Liquid particles turned to gas (the liquid demo).</summary>
+    public const int Gas = 15;
+
     /// <summary>Drops of the liquid effect; they meet only the catch regions' layer.</summary>
-    public const int Liquid = 15;
+    public const int Liquid = 16;
 
     public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | (1 << l));
 }
