@@ -34,13 +34,14 @@ public static class GameScene
     {
         AudioBuilder.Build(ctx);
         LaunchServicesBuilder.Build(ctx);
-        var (_, light, rig) = CameraBuilder.Build();
+        var (camera, light, rig) = CameraBuilder.Build();
         var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
         spawnPoint.Transform.Position = CameraBuilder.WorkSpot;
         Pools(ctx);
+        LiquidBuilder.Build(ctx);
 
         var managers = new SceneObject("Managers");
         ChoosePendant_LevelStep? pendantStep = null;
@@ -66,7 +67,9 @@ public static class GameScene
             l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
             l.writePandantName = NameBuilder.Build(managers);
         });
+        DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);
         var hud = HudBuilder.Build(ctx);
+        ColorButtonsBuilder.Build(ctx, hud, managers.GetComponent<LevelManager>()!.colorSand_LevelStep!);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         var level = managers.GetComponent<LevelManager>()!;
@@ -78,6 +81,7 @@ public static class GameScene
         CalendarBuilder.Build(ctx, hud);
         HomeDressingBuilder.Build(ctx, rig);
         SaveNoticeBuilder.Build(ctx);
+        FestiveBurstBuilder.Build(ctx, managers.GetComponent<LevelManager>()!, camera);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 

@@ -14,5 +14,6 @@ public static class StaticArt
         BackgroundArt.Register(library);
         GalleryArt.Register(library);
         CollectFlashArt.Register(library);
+        DressingArt.Register(library);
     }
 }
