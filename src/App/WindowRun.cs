@@ -6,6 +6,7 @@ using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.SceneSetup.Sandbox;
 
 namespace Vellico.App;
 
@@ -44,7 +45,9 @@ internal static class WindowRun
         var host = new DesktopHost(hostOptions);
         try
         {
-            GameScene.Register(host.Runtime, session.Content);
+            FrameReport.Attach(host.Runtime);
+            if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
+            else GameScene.Register(host.Runtime, session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
             host.Run();
             if (shots is not null)
@@ -53,6 +56,7 @@ internal static class WindowRun
                 Log.Info($"{shots.Written} shot(s) written to '{shots.Folder}'.");
                 ShotSession.End();
             }
+            FrameReport.AtExit(host.Runtime, options.ShowFps);
             if (signals.Requested) code = ExitCodes.Signalled(signals.SignalNumber);
             if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders)) code = Worse(code);
         }

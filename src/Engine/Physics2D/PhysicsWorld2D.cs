@@ -704,16 +704,20 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         var reach = travel + r;
         var c = b.WorldCenter;
         var layer = sim.Shapes.Count > 0 ? sim.Shapes[0].Layer : sim.Owner.Layer;
-        var nearest = reach;
+        // A flank ray starts 0.9 r off the centre line, where the body reaches only this far ahead: a hit on it
+        // limits the travel by that much, not by the full radius, or a body sliding past a neighbour would stall.
+        var flankDepth = r * 0.436f;
+        var allowed = travel;
         for (var i = -1; i <= 1; i++)
         {
             var from = new AVector2(c.X + side.X * i, c.Y + side.Y * i);
             var to = new AVector2(from.X + dir.X * reach, from.Y + dir.Y * reach);
             Profile.Probes++;
-            nearest = MathF.Min(nearest, _probe.Cast(_world, b, layer, _matrix, from, to) * reach);
+            var hit = _probe.Cast(_world, b, layer, _matrix, from, to) * reach;
+            if (hit < reach) allowed = MathF.Min(allowed, hit - (i == 0 ? r : flankDepth));
         }
-        if (nearest >= reach) return;
-        var allowed = MathF.Max(0f, nearest - r);
+        if (allowed >= travel) return;
+        allowed = MathF.Max(0f, allowed);
         var newSpeed = allowed / dt;
         b.LinearVelocity = new AVector2(dir.X * newSpeed, dir.Y * newSpeed);
     }

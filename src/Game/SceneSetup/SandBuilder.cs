@@ -8,6 +8,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Sand;
 
@@ -20,11 +21,18 @@ namespace Vellico.Game.SceneSetup;
 /// </summary>
 internal static class SandBuilder
 {
-    /// <summary>Collision radius of a grain: a jar of about a thousand grains fills in 20 to 40 s of pouring.</summary>
-    public const float GrainRadius = 0.032f;
 
-    /// <summary>A grain's picture is wider than its body, so neighbours overlap into one sandy surface.</summary>
-    public const float GrainPictureScale = 2.1f;
+    /// <summary>Collision radius of a grain: a jar of 1,000 to 1,650 grains fills in 25 to 42 s of pouring.</summary>
+    public const float GrainRadius = 0.034f;
+
+    /// <summary>
+    /// Nearly slippery: a grain that lands on a slope slides on to a rest before it turns static, so the pile grows
+    /// as a heap from wall to wall rather than a steep, branching cone.
+    /// </summary>
+    public const float GrainFriction = 0.03f;
+
+    /// <summary>A falling grain is drawn smaller than its body: the pour reads as a stream of fine specks.</summary>
+    public const float GrainPictureScale = 0.7f;
 
     /// <summary>Mass per area: heavy enough that the pipe's push gives a new grain about 1.5 units/s.</summary>
     public const float GrainDensity = 13f;
@@ -50,6 +58,11 @@ internal static class SandBuilder
         CatchRegion();
         var grains = GrainTemplates();
         var freezer = managers.AddComponent<SandFreezer>();
+        var framing = managers.AddComponent<JarViewFraming>(f =>
+        {
+            f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
+            f.palette = palette;
+        });
         return managers.AddComponent<ColorSand_LevelStep>(s =>
         {
             s.colorSandHolders = palette;
@@ -62,6 +75,7 @@ internal static class SandBuilder
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
             s.freezer = freezer;
+            s.viewFraming = framing;
             // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
             // third frame, two grains every 0.05 s.
             s.coolDown = 1f / 30f;
@@ -110,7 +124,8 @@ internal static class SandBuilder
         o.AddComponent<EdgeShape2D>(e =>
         {
             e.SetPoints(points);
-            e.Friction = 0.25f;
+            // Bare glass: a grain touching only the walls slides down them to the pile. The floor holds a little.
+            e.Friction = tag == GameTags.sandStop ? GrainFriction : 0f;
         });
     }
 
@@ -235,8 +250,7 @@ internal static class SandBuilder
             {
                 c.Radius = radius;
                 c.Density = GrainDensity;
-                // Low enough that a grain landing on a slope slides on before it turns static: layers spread to the walls.
-                c.Friction = 0.25f;
+                c.Friction = GrainFriction;
                 c.Restitution = 0f;
             });
             t.AddComponent<SandParticles>(p => p.sprite = sprite);

@@ -48,6 +48,8 @@ internal static class StickerBuilder
             p.SetPoints(JarColliders.Of(design).InnerArea);
             p.IsTrigger = true;
         });
+        // Only the sticker step needs it; shown while that step plays.
+        inner.SetActive(false);
     }
 
     /// <summary>A sticker's grains meet only its walls and each other; its region meets only the jar's walls and inner area.</summary>

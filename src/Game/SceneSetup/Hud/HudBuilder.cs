@@ -27,6 +27,8 @@ internal static class HudBuilder
 
         HudTopBar.Build(ctx, parts);
         HudStepButtons.Build(ctx, parts);
+        ProgressTrackerBuilder.Build(ctx, parts);
+        HudHoldersBuilder.Build(ctx, parts);
         // The order popup lives on the start screen, which the start of a level hides; built after it, drawn above it.
         StartScreenBuilder.Build(ctx, parts);
         OrderPanelsBuilder.Build(ctx, parts);

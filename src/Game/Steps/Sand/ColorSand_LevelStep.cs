@@ -15,6 +15,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Guidance;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneComponents;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.UiEffects;
@@ -91,11 +92,17 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>Takes the still sand out of the physics and bakes it; the scene puts it beside the step.</summary>
     public SandFreezer? freezer;
 
+    /// <summary>Frames the jar in hand in the sand view before the camera moves there; the scene sets it.</summary>
+    public JarViewFraming? viewFraming;
+
     /// <summary>Seconds of held pouring in this step.</summary>
     public double PourSeconds { get; private set; }
 
     /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
     public SandFigures? Figures { get; private set; }
+
+    /// <summary>The HUD's colour buttons, a second way to choose a colour; shown while the step plays.</summary>
+    public SceneObject? ColorButtons;
 
     public override void OnStepStartPlaying(bool shwhint)
     {
@@ -110,6 +117,7 @@ public class ColorSand_LevelStep : LevelStep
 
     private IEnumerator StartPlaying()
     {
+        if (viewFraming != null && mainCam != null && bottle != null && CameraRig.instance?.sandPos is { } view) viewFraming.Frame(view, mainCam, bottle);
         CameraRig.instance?.GoToview(CamView.sandPos, -1f);
         yield return Wait.Seconds(1f);
         if (sandPipeHolder != null)
@@ -119,6 +127,7 @@ public class ColorSand_LevelStep : LevelStep
             FitPipeRangeToOpening();
         }
         colorSandHolders?.SetActive(true);
+        ColorButtons?.SetActive(true);
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
     }
@@ -173,6 +182,7 @@ public class ColorSand_LevelStep : LevelStep
         tempColor = plate.color;
         ChangeColor(tempColor);
         Splash(tempColor);
+        LiquidSplash.Current?.Splash(plate.Transform.Position, tempColor);
         colorIndex = Math.Min(0, colorIndex - 1);
         if (colorsHolders.Count == 0 || colorsHolders[^1].Transform.ChildCount > 0) NewLayer();
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(0f);
@@ -317,6 +327,7 @@ public class ColorSand_LevelStep : LevelStep
     {
         isPlaying = false;
         colorSandHolders?.SetActive(false);
+        ColorButtons?.SetActive(false);
         Freeze();
         if (sandPipeHolder != null)
         {

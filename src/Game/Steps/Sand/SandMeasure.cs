@@ -43,6 +43,7 @@ public static class SandMeasure
         var picture = jar.sandHolder?.GetComponentInChildren<SettledSandPicture>(true);
         var drawn = picture?.drawnRadiusScale ?? 1f;
         var grains = new List<SandGrain>();
+        var resting = new List<SandGrain>();
         foreach (var layer in layers)
         {
             if (layer == null) continue;
@@ -52,10 +53,13 @@ public static class SandMeasure
                 var circle = p.GetComponent<CircleShape2D>();
                 var at = root.InverseTransformPoint(p.Transform.Position);
                 var radius = (circle?.Radius ?? 0.03f) * MathF.Abs(p.Transform.LossyScale.X / root.LossyScale.X);
-                grains.Add(new SandGrain(new Vector2(at.X, at.Y), radius * drawn, p.sprite?.Color ?? default, p.sprite?.SortingOrder ?? 0));
+                var grain = new SandGrain(new Vector2(at.X, at.Y), radius * drawn, p.sprite?.Color ?? default, p.sprite?.SortingOrder ?? 0);
+                grains.Add(grain);
+                // One still sliding down the heap or the glass is on its way, not resting.
+                if (p.rg is not { Kind: BodyKind2D.Dynamic }) resting.Add(grain);
             }
         }
-        return Measure(grains, inside, floorY, neckY, walls, picture?.closeRadius ?? 0.03f, pourSeconds);
+        return Measure(grains, inside, floorY, neckY, walls, picture?.closeRadius ?? 0.03f, pourSeconds, resting);
     }
 
     /// <summary>
@@ -64,7 +68,7 @@ public static class SandMeasure
     /// the polylines of <paramref name="walls"/>.
     /// </summary>
     public static SandFigures Measure(IReadOnlyList<SandGrain> grains, IReadOnlyList<Vector2> inside, float floorY, float neckY,
-        IReadOnlyList<IReadOnlyList<Vector2>> walls, float closeRadius, double pourSeconds)
+        IReadOnlyList<IReadOnlyList<Vector2>> walls, float closeRadius, double pourSeconds, IReadOnlyList<SandGrain>? resting = null)
     {
         var min = inside.Aggregate(Vector2.Min);
         var max = inside.Aggregate(Vector2.Max);
@@ -102,7 +106,7 @@ public static class SandMeasure
             area == 0 ? 0 : (double)covered / area,
             under == 0 ? 0 : (double)holes / under,
             MedianSlope(surface, max.X - min.X),
-            WallStuck(grains, walls, floorY),
+            WallStuck(resting ?? grains, grains, walls, floorY),
             pourSeconds);
     }
 
@@ -136,21 +140,19 @@ public static class SandMeasure
     }
 
     /// <summary>
-    /// Grains touching the glass, off the floor, with no grain under them: a grain is held from below by another whose
-    /// centre is lower and which it touches.
+    /// Resting grains touching the glass, off the floor, with no grain under them: a grain is held from below by
+    /// another whose centre is lower and which it touches.
     /// </summary>
-    private static int WallStuck(IReadOnlyList<SandGrain> grains, IReadOnlyList<IReadOnlyList<Vector2>> walls, float floorY)
+    private static int WallStuck(IReadOnlyList<SandGrain> resting, IReadOnlyList<SandGrain> grains, IReadOnlyList<IReadOnlyList<Vector2>> walls, float floorY)
     {
         var stuck = 0;
-        for (var i = 0; i < grains.Count; i++)
+        foreach (var g in resting)
         {
-            var g = grains[i];
             if (g.Position.Y - floorY < g.Radius * 1.5f) continue;
             if (DistanceToWalls(g.Position, walls) > g.Radius * 1.3f) continue;
             var held = false;
             for (var j = 0; j < grains.Count && !held; j++)
             {
-                if (j == i) continue;
                 var o = grains[j];
                 var reach = (g.Radius + o.Radius) * 1.15f;
                 held = o.Position.Y < g.Position.Y - g.Radius * 0.25f && Vector2.DistanceSquared(o.Position, g.Position) <= reach * reach;

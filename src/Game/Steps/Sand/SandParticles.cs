@@ -6,7 +6,9 @@ using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
+using Vellico.Engine.Timing;
 using Vellico.Game.Data;
+using Vellico.Game.SceneComponents;
 
 namespace Vellico.Game.Steps.Sand;
 
@@ -23,6 +25,15 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     /// <summary>Seconds from joining the pile to turning static.</summary>
     public const float SettleDelay = 1.6f;
 
+    /// <summary>World units per second below which a settled grain counts as at rest.</summary>
+    public const float RestSpeed = 0.05f;
+
+    /// <summary>Longest a settled grain may go on sliding past <see cref="SettleDelay"/> before it is stopped anyway.</summary>
+    public const float MaxSlideSeconds = 2f;
+
+    /// <summary>A grain that has fallen this far before it lands throws up a liquid splash.</summary>
+    public const float HardLandingDrop = 1.2f;
+
     public SpriteRenderer? sprite;
     public bool first;
     public Body2D? rg;
@@ -33,7 +44,13 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     /// <summary>Each grain lies at its own angle, so the specks of neighbouring grains never line up.</summary>
     protected override void Awake() => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rand.Float(0f, MathF.Tau));
 
-    protected override void Start() => rg ??= GetComponent<Body2D>();
+    private float _startY;
+
+    protected override void Start()
+    {
+        rg ??= GetComponent<Body2D>();
+        _startY = Transform.Position.Y;
+    }
 
     public void OnCollisionStarted(Collision2D collision)
     {
@@ -45,6 +62,7 @@ public sealed class SandParticles : Component, ICollisionHandler2D
             body.AngularVelocity = 0f;
         }
         Owner.Tag = GameTags.sandStop;
+        if (_startY - Transform.Position.Y > HardLandingDrop && sprite != null) LiquidSplash.Current?.Splash(Transform.Position, sprite.Color);
         CallToStop(SettleDelay);
         Owner.Layer = SettledLayer;
     }
@@ -63,6 +81,14 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     private IEnumerator StopAfter(float seconds)
     {
         yield return Wait.Seconds(seconds);
+        // A grain still sliding down the heap or the glass ends its slide first: frozen on the move it would hang
+        // in mid-air or on the glass, leaving holes under it.
+        var sliding = 0f;
+        while (rg != null && rg.Kind == BodyKind2D.Dynamic && rg.Velocity.LengthSquared() > RestSpeed * RestSpeed && sliding < MaxSlideSeconds)
+        {
+            yield return null;
+            sliding += Time.DeltaTime;
+        }
         if (turnStatic && rg != null) rg.Kind = BodyKind2D.Static;
     }
 

@@ -58,6 +58,9 @@ public partial class PuttingSticker_LevelStep : LevelStep
     /// <summary>The layer a sticker's grains are moved to, so they meet only the sticker that holds them.</summary>
     public int grainLayer = Layers.StickerSand;
 
+    /// <summary>The jar's inner area, which the step shows while it plays.</summary>
+    public SceneObject? innerArea;
+
     /// <summary>Stickers filled in this step.</summary>
     public int finishedStickers;
 
@@ -75,6 +78,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         decorations_UI_Holder = ui?.modifierSelctionMenu?.GetComponent<Decorations_UI_Holder>();
         ui?.ChangeSelectStickerState(true);
         isPlaying = true;
+        innerArea = bottle?.Owner.GetComponentsInChildren<PolygonShape2D>(true).FirstOrDefault(p => p.Owner.CompareTag(GameTags.bottleInerCollider))?.Owner;
+        innerArea?.SetActive(true);
         if (bottle != null)
         {
             xRange = bottle.xRangeSticker;
@@ -90,6 +95,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
     {
         isPlaying = false;
         StartRoutine(CleanUp());
+        // The jar goes on to be shrunk and photographed; its inner area has no more use.
+        innerArea?.SetActive(false);
         var ui = UIManager.instance;
         ui?.ChangeModifierSelctionMenu(false);
         sandPipe?.Owner.SetActive(false);

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Engine.UI;
+using Vellico.Game.Content.Meshes;
+using Vellico.Game.Content.Shapes;
+using Vellico.Game.Data;
+using Vellico.Game.Progress;
+using Vellico.Game.Steps.Jar;
+
+namespace Vellico.Game.Presentation;
+
+/// <summary>
+/// Places a viewpoint of the camera rig so the jar in hand is framed whole: from floor to rim it lies between the
+/// HUD's lowest top widget and the palette's highest point, clear of every HUD widget, with the pipe's outlet in
+/// sight above the mouth. The viewpoint keeps its direction and moves along it and up or down; it comes as close
+/// as the jar allows, so a short jar is seen large and a tall one whole.
+/// </summary>
+public sealed class JarViewFraming : Component
+{
+    /// <summary>Catalogue jars by index: their shape gives the glass's outline.</summary>
+    public Dictionary<int, JarDesign> designs = new();
+
+    /// <summary>The palette: it moves with the view, and its plates stay below the jar's floor on screen.</summary>
+    public SceneObject? palette;
+
+    /// <summary>Clearance kept round the glass, as a share of the screen's height.</summary>
+    public float margin = 0.015f;
+
+    private const int Angles = 12;
+
+    /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
+    public bool Frame(SceneObject view, Camera camera, Bottle jar)
+    {
+        if (!designs.TryGetValue(jar.index, out var design)) return false;
+        var hud = HudRects();
+        var shape = new Shot(camera, view.Transform.Rotation, margin);
+        var glass = GlassPoints(jar, design);
+        var rim = RimPoints(jar, design);
+        var outlet = OutletPoints(jar);
+        // The palette travels with the view, so it sits at the same place on screen for every jar.
+        var eye = view.Transform.Position;
+        var plates = palette?.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Transform.Position + new Vector3(0, 0.2f * r.Transform.LossyScale.Y, 0) - eye).ToList() ?? new List<Vector3>();
+        var centre = jar.Transform.Position;
+        for (var distance = 5f; distance <= 22f; distance += 0.1f)
+        {
+            var fits = new List<float>();
+            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
+            {
+                var target = new Vector3(centre.X, height, centre.Z);
+                if (shape.Fits(target, distance, glass, rim, outlet, plates, hud)) fits.Add(height);
+            }
+            if (fits.Count == 0) continue;
+            var best = new Vector3(centre.X, (fits[0] + fits[^1]) * 0.5f, centre.Z);
+            view.Transform.Position = best - shape.Forward * distance;
+            if (palette != null)
+            {
+                var moved = view.Transform.Position - eye;
+                palette.Transform.Position += new Vector3(0, moved.Y, moved.Z);
+            }
+            return true;
+        }
+        Vellico.Engine.Logging.Log.Warning($"Sand view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
+        return false;
+    }
+
+    /// <summary>Screen rectangles of the HUD widgets shown while the jar is worked on.</summary>
+    public static List<Rect> HudRects()
+    {
+        var ui = UIManager.instance;
+        var rects = new List<Rect>();
+        if (ui == null) return rects;
+        void Add(SceneObject? o)
+        {
+            if (o?.GetComponent<LayoutRect>() is { } r) rects.Add(r.ScreenRect);
+        }
+        Add(ui.levelProgress);
+        Add(ui.restartStepButton);
+        Add(ui.inGame_CustomerRequirements?.Owner);
+        foreach (var t in ui.coinsText) Add(t.Transform.Parent?.Owner);
+        foreach (var t in ui.levelNumberText) Add(t.Transform.Parent?.Owner);
+        return rects;
+    }
+
+    /// <summary>The outside of the glass: rings of its lathe profile, from the foot to the lip.</summary>
+    public static List<Vector3> GlassPoints(Bottle jar, JarDesign design)
+    {
+        var outer = new JarGeometry(design.profile).Outer;
+        var points = new List<Vector3>();
+        foreach (var p in outer) Ring(points, jar, p.X, p.Y);
+        return points;
+    }
+
+    /// <summary>The lip at the top of the jar.</summary>
+    public static List<Vector3> RimPoints(Bottle jar, JarDesign design)
+    {
+        var points = new List<Vector3>();
+        var p = design.profile;
+        Ring(points, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight);
+        Ring(points, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight - p.lipHeight);
+        return points;
+    }
+
+    /// <summary>The pipe's mouth over the jar (the pipe itself may run on behind the widgets above).</summary>
+    public static List<Vector3> OutletPoints(Bottle jar)
+    {
+        if (jar.sandPipeLocation == null) return new List<Vector3>();
+        var at = jar.sandPipeLocation.Transform.Position;
+        return new List<Vector3> { at + new Vector3(-0.12f, -0.1f, 0), at + new Vector3(0.12f, -0.1f, 0), at + new Vector3(-0.12f, 0.1f, 0), at + new Vector3(0.12f, 0.1f, 0) };
+    }
+
+    private static void Ring(List<Vector3> points, Bottle jar, float radius, float y)
+    {
+        for (var i = 0; i < Angles; i++)
+        {
+            var a = MathF.Tau * i / Angles;
+            points.Add(jar.Transform.TransformPoint(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius)));
+        }
+    }
+
+    /// <summary>One candidate camera placement projected by hand (the real camera stays where it is while the search runs).</summary>
+    private sealed class Shot(Camera camera, Quaternion rotation, float margin)
+    {
+        public Vector3 Forward { get; } = Vector3.Transform(Vector3.UnitZ, rotation);
+
+        private readonly Vector3 _right = Vector3.Transform(Vector3.UnitX, rotation);
+        private readonly Vector3 _up = Vector3.Transform(Vector3.UnitY, rotation);
+        private readonly float _tan = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
+        private readonly float _w = camera.PixelWidth;
+        private readonly float _h = camera.PixelHeight;
+
+        public bool Fits(Vector3 target, float distance, List<Vector3> glass, List<Vector3> rim, List<Vector3> outlet, List<Vector3> plates, List<Rect> hud)
+        {
+            var eye = target - Forward * distance;
+            var pad = margin * _h;
+            var jar = Project(eye, glass);
+            var top = Project(eye, rim);
+            var pipe = Project(eye, outlet);
+            if (jar == null || top == null || pipe == null) return false;
+            if (!Inside(jar, pad) || !Inside(pipe, pad)) return false;
+            var hull = Polygon2.ConvexHull(jar, 64);
+            foreach (var r in hud)
+            {
+                var grown = new Rect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+                if (Overlaps(hull, grown) || pipe.Any(p => grown.Contains(p))) return false;
+            }
+            // Jar and outlet stay under the lowest widget across the top of the middle (the ones at the sides they
+            // only need to miss).
+            var ceiling = hud.Where(r => r.Y + r.Height * 0.5f > _h * 0.5f && r.X < _w * 0.6f && r.XMax > _w * 0.4f).Select(r => r.Y).DefaultIfEmpty(_h).Min();
+            if (pipe.Max(p => p.Y) + pad > ceiling || top.Max(p => p.Y) + pad > ceiling) return false;
+            // The palette's highest point stays under the jar's lowest.
+            var floor = jar.Min(p => p.Y);
+            var plateTop = Project(eye, plates.Select(p => eye + p).ToList())?.DefaultIfEmpty(new Vector2(0, float.MinValue)).Max(p => p.Y) ?? float.MinValue;
+            if (plateTop + pad > floor) return false;
+            // The outlet stays in sight above the mouth.
+            return pipe.Min(p => p.Y) > top.Max(p => p.Y) - pad;
+        }
+
+        private List<Vector2>? Project(Vector3 eye, List<Vector3> world)
+        {
+            var result = new List<Vector2>(world.Count);
+            foreach (var p in world)
+            {
+                var d = p - eye;
+                var z = Vector3.Dot(d, Forward);
+                if (z <= 0.01f) return null;
+                var hy = _tan * z;
+                var hx = hy * (_w / _h);
+                result.Add(new Vector2((Vector3.Dot(d, _right) / hx + 1f) * 0.5f * _w, (Vector3.Dot(d, _up) / hy + 1f) * 0.5f * _h));
+            }
+            return result;
+        }
+
+        private bool Inside(List<Vector2> points, float pad) => points.All(p => p.X >= pad && p.X <= _w - pad && p.Y >= pad && p.Y <= _h - pad);
+
+        private static bool Overlaps(Vector2[] hull, Rect r)
+        {
+            // Points along the outline, so a widget across an edge counts even with no corner inside.
+            for (var i = 0; i < hull.Length; i++)
+            {
+                var a = hull[i];
+                var b = hull[(i + 1) % hull.Length];
+                for (var k = 0; k < 8; k++) if (r.Contains(Vector2.Lerp(a, b, k / 8f))) return true;
+            }
+            Span<Vector2> corners = [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X + r.Width, r.Y + r.Height), new(r.X, r.Y + r.Height)];
+            foreach (var c in corners) if (Polygon2.Contains(hull, c)) return true;
+            return false;
+        }
+    }
+}
