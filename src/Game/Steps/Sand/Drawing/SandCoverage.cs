@@ -20,6 +20,9 @@ public sealed class SandCoverage
     private readonly List<bool> _removed = new();
     private readonly Dictionary<(int, int), List<int>> _buckets = new();
     private readonly bool[] _inside;
+
+    /// <summary>Chamfer distance of each pixel to the outside of the clip outline (the glass), so gaps between grains and the glass close too.</summary>
+    private readonly int[] _glass;
     private readonly float _bucketSize;
     private float _maxRadius;
     private long _nextSeq;
@@ -47,8 +50,18 @@ public sealed class SandCoverage
         Labels = new int[Width * Height];
         Array.Fill(Labels, -1);
         _inside = new bool[Width * Height];
-        if (clip is { Count: >= 3 }) FillInside(clip);
-        else Array.Fill(_inside, true);
+        _glass = new int[Width * Height];
+        if (clip is { Count: >= 3 })
+        {
+            FillInside(clip);
+            for (var i = 0; i < _glass.Length; i++) _glass[i] = _inside[i] ? Far : 0;
+            Chamfer(_glass, null, Width, Height);
+        }
+        else
+        {
+            Array.Fill(_inside, true);
+            Array.Fill(_glass, Far);
+        }
         _bucketSize = MathF.Max(CloseRadius * 4f, 8f / pixelsPerUnit);
     }
 
@@ -192,9 +205,16 @@ public sealed class SandCoverage
             _covered[i] = _lab[i] >= 0;
             _dist[i] = _covered[i] ? 0 : Far;
         }
-        Chamfer(w, h, carryLabels: true);
+        Chamfer(_dist, _lab, w, h);
         var reach = (int)MathF.Round(CloseRadius * PixelsPerUnit * Straight);
-        for (var i = 0; i < n; i++) _dilated[i] = _dist[i] <= reach;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var i = y * w + x;
+                _dilated[i] = _dist[i] <= reach || _glass[(y + ey0) * Width + x + ex0] <= reach;
+            }
+        }
 
         // Distance from the grown sand to the nearest pixel it did not reach; outside the clip counts as sand, so the
         // grown sand does not shrink back from the glass.
@@ -206,7 +226,7 @@ public sealed class SandCoverage
                 _dist[i] = _dilated[i] || !_inside[(y + ey0) * Width + x + ex0] ? Far : 0;
             }
         }
-        Chamfer(w, h, carryLabels: false);
+        Chamfer(_dist, null, w, h);
 
         for (var y = ry0; y < ry1; y++)
         {
@@ -214,7 +234,8 @@ public sealed class SandCoverage
             {
                 var i = (y - ey0) * w + (x - ex0);
                 var g = y * Width + x;
-                var sand = _inside[g] && (_covered[i] || (_dilated[i] && _dist[i] > reach));
+                // A gap the closing fills takes the nearest grain; one only the glass reaches stays empty.
+                var sand = _inside[g] && _lab[i] >= 0 && (_covered[i] || (_dilated[i] && _dist[i] > reach));
                 Labels[g] = sand ? _lab[i] : -1;
             }
         }
@@ -259,11 +280,10 @@ public sealed class SandCoverage
         }
     }
 
-    /// <summary>Two-pass 3-4 chamfer distance over the scratch grid, optionally carrying the nearest pixel's grain.</summary>
-    private void Chamfer(int w, int h, bool carryLabels)
+    /// <summary>Two-pass 3-4 chamfer distance over a grid, carrying the nearest pixel's grain when given labels.</summary>
+    private static void Chamfer(int[] d, int[]? l, int w, int h)
     {
-        var d = _dist;
-        var l = _lab;
+        var carryLabels = l != null;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -280,7 +300,7 @@ public sealed class SandCoverage
                     if (x + 1 < w && d[i - w + 1] + Diagonal < best) { best = d[i - w + 1] + Diagonal; from = i - w + 1; }
                 }
                 d[i] = best;
-                if (carryLabels && from >= 0) l[i] = l[from];
+                if (carryLabels && from >= 0) l![i] = l[from];
             }
         }
         for (var y = h - 1; y >= 0; y--)
@@ -299,7 +319,7 @@ public sealed class SandCoverage
                     if (x > 0 && d[i + w - 1] + Diagonal < best) { best = d[i + w - 1] + Diagonal; from = i + w - 1; }
                 }
                 d[i] = best;
-                if (carryLabels && from >= 0) l[i] = l[from];
+                if (carryLabels && from >= 0) l![i] = l[from];
             }
         }
     }
