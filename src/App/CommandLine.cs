@@ -28,6 +28,9 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>One day of game time; more is a typing slip, not a plan.</summary>
+    public const double MaxSeconds = 86400;
+
     public const string Usage = """
         Usage: Vellico [options]
           --data-dir DIR        keep saves, pictures and logs in DIR (cache in DIR/cache)
@@ -58,7 +61,7 @@ internal sealed record CommandLine
             {
                 case "--data-dir":
                     var dir = Value();
-                    if (dir is null) return (null, "--data-dir needs a folder.");
+                    if (IsBlankOrBroken(dir)) return (null, "--data-dir needs a folder name that is not empty.");
                     o = o with { DataDir = dir };
                     break;
                 case "--headless":
@@ -70,27 +73,27 @@ internal sealed record CommandLine
                     {
                         if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out levels) || levels < 1)
                         {
-                            return (null, $"--autoplay takes a positive number of levels, not '{args[i]}'.");
+                            return (null, $"--autoplay takes a positive number of levels, not '{Quote(args[i])}'.");
                         }
                     }
                     o = o with { AutoplayLevels = levels };
                     break;
                 case "--seconds":
                     var s = Value();
-                    if (s is null || !double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || secs <= 0 || double.IsInfinity(secs))
+                    if (s is null || !double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !double.IsFinite(secs) || secs <= 0 || secs > MaxSeconds)
                     {
-                        return (null, $"--seconds takes a positive number of seconds{(s is null ? "." : $", not '{s}'.")}");
+                        return (null, $"--seconds takes a number of seconds above 0 and at most {MaxSeconds}{(s is null ? "." : $", not '{Quote(s)}'.")}");
                     }
                     o = o with { Seconds = secs };
                     break;
                 case "--screenshot":
                     var shot = Value();
-                    if (shot is null) return (null, "--screenshot needs a file name.");
+                    if (IsBlankOrBroken(shot)) return (null, "--screenshot needs a file name that is not empty.");
                     o = o with { ScreenshotFile = shot };
                     break;
                 case "--snapshot":
                     var snap = Value();
-                    if (snap is null) return (null, "--snapshot needs a file name.");
+                    if (IsBlankOrBroken(snap)) return (null, "--snapshot needs a file name that is not empty.");
                     o = o with { SnapshotFile = snap };
                     break;
                 case "--time-url":
@@ -109,16 +112,20 @@ internal sealed record CommandLine
                     break;
                 case "--content-sheet":
                     var sheet = Value();
-                    if (sheet is null) return (null, "--content-sheet needs a file name.");
+                    if (IsBlankOrBroken(sheet)) return (null, "--content-sheet needs a file name that is not empty.");
                     o = o with { ContentSheetFile = sheet };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };
                     break;
                 default:
-                    return (null, $"Unknown option '{a}'.");
+                    return (null, $"Unknown option '{Quote(a)}'.");
             }
         }
         return (o, null);
     }
+
+    private static bool IsBlankOrBroken(string? value) => string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal);
+
+    private static string Quote(string text) => Vellico.Engine.Logging.LogText.Quote(text, 40);
 }

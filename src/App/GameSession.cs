@@ -5,13 +5,16 @@ using Vellico.Game.Content;
 
 namespace Vellico.App;
 
-/// <summary>What one run of the game sets up before the first frame: folders, log, save store, services and content.</summary>
+/// <summary>What one run of the game sets up before the first frame: save store, run mark, services and content.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(AppFolders folders, StoreSession store, GameContent content)
+    private readonly RunMark _mark;
+
+    private GameSession(AppFolders folders, StoreSession store, RunMark mark, GameContent content)
     {
         Folders = folders;
         StoreSession = store;
+        _mark = mark;
         Content = content;
     }
 
@@ -21,23 +24,27 @@ internal sealed class GameSession : IDisposable
 
     public GameContent Content { get; }
 
-    public static GameSession Open(CommandLine options)
+    /// <summary>Opens the save of the folders; throws <see cref="StartRefusedException"/> when another copy or program owns it.</summary>
+    public static GameSession Open(CommandLine options, AppFolders folders)
     {
-        var folders = AppFolders.ForThisMachine(options.DataDir);
-        AppFolders.Current = folders;
-        folders.OpenLogFile();
         Log.Info($"Vellico starting; data in '{folders.Data}', cache in '{folders.Cache}'.");
         var store = StoreSession.Open(folders.Data);
-        if (store.Message is not null) Console.Error.WriteLine($"Vellico: {store.Message}");
+        if (store.Refuses)
+        {
+            store.Dispose();
+            throw new StartRefusedException("Vellico did not start, so the save in use stays as it is (see the message above).");
+        }
         Store.Current = store.Store;
+        Store.Notice = store.PlayerNotice;
+        // Only the copy holding the folder's lock gets here, so the mark is its own.
+        var mark = RunMark.Begin(folders.Data);
         Services.UseDesktop(folders, options.TimeUrl);
-        return new GameSession(folders, store, GameContent.Load(folders.Cache));
+        return new GameSession(folders, store, mark, GameContent.Load(folders.Cache));
     }
 
     public void Dispose()
     {
         StoreSession.Dispose();
-        Log.Info("Vellico stopped.");
-        Log.CloseFile();
+        _mark.End();
     }
 }

@@ -1,5 +1,8 @@
+using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
 
@@ -10,20 +13,26 @@ internal static class HeadlessRun
 {
     private const double DefaultSeconds = 10;
 
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, AppFolders folders, StopSignals signals)
     {
         if (options.Showcase) Log.Warning("--showcase needs a window; running the game instead.");
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no picture is written in headless mode.");
         if (options.ShowFps) Log.Info("--fps has nothing to show without a window.");
-        using var session = GameSession.Open(options);
+        using var session = GameSession.Open(options, folders);
         using var host = new HeadlessHost();
         if (options.AutoplayLevels is { } levels) AutoplaySession.Begin(host.Input, levels);
         GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
         var seconds = options.Seconds ?? DefaultSeconds;
-        host.Step(seconds);
+        var frames = Math.Max(1, (int)Math.Round(seconds * host.FramesPerSecond));
+        Log.Info($"Headless run started: {seconds:0.##} s of game time.");
+        for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime); i++) host.Frame();
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
-        if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);
-        return 0;
+        var code = signals.Requested ? ExitCodes.Signalled(signals.SignalNumber) : ExitCodes.Ok;
+        if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders) && code == ExitCodes.Ok)
+        {
+            code = ExitCodes.OutputFailed;
+        }
+        return code;
     }
 }

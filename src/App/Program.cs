@@ -1,26 +1,46 @@
 using Vellico.App;
+using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Storage;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine($"Vellico: {error}");
     Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return ExitCodes.Usage;
 }
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return ExitCodes.Ok;
 }
 
+// Listening from the start, so a signal during loading also ends in the normal shut-down.
+using var signals = StopSignals.Listen();
+var code = ExitCodes.Failed;
 try
 {
-    if (options.ContentSheetFile is not null) return ContentSheetRun.Run(options);
-    return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+    var folders = AppFolders.ForThisMachine(options.DataDir);
+    AppFolders.Current = folders;
+    folders.OpenLogFile();
+    if (options.ContentSheetFile is not null) code = ContentSheetRun.Run(options, folders);
+    else code = options.Headless ? HeadlessRun.Run(options, folders, signals) : WindowRun.Run(options, folders, signals);
+}
+catch (StartRefusedException e)
+{
+    Log.Error(e.Message);
+    code = ExitCodes.Refused;
 }
 catch (Exception e)
 {
-    Log.Error($"Vellico stopped: {e}");
-    return 1;
+    Log.Error($"Vellico failed: {e}");
+    code = ExitCodes.Failed;
 }
+finally
+{
+    // The log closes last, so everything the run had to say is in it.
+    Log.Info($"Vellico stopped (exit code {code}).");
+    Log.CloseFile();
+}
+return code;

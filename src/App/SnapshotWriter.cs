@@ -12,20 +12,13 @@ namespace Vellico.App;
 /// <summary>Writes the JSON summary of a run: store, level, step, visible texts, counts, files and log.</summary>
 internal static class SnapshotWriter
 {
-    public static void Write(string path, GameRuntime runtime, AppFolders folders)
+    /// <summary>Writes the snapshot; false (and an error in the log) when it could not be written.</summary>
+    public static bool Write(string path, GameRuntime runtime, AppFolders folders)
     {
-        try
-        {
-            var bytes = Build(runtime, folders);
-            var full = Path.GetFullPath(path);
-            var result = AppFiles.WriteAllBytes(full, bytes);
-            if (result.Ok) Log.Info($"Snapshot written to '{full}'.");
-            else Log.Error($"Snapshot not written: {result.Error}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"Snapshot '{path}' not written: {e.Message}");
-        }
+        var result = AppFiles.WriteAllBytes(path, Build(runtime, folders));
+        if (result.Ok) Log.Info($"Snapshot written to '{result.Path}'.");
+        else Log.Error($"The snapshot was not written. {result.Error}");
+        return result.Ok;
     }
 
     public static byte[] Build(GameRuntime runtime, AppFolders folders)
@@ -45,7 +38,7 @@ internal static class SnapshotWriter
             w.WriteEndObject();
 
             var game = GameManager.instance;
-            w.WriteNumber("level", game?.currentLevel ?? Store.GetInt(GameManager.levelSaveId, 1));
+            w.WriteNumber("level", game?.currentLevel ?? GameManager.StoredLevel());
             w.WriteNumber("coins", game?.currentCoinAmount ?? Store.GetInt(GameManager.coinSaveID, 0));
             var level = LevelManager.instance;
             if (level is not null && level.levelStarted) w.WriteString("step", level.gameStep.ToString());

@@ -2,6 +2,7 @@ using Vellico.App.Showcase;
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Hosting;
+using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
 
@@ -10,20 +11,22 @@ namespace Vellico.App;
 /// <summary>Plays the game in a window.</summary>
 internal static class WindowRun
 {
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, AppFolders folders, StopSignals signals)
     {
-        if (!Display.IsAvailable)
+        if (Display.Probe() is { } missing)
         {
-            Console.Error.WriteLine(Display.MissingMessage);
-            return 2;
+            Log.Error(missing);
+            return ExitCodes.Usage;
         }
-        using var session = GameSession.Open(options);
+        using var session = GameSession.Open(options, folders);
         var hostOptions = new DesktopHostOptions
         {
             ScreenshotFile = options.ScreenshotFile,
             Seconds = options.Seconds,
             ShowFps = options.ShowFps,
             WindowSettings = new StoreWindowSettings(),
+            ShouldStop = () => signals.Requested,
+            PicturesFolder = folders.Pictures,
         };
         if (options.AutoplayLevels is { } levels)
         {
@@ -34,12 +37,24 @@ internal static class WindowRun
         }
         if (options.Showcase) return ShowcaseProgram.Run(hostOptions);
 
-        using var host = new DesktopHost(hostOptions);
-        GameScene.Register(host.Runtime, session.Content);
-        host.Runtime.LoadSceneNow(GameScene.Index);
-        var code = host.Run();
-        if (options.SnapshotFile is not null) SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders);
+        var code = ExitCodes.Ok;
+        var host = new DesktopHost(hostOptions);
+        try
+        {
+            GameScene.Register(host.Runtime, session.Content);
+            host.Runtime.LoadSceneNow(GameScene.Index);
+            host.Run();
+            if (signals.Requested) code = ExitCodes.Signalled(signals.SignalNumber);
+            if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders)) code = Worse(code);
+        }
+        finally
+        {
+            host.Dispose();
+        }
+        if (host.ScreenshotError is not null) code = Worse(code);
         Log.Info("Window closed.");
         return code;
     }
+
+    private static int Worse(int code) => code == ExitCodes.Ok ? ExitCodes.OutputFailed : code;
 }

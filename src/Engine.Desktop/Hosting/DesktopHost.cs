@@ -10,6 +10,7 @@ using Vellico.Engine.Desktop.Ui;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Media;
 using Vellico.Engine.Runtime;
+using Vellico.Engine.Storage;
 using Vellico.Engine.Timing;
 using Vellico.Engine.UI;
 
@@ -25,6 +26,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopHostOptions _options;
     private readonly PausableClock _clock;
     private readonly RaylibAudioBackend? _audio;
+    private readonly LibraryCaptureFolder _libraryCaptures;
+    private readonly FullScreenToggle _fullScreen;
     private Letterbox _letterbox;
     private bool _quit;
     private bool _disposed;
@@ -34,21 +37,28 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
-        if (!Display.IsAvailable) throw new DisplayUnavailableException();
+        if (Display.Probe() is { } missing) throw new DisplayUnavailableException(missing);
 
         var placement = WindowPlacement.Load(_options.WindowSettings, _options.DefaultWidth, _options.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(placement.Width, WindowPlacement.MinWidth), Math.Max(placement.Height, WindowPlacement.MinHeight), _options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        _libraryCaptures = new LibraryCaptureFolder();
+        _libraryCaptures.While(() => Raylib.InitWindow(Math.Max(placement.Width, WindowPlacement.MinWidth), Math.Max(placement.Height, WindowPlacement.MinHeight), _options.Title));
+        if (!Raylib.IsWindowReady())
+        {
+            _libraryCaptures.Dispose();
+            throw new InvalidOperationException("The window could not be opened.");
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
         Place(placement);
+        _fullScreen = new FullScreenToggle(_options.WindowSettings);
+        _fullScreen.RestoreChoice();
 
-        _clock = new PausableClock(new SystemClock());
+        _clock = new PausableClock(_options.Clock ?? new SystemClock());
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Input = _options.Input ?? new MouseInputSource(() => _letterbox);
         Runtime = new GameRuntime(_clock, Input);
@@ -106,23 +116,53 @@ public sealed class DesktopHost : IDisposable
     public bool Step()
     {
         if (_quit || Raylib.WindowShouldClose()) return false;
+        _fullScreen.Poll();
         HandleFocus();
         ApplyScreenSize();
         Fonts.BeginFrame();
         if (!_clock.IsPaused) Runtime.Frame();
+        var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+        if (f12) SavePlayerScreenshot();
         Present();
+        // The window library saves its own capture on F12 while drawing; it lands in a folder of ours and goes.
+        if (f12) _libraryCaptures.Empty();
         Frames++;
+        if (_options.ShouldStop?.Invoke() == true) return false;
+        if (QuitRequest.IsRequested(Runtime)) return false;
         if (_options.MaxFrames is { } maxFrames && Frames >= maxFrames) return false;
         if (_options.Seconds is { } seconds && Runtime.Time.GameTime >= seconds) return false;
         return !_quit;
     }
 
-    /// <summary>Writes the game frame drawn last as a PNG file.</summary>
-    public void WriteScreenshot(string path)
+    /// <summary>Why the screenshot of the options was not written at close; null when it was, or none was asked for.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Writes the game frame drawn last as a PNG file; a failure is logged and answered, never thrown.</summary>
+    public FileWriteResult WriteScreenshot(string path)
     {
-        var picture = Capture.CaptureFrame(Path.GetFileNameWithoutExtension(path));
-        PngFile.Write(path, picture, ImageCodec.Current!);
-        Log.Info($"Screenshot written to {Path.GetFullPath(path)} ({picture.Width} x {picture.Height}).");
+        FileWriteResult result;
+        try
+        {
+            var picture = Capture.CaptureFrame(Path.GetFileNameWithoutExtension(path));
+            result = PngFile.Write(path, picture, ImageCodec.Current!);
+            if (result.Ok) Log.Info($"Screenshot written to {result.Path} ({picture.Width} x {picture.Height}).");
+        }
+        catch (InvalidOperationException e)
+        {
+            result = new FileWriteResult(path, $"Could not capture the frame for '{path}': {e.Message}");
+        }
+        if (!result.Ok) Log.Error($"The screenshot was not written. {result.Error}");
+        return result;
+    }
+
+    /// <summary>F12: the game frame as a PNG in the player's pictures folder, under a name that never replaces an earlier one.</summary>
+    private void SavePlayerScreenshot()
+    {
+        if (_options.PicturesFolder is not { } folder) return;
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH.mm.ss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"Vellico {stamp}.png");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"Vellico {stamp} ({n}).png");
+        WriteScreenshot(path);
     }
 
     private void ApplyScreenSize()
@@ -184,25 +224,14 @@ public sealed class DesktopHost : IDisposable
     private void SavePlacement()
     {
         if (_options.WindowSettings is not { } settings) return;
-        var pos = Raylib.GetWindowPosition();
-        new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(settings);
+        _fullScreen.WindowedOr(FullScreenToggle.Current()).Save(settings);
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        if (_options.ScreenshotFile is { } shot)
-        {
-            try
-            {
-                WriteScreenshot(shot);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                Log.Error($"The screenshot '{shot}' could not be written: {e.Message}");
-            }
-        }
+        if (_options.ScreenshotFile is { } shot) ScreenshotError = WriteScreenshot(shot).Error;
         try
         {
             SavePlacement();
@@ -219,5 +248,6 @@ public sealed class DesktopHost : IDisposable
         Fonts.Dispose();
         Renderer.Dispose();
         Raylib.CloseWindow();
+        _libraryCaptures.Dispose();
     }
 }

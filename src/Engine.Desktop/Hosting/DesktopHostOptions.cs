@@ -1,4 +1,5 @@
 using Vellico.Engine.Inputs;
+using Vellico.Engine.Timing;
 
 namespace Vellico.Engine.Desktop.Hosting;
 
@@ -39,6 +40,15 @@ public sealed record DesktopHostOptions
     /// <summary>Open the sound device; false keeps the game silent.</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Asked once a frame; true ends the loop after that frame (a stop signal).</summary>
+    public Func<bool>? ShouldStop { get; init; }
+
+    /// <summary>Where F12 saves a picture of the game frame; none leaves F12 doing nothing.</summary>
+    public string? PicturesFolder { get; init; }
+
     /// <summary>Show frame statistics in the corner of the window.</summary>
     public bool ShowFps { get; init; }
+
+    /// <summary>The clock the game reads; null reads the system clock. Window tests give a manual one they step per frame.</summary>
+    public IClock? Clock { get; init; }
 }

@@ -4,4 +4,6 @@ namespace Vellico.Engine.Desktop.Hosting;
 public sealed class DisplayUnavailableException : Exception
 {
     public DisplayUnavailableException() : base(Display.MissingMessage) { }
+
+    public DisplayUnavailableException(string message) : base(message) { }
 }

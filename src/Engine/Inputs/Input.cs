@@ -30,6 +30,19 @@ public static class Input
     /// <summary>Whether the pointer lies over an interactable widget.</summary>
     public static bool IsPointerOverWidget() => State.IsOverWidget(State.PointerPosition);
 
+    /// <summary>The first touch of this frame that no widget took; what the world's own input should read.</summary>
+    public static bool TryGetWorldTouch(out Touch touch)
+    {
+        foreach (var t in State.Touches)
+        {
+            if (State.IsTakenByUi(t)) continue;
+            touch = t;
+            return true;
+        }
+        touch = default;
+        return false;
+    }
+
     /// <summary>Whether the touch with this finger id lies over an interactable widget.</summary>
     public static bool IsPointerOverWidget(int fingerId)
     {

@@ -77,4 +77,18 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _released.Contains(key);
 
     public bool IsOverWidget(Vector2 screenPoint) => OverWidgetTest?.Invoke(screenPoint) ?? false;
+
+    /// <summary>True from a touch-0 press that began on a widget through the frame it ends in; set by the UI.</summary>
+    public bool PressTakenByUi { get; set; }
+
+    /// <summary>
+    /// Whether a widget took this touch: a press that began on a widget is the UI's until it ends, and a touch
+    /// over a widget is the widget's, except when it ends there (lifting a finger over a button still ends a world drag).
+    /// </summary>
+    public bool IsTakenByUi(in Touch touch)
+    {
+        if (touch.FingerId == 0 && PressTakenByUi) return true;
+        if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) return false;
+        return IsOverWidget(touch.Position);
+    }
 }

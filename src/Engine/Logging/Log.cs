@@ -8,7 +8,7 @@ public static class Log
 {
     private const int TailCapacity = 2000;
     private static readonly object Gate = new();
-    private static readonly Queue<LogEntry> TailQueue = new();
+    private static readonly AsyncLocal<LogRecord?> FlowRecord = new();
     private static StreamWriter? _file;
 
     public static bool EchoToConsole { get; set; } = true;
@@ -16,9 +16,12 @@ public static class Log
     /// <summary>Minimum level printed to the console; the file and tail keep everything.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
-    public static int Warnings { get; private set; }
+    // Each flow of execution (a run and the work it starts, or one test) keeps its own tail and counts, so runs side by side do not read each other's lines.
+    private static LogRecord Record => FlowRecord.Value ??= new LogRecord(TailCapacity);
 
-    public static int Errors { get; private set; }
+    public static int Warnings => Record.Warnings;
+
+    public static int Errors => Record.Errors;
 
     public static string? FilePath { get; private set; }
 
@@ -31,12 +34,9 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
+        Record.Add(entry);
         lock (Gate)
         {
-            if (level == LogLevel.Warning) Warnings++;
-            if (level == LogLevel.Error) Errors++;
-            TailQueue.Enqueue(entry);
-            while (TailQueue.Count > TailCapacity) TailQueue.Dequeue();
             try
             {
                 _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
@@ -85,30 +85,11 @@ public static class Log
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
-    public static IReadOnlyList<LogEntry> Tail(int count = TailCapacity)
-    {
-        lock (Gate)
-        {
-            return TailQueue.Skip(Math.Max(0, TailQueue.Count - count)).ToList();
-        }
-    }
+    public static IReadOnlyList<LogEntry> Tail(int count = TailCapacity) => Record.Last(count);
 
-    public static bool Contains(string fragment, LogLevel? level = null)
-    {
-        lock (Gate)
-        {
-            return TailQueue.Any(e => (level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
-        }
-    }
+    public static bool Contains(string fragment, LogLevel? level = null) =>
+        Record.Any(e => (level is null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Forgets the tail and the counts (tests start clean).</summary>
-    public static void Reset()
-    {
-        lock (Gate)
-        {
-            TailQueue.Clear();
-            Warnings = 0;
-            Errors = 0;
-        }
-    }
+    public static void Reset() => FlowRecord.Value = new LogRecord(TailCapacity);
 }

@@ -226,7 +226,7 @@ public sealed class Body2D : Component
         _waitingTorque = 0f;
     }
 
-    internal bool IsEnabledInScene => enabledNotified && !destroyed;
+    internal bool IsEnabledInScene => EnabledNotified && !Destroyed;
 
     protected override void OnEnable() => PhysicsWorld2D.Current.AttachBody(this);
 

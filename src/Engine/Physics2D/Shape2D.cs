@@ -93,7 +93,7 @@ public abstract class Shape2D : Component
         set => _link = value;
     }
 
-    internal bool IsEnabledInScene => enabledNotified && !destroyed;
+    internal bool IsEnabledInScene => EnabledNotified && !Destroyed;
 
     /// <summary>Builds the library shape in body space; null when the geometry is unusable (nothing collides then).</summary>
     internal abstract AetherShape? CreateGeometry(in ShapeGeometry geometry, float density);

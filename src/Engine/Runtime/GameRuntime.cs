@@ -25,10 +25,22 @@ public sealed class GameRuntime : IDisposable
         Time = new FrameTime(clock);
         _inputSource = input ?? new IdleInput();
         Scene = new SceneRegistry();
+        // The run adopts what its host prepared on this flow (the save store, seeded randoms, test doubles).
+        Services = RunServices.Current;
         MakeCurrent();
     }
 
-    public static GameRuntime? Current { get; private set; }
+    private static readonly AsyncLocal<GameRuntime?> CurrentRuntime = new();
+
+    /// <summary>The runtime running on this flow of execution; each test's host has its own.</summary>
+    public static GameRuntime? Current
+    {
+        get => CurrentRuntime.Value;
+        private set => CurrentRuntime.Value = value;
+    }
+
+    /// <summary>This run's save store, random source and platform services.</summary>
+    public RunServices Services { get; }
 
     public FrameTime Time { get; }
 
@@ -53,6 +65,7 @@ public sealed class GameRuntime : IDisposable
     {
         Current = this;
         SceneRegistry.Current = Scene;
+        RunServices.Current = Services;
     }
 
     public T AddSystem<T>(T system) where T : RuntimeSystem

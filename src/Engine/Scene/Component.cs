@@ -12,9 +12,9 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
 
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledNotified;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledNotified;
 
     public SceneObject Owner { get; internal set; } = null!;
 
@@ -35,7 +35,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !destroyed && Owner.ActiveInHierarchy && awoken;
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && Owner.ActiveInHierarchy && Awoken;
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
@@ -49,7 +49,7 @@ public abstract class Component : EngineObject
     public RoutineHandle StartRoutine(IEnumerator routine)
     {
         var scheduler = Owner.Registry?.Routines ?? throw new InvalidOperationException("Routines need a running scene.");
-        if (destroyed || !Owner.ActiveInHierarchy)
+        if (Destroyed || !Owner.ActiveInHierarchy)
         {
             Logging.Log.Warning($"Routine not started: '{Owner.Name}' is inactive.");
             return RoutineHandle.Finished;
@@ -97,10 +97,10 @@ public abstract class Component : EngineObject
     internal Component ShallowCopy()
     {
         var copy = (Component)MemberwiseClone();
-        copy.destroyed = false;
-        copy.awoken = false;
-        copy.started = false;
-        copy.enabledNotified = false;
+        copy.Destroyed = false;
+        copy.Awoken = false;
+        copy.Started = false;
+        copy.EnabledNotified = false;
         copy.Owner = null!;
         return copy;
     }

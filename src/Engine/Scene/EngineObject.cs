@@ -8,15 +8,15 @@ namespace Vellico.Engine.Scene;
 /// </summary>
 public abstract class EngineObject
 {
-    internal bool destroyed;
+    internal bool Destroyed;
 
     /// <summary>False once the object has been destroyed.</summary>
-    public bool IsLive => !destroyed;
+    public bool IsLive => !Destroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
-        var aMissing = a is null || a.destroyed;
-        var bMissing = b is null || b.destroyed;
+        var aMissing = a is null || a.Destroyed;
+        var bMissing = b is null || b.Destroyed;
         if (aMissing || bMissing)
         {
             return aMissing && bMissing;
@@ -31,5 +31,5 @@ public abstract class EngineObject
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
     /// <summary>True when the reference is set and the object is live.</summary>
-    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o is not null && !o.destroyed;
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o is not null && !o.Destroyed;
 }

@@ -29,7 +29,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < _deferredAwake.Count; i++)
         {
             var c = _deferredAwake[i];
-            if (!c.destroyed && c.Owner.ActiveInHierarchy) Activate(c);
+            if (!c.Destroyed && c.Owner.ActiveInHierarchy) Activate(c);
         }
         _deferredAwake.Clear();
     }
@@ -50,14 +50,14 @@ internal sealed class Lifecycle
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         void Walk(SceneObject o, bool isRoot)
         {
-            if (o.destroyed || (!isRoot && !o.ActiveSelf)) return;
+            if (o.Destroyed || (!isRoot && !o.ActiveSelf)) return;
             // Snapshots (pooled): callbacks may add or remove components and children.
             var components = RentSnapshot(_componentPool, o.Components);
             try
             {
                 foreach (var c in components)
                 {
-                    if (c.destroyed) continue;
+                    if (c.Destroyed) continue;
                     if (nowActive)
                     {
                         if (_deferDepth > 0) _deferredAwake.Add(c);
@@ -117,7 +117,7 @@ internal sealed class Lifecycle
 
     public void OnEnabledChanged(Component c)
     {
-        if (!c.awoken || c.destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (!c.Awoken || c.Destroyed || !c.Owner.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
         else Disable(c);
     }
@@ -131,8 +131,8 @@ internal sealed class Lifecycle
             _startQueue.Clear();
             foreach (var c in batch)
             {
-                if (c.started || c.destroyed || !c.enabledNotified) continue;
-                c.started = true;
+                if (c.Started || c.Destroyed || !c.EnabledNotified) continue;
+                c.Started = true;
                 Safe(c, static x => x.InvokeStart());
             }
         }
@@ -143,11 +143,11 @@ internal sealed class Lifecycle
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DestroyComponent(Component c)
     {
-        if (c.destroyed) return;
+        if (c.Destroyed) return;
         Disable(c);
         _registry.Routines.StopAll(c);
-        if (c.awoken) Safe(c, static x => x.InvokeOnDestroy());
-        c.destroyed = true;
+        if (c.Awoken) Safe(c, static x => x.InvokeOnDestroy());
+        c.Destroyed = true;
         c.Owner.Detach(c);
     }
 
@@ -162,33 +162,33 @@ internal sealed class Lifecycle
 
     private void Activate(Component c)
     {
-        if (!c.awoken)
+        if (!c.Awoken)
         {
-            c.awoken = true;
+            c.Awoken = true;
             Safe(c, static x => x.InvokeAwake());
         }
-        if (c.destroyed || !c.Owner.ActiveInHierarchy) return;
+        if (c.Destroyed || !c.Owner.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
     }
 
     private void Enable(Component c)
     {
-        if (c.enabledNotified) return;
-        c.enabledNotified = true;
+        if (c.EnabledNotified) return;
+        c.EnabledNotified = true;
         Safe(c, static x => x.InvokeOnEnable());
-        if (c.destroyed || !c.enabledNotified) return;
+        if (c.Destroyed || !c.EnabledNotified) return;
         var mask = CallbackMasks.Of(c.GetType());
         if ((mask & CallbackMask.Update) != 0) Updates.Add(c);
         if ((mask & CallbackMask.FixedUpdate) != 0) FixedUpdates.Add(c);
         if ((mask & CallbackMask.LateUpdate) != 0) LateUpdates.Add(c);
-        if (!c.started) _startQueue.Add(c);
+        if (!c.Started) _startQueue.Add(c);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Disable(Component c)
     {
-        if (!c.enabledNotified) return;
-        c.enabledNotified = false;
+        if (!c.EnabledNotified) return;
+        c.EnabledNotified = false;
         Updates.Remove(c);
         FixedUpdates.Remove(c);
         LateUpdates.Remove(c);

@@ -13,7 +13,7 @@ public sealed class SceneObject : EngineObject
     private int _layer;
 
     /// <summary>Destroyed while a root; the registry's root list drops it at its next read.</summary>
-    internal bool droppedRoot;
+    internal bool DroppedRoot;
 
     /// <summary>Creates a live root object in the current scene.</summary>
     public SceneObject(string name = "Object") : this(name, SceneRegistry.Current) { }
@@ -46,7 +46,7 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => !destroyed && _activeSelf && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => !Destroyed && _activeSelf && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
 
     /// <summary>True once marked to survive scene loads.</summary>
     public bool SurvivesSceneLoads { get; private set; }
@@ -76,7 +76,7 @@ public sealed class SceneObject : EngineObject
 
     public void SetActive(bool active)
     {
-        if (destroyed || _activeSelf == active) return;
+        if (Destroyed || _activeSelf == active) return;
         var was = ActiveInHierarchy;
         _activeSelf = active;
         OnHierarchyActivityMaybeChanged(was);
@@ -94,7 +94,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Adds a component; <paramref name="init"/> sets its fields before it is created.</summary>
     public T AddComponent<T>(Action<T>? init) where T : Component, new()
     {
-        if (destroyed) throw new InvalidOperationException($"'{Name}' has been destroyed.");
+        if (Destroyed) throw new InvalidOperationException($"'{Name}' has been Destroyed.");
         var c = new T();
         Attach(c);
         init?.Invoke(c);
@@ -115,7 +115,7 @@ public sealed class SceneObject : EngineObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.Destroyed) return t;
         }
         return null;
     }
@@ -131,7 +131,7 @@ public sealed class SceneObject : EngineObject
         var list = new List<T>();
         foreach (var c in _components)
         {
-            if (c is T t && !c.destroyed) list.Add(t);
+            if (c is T t && !c.Destroyed) list.Add(t);
         }
         return list;
     }
@@ -160,7 +160,7 @@ public sealed class SceneObject : EngineObject
             if (!inactive && !o.ActiveInHierarchy) return;
             foreach (var c in o._components)
             {
-                if (c is T t && !c.destroyed) into.Add(t);
+                if (c is T t && !c.Destroyed) into.Add(t);
             }
             foreach (var child in o.Transform.Children) Collect(child.Owner, into, inactive);
         }

@@ -14,8 +14,14 @@ public sealed class SceneRegistry
     private long _nextIndex;
     private int _droppedRoots;
 
-    /// <summary>The registry of the running game; new objects join it.</summary>
-    public static SceneRegistry? Current { get; internal set; }
+    private static readonly AsyncLocal<SceneRegistry?> CurrentRegistry = new();
+
+    /// <summary>The registry of the game running on this flow of execution; new objects join it.</summary>
+    public static SceneRegistry? Current
+    {
+        get => CurrentRegistry.Value;
+        internal set => CurrentRegistry.Value = value;
+    }
 
     public SceneRegistry()
     {
@@ -48,7 +54,7 @@ public sealed class SceneRegistry
     /// </summary>
     internal void DropRootForDestroy(SceneObject o)
     {
-        o.droppedRoot = true;
+        o.DroppedRoot = true;
         _droppedRoots++;
     }
 
@@ -67,7 +73,7 @@ public sealed class SceneRegistry
         {
             if (_droppedRoots > 0)
             {
-                _roots.RemoveAll(static r => r.droppedRoot);
+                _roots.RemoveAll(static r => r.DroppedRoot);
                 _droppedRoots = 0;
             }
             return _roots;
@@ -85,7 +91,7 @@ public sealed class SceneRegistry
 
     private static IEnumerable<SceneObject> WalkFrom(SceneObject o, bool includeInactive)
     {
-        if (o.destroyed || (!includeInactive && !o.ActiveSelf)) yield break;
+        if (o.Destroyed || (!includeInactive && !o.ActiveSelf)) yield break;
         yield return o;
         foreach (var c in o.Transform.Children.ToArray())
         {
@@ -121,7 +127,7 @@ public sealed class SceneRegistry
             if (!includeInactive && !o.ActiveInHierarchy) continue;
             foreach (var c in o.Components)
             {
-                if (c is T t && !c.destroyed) list.Add(t);
+                if (c is T t && !c.Destroyed) list.Add(t);
             }
         }
         return list;
@@ -131,7 +137,7 @@ public sealed class SceneRegistry
 
     internal void QueueDestroy(EngineObject target, float delay, double now)
     {
-        if (target.destroyed) return;
+        if (target.Destroyed) return;
         if (delay > 0) _delayedDestroys.Add((now + delay, target));
         else _endOfFrameDestroys.Add(target);
     }
@@ -175,7 +181,7 @@ public sealed class SceneRegistry
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DestroyObject(SceneObject o)
     {
-        if (o.destroyed) return;
+        if (o.Destroyed) return;
         // Pooled lists, not snapshots per object: a frame that destroys thousands of objects allocates nothing.
         // A stack of them, because an OnDestroy may destroy other objects in turn.
         var subtree = _subtreePool.Count > 0 ? _subtreePool.Pop() : new List<SceneObject>();
@@ -187,7 +193,7 @@ public sealed class SceneRegistry
             o.Transform.DetachForDestroy();
             foreach (var node in subtree)
             {
-                node.destroyed = true;
+                node.Destroyed = true;
                 _all.Remove(node);
             }
         }
@@ -201,7 +207,7 @@ public sealed class SceneRegistry
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CollectSubtree(SceneObject o, List<SceneObject> into)
     {
-        if (o.destroyed) return;
+        if (o.Destroyed) return;
         into.Add(o);
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) CollectSubtree(children[i].Owner, into);
@@ -214,8 +220,8 @@ public sealed class SceneRegistry
         {
             if (!root.SurvivesSceneLoads) DestroyObject(root);
         }
-        _endOfFrameDestroys.RemoveAll(t => t.destroyed);
-        _delayedDestroys.RemoveAll(d => d.target.destroyed);
+        _endOfFrameDestroys.RemoveAll(t => t.Destroyed);
+        _delayedDestroys.RemoveAll(d => d.target.Destroyed);
     }
 
     /// <summary>Destroys every object, survivors included: the runtime is going away.</summary>

@@ -41,7 +41,7 @@ internal static class TemplateCloner
         dst.Transform.CopyLocalFrom(src.Transform);
         foreach (var c in src.Components)
         {
-            if (c.destroyed) continue;
+            if (c.Destroyed) continue;
             var copy = c.ShallowCopy();
             dst.Attach(copy);
             map[c] = copy;

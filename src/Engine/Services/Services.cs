@@ -1,28 +1,65 @@
 using Vellico.Engine.Logging;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Services.Desktop;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Storage;
 
 namespace Vellico.Engine.Services;
 
 /// <summary>
-/// The platform services the game calls. Until the host installs the desktop ones, every slot holds
-/// a test double that never touches the network or the user's folders.
+/// The platform services the game calls, those of the current run (<see cref="RunServices"/>). Until the host
+/// installs the desktop ones, every slot holds a test double that never touches the network or the user's folders.
 /// </summary>
 public static class Services
 {
-    public static IWebTime WebTime { get; set; } = new LocalClockWebTime();
+    public static IWebTime WebTime
+    {
+        get => RunServices.Current.WebTime;
+        set => RunServices.Current.WebTime = value;
+    }
 
     /// <summary>The backend time endpoint given on the command line; null when the local clock stands in.</summary>
-    public static string? TimeUrl { get; set; }
+    public static string? TimeUrl
+    {
+        get => RunServices.Current.TimeUrl;
+        set => RunServices.Current.TimeUrl = value;
+    }
 
-    public static IShareService Share { get; set; } = new RecordingShare();
+    public static IShareService Share
+    {
+        get => RunServices.Current.Share;
+        set => RunServices.Current.Share = value;
+    }
 
-    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    public static IUrlOpener UrlOpener
+    {
+        get => RunServices.Current.UrlOpener;
+        set => RunServices.Current.UrlOpener = value;
+    }
 
-    public static INotificationService Notifications { get; set; } = new RecordingNotifications();
+    public static IFolderOpener FolderOpener
+    {
+        get => RunServices.Current.FolderOpener;
+        set => RunServices.Current.FolderOpener = value;
+    }
 
-    public static IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+    public static INotificationService Notifications
+    {
+        get => RunServices.Current.Notifications;
+        set => RunServices.Current.Notifications = value;
+    }
 
-    public static IVibration Vibration { get; set; } = new RecordingVibration();
+    public static IAnalytics Analytics
+    {
+        get => RunServices.Current.Analytics;
+        set => RunServices.Current.Analytics = value;
+    }
+
+    public static IVibration Vibration
+    {
+        get => RunServices.Current.Vibration;
+        set => RunServices.Current.Vibration = value;
+    }
 
     /// <summary>Fresh doubles in every slot (tests start clean).</summary>
     public static void UseDoubles()
@@ -32,6 +69,7 @@ public static class Services
         TimeUrl = null;
         Share = new RecordingShare();
         UrlOpener = new RecordingUrlOpener();
+        FolderOpener = new RecordingFolderOpener();
         Notifications = new RecordingNotifications();
         Analytics = new RecordingAnalytics();
         Vibration = new RecordingVibration();
@@ -53,6 +91,7 @@ public static class Services
         TimeUrl = timeUrl;
         Share = new PicturesFolderShare(folders.Pictures);
         UrlOpener = new SystemUrlOpener();
+        FolderOpener = new SystemFolderOpener();
         Notifications = new DesktopNotifications(folders.Data);
         Analytics = new JsonLinesAnalytics(folders.Data);
         Vibration = new DesktopVibration();

@@ -1,3 +1,5 @@
+using Vellico.Engine.Logging;
+
 namespace Vellico.Engine.Storage;
 
 /// <summary>
@@ -28,13 +30,20 @@ public static class AppFiles
     /// <summary>Writes whatever <paramref name="content"/> puts into the stream, atomically under <paramref name="path"/>.</summary>
     public static FileWriteResult Write(string path, Action<Stream> content)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        var temp = TemporaryNameFor(full);
+        string full, temp;
+        try
+        {
+            full = Path.GetFullPath(path);
+            temp = TemporaryNameFor(full);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return new FileWriteResult(path, $"Could not write '{LogText.Quote(path)}': it is not a usable file name ({e.Message})");
+        }
         var renamed = false;
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 content(stream);
@@ -58,7 +67,14 @@ public static class AppFiles
     internal static string TemporaryNameFor(string fullPath) =>
         Path.Combine(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
 
-    internal static bool IsTemporaryName(string fileName) => fileName.StartsWith('.') && fileName.EndsWith(".tmp", StringComparison.Ordinal);
+    internal static bool IsTemporaryName(string fileName)
+    {
+        const int Unique = 32;
+        if (!fileName.StartsWith('.') || !fileName.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var stem = fileName[..^".tmp".Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 0 && stem.Length - dot - 1 == Unique && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
+    }
 
     private static void TryDelete(string path)
     {

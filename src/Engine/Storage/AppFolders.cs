@@ -55,16 +55,23 @@ public sealed record AppFolders(string Data, string Cache, string Pictures)
 
     /// <summary>
     /// The folder rules with the machine passed in. On Linux the XDG variables count only when they
-    /// hold absolute paths: relative values are invalid by the XDG rules and are ignored.
+    /// hold absolute paths: relative values are invalid by the XDG rules and are ignored. Without a
+    /// home folder only <paramref name="overrideFolder"/> will do; otherwise <see cref="StartRefusedException"/>.
     /// </summary>
     public static AppFolders Resolve(
         string? overrideFolder,
         HostPlatform platform,
         Func<string, string?> env,
-        string home,
+        string? home,
         Func<string, bool>? fileExists = null,
         Func<string, string>? readFile = null)
     {
+        if (home is null)
+        {
+            // A shared fallback such as /tmp would mix every user's saves and let anyone replace them.
+            if (!string.IsNullOrEmpty(overrideFolder)) return InFolder(overrideFolder);
+            throw new StartRefusedException("No home folder is known (HOME is unset and the user has none), so there is nowhere private to keep saves. Set HOME, or start with --data-dir DIR.");
+        }
         var pictures = PicturesFolder(platform, env, home, fileExists, readFile);
         if (!string.IsNullOrEmpty(overrideFolder)) return InFolder(overrideFolder, pictures);
         return platform switch
@@ -128,13 +135,10 @@ public sealed record AppFolders(string Data, string Cache, string Pictures)
 
     private static bool IsAbsolute(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 
-    private static string HomeFolder()
+    private static string? HomeFolder()
     {
         var home = Environment.GetEnvironmentVariable("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!string.IsNullOrEmpty(home)) return home;
-        var fallback = Path.Combine(Path.GetTempPath(), "vellico-home");
-        Log.Warning($"No home folder is known; using '{fallback}'.");
-        return fallback;
+        return string.IsNullOrEmpty(home) || !Path.IsPathFullyQualified(home) ? null : home;
     }
 }

@@ -42,10 +42,14 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>How long an open or a write waits for another program's lock before giving up.</summary>
+    public const int BusySeconds = 2;
+
     /// <summary>
     /// Opens the store at <paramref name="path"/>, creating it when missing. Throws
     /// <see cref="SqliteException"/> or <see cref="InvalidDataException"/> when the file is not a
-    /// readable store; the caller decides what to do with it.
+    /// readable store, is busy or cannot be written; <see cref="StoreFailures"/> tells which, and
+    /// the caller decides what to do with it.
     /// </summary>
     public static SqliteKeyValueStore Open(string path)
     {
@@ -55,6 +59,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // The one connection is kept; closing it must really release the file.
             Pooling = false,
+            DefaultTimeout = BusySeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
@@ -63,12 +68,12 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             // Only reads until the file is known to be ours: a file that is set aside stays as it was found.
             var check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
-            if (tables.Count > 0 && !tables.Contains("entries"))
+            var entries = CheckedEntries(connection, path);
+            // A read-only file opens quietly for reading; finding out here beats a failure on every write.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
+                throw new SqliteException("attempt to write a readonly database", StoreFailures.ReadOnly);
             }
-            var entries = tables.Count > 0 ? ReadEntries(connection, path) : new List<StoreEntry>();
 
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -77,6 +82,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             }
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT)");
+            // Takes the write lock once, so a lock held by another program shows now rather than on the first save.
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, "ROLLBACK");
             return new SqliteKeyValueStore(path, connection, entries);
         }
         catch
@@ -86,13 +94,42 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Reads every entry of a store file without opening it for writing (a second running copy).</summary>
+    /// <summary>
+    /// Reads every entry of a store file without writing to it or beside it (a second running copy, a
+    /// read-only file or folder). A file in WAL mode in a folder that cannot be written is read as immutable.
+    /// </summary>
     public static List<StoreEntry> ReadSnapshot(string path)
     {
         if (!File.Exists(path)) return new List<StoreEntry>();
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        try
+        {
+            return ReadOnlyEntries(path, path);
+        }
+        catch (SqliteException e) when (StoreFailures.Classify(e) == StoreFailure.CannotWrite)
+        {
+            return ReadOnlyEntries($"{new Uri(Path.GetFullPath(path)).AbsoluteUri}?immutable=1", path);
+        }
+    }
+
+    private static List<StoreEntry> ReadOnlyEntries(string dataSource, string path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = BusySeconds };
         using var connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        return CheckedEntries(connection, path);
+    }
+
+    /// <summary>The entries of a file that is a save store (or empty); <see cref="InvalidDataException"/> for any other database.</summary>
+    private static List<StoreEntry> CheckedEntries(SqliteConnection connection, string path)
+    {
+        var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
+        if (tables.Count == 0) return new List<StoreEntry>();
+        if (!tables.Contains("entries")) throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
+        var columns = Column(connection, "SELECT name FROM pragma_table_info('entries')");
+        if (!columns.Contains("key") || !columns.Contains("int_value") || !columns.Contains("text_value"))
+        {
+            throw new InvalidDataException($"it is not a save file (its entries have the columns {string.Join(", ", columns)})");
+        }
         return ReadEntries(connection, path);
     }
 
@@ -149,6 +186,12 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         while (reader.Read())
         {
             var key = reader.GetString(0);
+            if (!reader.IsDBNull(1) && reader.GetFieldType(1) != typeof(long))
+            {
+                // SQLite keeps what it was given; read as a number, text would silently be 0.
+                Log.Warning($"Saved value '{LogText.Quote(key)}' in '{path}' holds {KindOf(reader.GetFieldType(1))} '{LogText.Quote(Convert.ToString(reader.GetValue(1), System.Globalization.CultureInfo.InvariantCulture) ?? "")}' where a whole number belongs; it is ignored.");
+                continue;
+            }
             if (!reader.IsDBNull(1))
             {
                 var value = reader.GetInt64(1);
@@ -166,6 +209,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
         return entries;
     }
+
+    private static string KindOf(Type type) =>
+        type == typeof(string) ? "text" : type == typeof(double) ? "a fraction" : "binary data";
 
     private static string? Scalar(SqliteConnection connection, string sql)
     {

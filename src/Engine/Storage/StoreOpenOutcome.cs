@@ -11,6 +11,12 @@ public enum StoreOpenOutcome
     /// <summary>Another running copy owns the data folder: its values were read, nothing is written.</summary>
     OtherCopyRunning,
 
+    /// <summary>The save file or its folder cannot be written: its values were read, changes live in memory.</summary>
+    ReadOnly,
+
+    /// <summary>Another program holds the save file locked; the run must not go on.</summary>
+    Busy,
+
     /// <summary>No save file could be used at all (folder not writable, disk trouble); values live in memory.</summary>
     Unavailable,
 }

@@ -18,6 +18,7 @@ public sealed class Autoplayer : Component
     private RoutineHandle? _running;
     private GameSteps? _playing;
     private bool _servedCustomer;
+    private bool _endPanelPlayed;
 
     protected override void Update()
     {
@@ -32,6 +33,15 @@ public sealed class Autoplayer : Component
                 _servedCustomer = true;
                 _running = StartRoutine(ServeCustomer(session.Hand));
             }
+            return;
+        }
+        if (_endPanelPlayed) return;
+        if (EndPanelPlayer.Showing() is { } endPanel)
+        {
+            _endPanelPlayed = true;
+            StopRoutine(_running);
+            if (session.Hand.IsDown) session.Hand.Release();
+            _running = StartRoutine(new EndPanelPlayer().Play(session.Hand, endPanel, session));
             return;
         }
         if (_playing == level.gameStep) return;
@@ -50,6 +60,16 @@ public sealed class Autoplayer : Component
 
     private static IEnumerator ServeCustomer(AutoplayHand hand)
     {
+        if (ShopPlayer.WantsVisit(GameManager.instance?.currentLevel ?? 1))
+        {
+            yield return Wait.Seconds(0.8f);
+            yield return ShopPlayer.Visit(hand);
+        }
+        if (Home.HomeCanvas_Manager.instance is not null)
+        {
+            yield return HomeScreenPlayer.Play(hand);
+            yield break;
+        }
         yield return Wait.Seconds(0.8f);
         yield return hand.TapButton("Serve Button");
         yield return Wait.Seconds(0.6f);

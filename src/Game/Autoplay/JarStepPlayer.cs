@@ -3,6 +3,7 @@ using System.Numerics;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
+using Vellico.Engine.UI;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps;
@@ -10,9 +11,15 @@ using Vellico.Game.Steps.Jar;
 
 namespace Vellico.Game.Autoplay;
 
-/// <summary>Taps a free jar on the shelves, then taps the panel that opens it.</summary>
+/// <summary>Takes a free jar (from the shelves, or now and then from the jar panel), then taps the panel that opens it.</summary>
 public sealed class JarStepPlayer : IStepPlayer
 {
+    /// <summary>Share of levels on which the jar is taken from the jar panel instead of the shelves.</summary>
+    public const float CatalogueShare = 0.25f;
+
+    /// <summary>Catalogue jar 0 is always free.</summary>
+    private const string CatalogueButton = "Jar Button 0";
+
     public bool Plays(GameSteps step) => step is GameSteps.selectingBottle or GameSteps.openJar;
 
     public IEnumerator Play(AutoplayHand hand)
@@ -26,6 +33,14 @@ public sealed class JarStepPlayer : IStepPlayer
         }
 
         yield return Wait.Until(() => level.selectingJar_Step?.IsPlaying == true);
+        if (Engine.Randomness.Rand.Value < CatalogueShare && UiQueries.FindButton(CatalogueButton) is { IsInteractable: true })
+        {
+            // Now and then the jar comes from the jar panel, so that path is played too.
+            Log.Info("Autoplay: takes the jar from the jar panel.");
+            yield return hand.TapButton(CatalogueButton);
+            yield return hand.TapButton("Next Button");
+            yield break;
+        }
         var jar = PickFreeJar(level);
         if (jar == null)
         {

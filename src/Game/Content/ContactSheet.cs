@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Storage;
 using Vellico.Game.Content.Pictures;
 
 namespace Vellico.Game.Content;
@@ -14,9 +15,10 @@ public static class ContactSheet
     private const int Heading = 44;
 
     /// <summary>Writes the sheet; the content comes from the shipped content folder and the given cache folder.</summary>
-    public static void Write(string pngPath, string cacheDir) => Write(pngPath, GameContent.Load(cacheDir));
+    public static FileWriteResult Write(string pngPath, string cacheDir) => Write(pngPath, GameContent.Load(cacheDir));
 
-    public static void Write(string pngPath, GameContent content)
+    /// <summary>Writes the sheet; a failed write is answered (and logged), never thrown.</summary>
+    public static FileWriteResult Write(string pngPath, GameContent content)
     {
         var library = content.Pictures;
         library.MakeAll();
@@ -50,12 +52,10 @@ public static class ContactSheet
         canvas.Flush();
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        var full = Path.GetFullPath(pngPath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var temp = full + ".tmp";
-        File.WriteAllBytes(temp, data.ToArray());
-        File.Move(temp, full, overwrite: true);
-        Log.Info($"Contact sheet of {library.Ids.Count} pictures written to {full}.");
+        var result = AppFiles.WriteAllBytes(pngPath, data.ToArray());
+        if (result.Ok) Log.Info($"Contact sheet of {library.Ids.Count} pictures written to {result.Path}.");
+        else Log.Error($"The contact sheet was not written. {result.Error}");
+        return result;
     }
 
     private static void DrawCell(SKCanvas canvas, PictureLibrary library, string id, float x, float top)

@@ -60,6 +60,8 @@ public sealed class GameContent
 
     public Reminder_Data Reminders { get; private set; } = new();
 
+    public StoreLinks_Data StoreLinks { get; private set; } = new();
+
     /// <summary>Loads the data assets and prepares the generators. Pictures referenced by the data are made now (from the cache when warm).</summary>
     /// <param name="cacheDirectory">The app's cache folder; null generates without a disk cache.</param>
     /// <param name="source">The content folder; the shipped one by default.</param>
@@ -85,6 +87,7 @@ public sealed class GameContent
         content.Shop = ShopAsset.Load(source, report, pictures);
         content.Daily = DailyAsset.Load(source, report);
         content.Reminders = RemindersAsset.Load(source, report);
+        content.StoreLinks = StoreLinksAsset.Load(source, report);
         content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
         var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";

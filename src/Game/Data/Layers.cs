@@ -19,5 +19,8 @@ public static class Layers
     /// <summary>Falling grains.</summary>
     public const int FallingSand = 13;
 
+    /// <summary>The pendant chain and what it rests on; no ray of the steps looks for it.</summary>
+    public const int Chain = 14;
+
     public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | (1 << l));
 }

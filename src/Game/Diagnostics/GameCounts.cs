@@ -13,7 +13,7 @@ public static class GameCounts
         {
             ("sandGrains", LevelManager.instance?.colorSand_LevelStep?.GrainsInJar ?? 0),
             ("stickers", 0),
-            ("strokes", 0),
+            ("strokes", LevelManager.instance?.writePandantName?.StrokeCount ?? 0),
             ("galleryPictures", 0),
         };
     }

@@ -16,6 +16,12 @@ public sealed class GameManager : Component
     public const string coinSaveID = "coinSaveId";
     public const string levelSaveId = "levelSaveId";
 
+    /// <summary>The level of a fresh install.</summary>
+    public const int FirstLevel = 1;
+
+    /// <summary>The level the save stands at, read before the scene's manager exists.</summary>
+    public static int StoredLevel() => Store.GetInt(levelSaveId, FirstLevel);
+
     public static GameManager? instance;
 
     public Avatars_Data avatars_Data = new();
@@ -33,7 +39,7 @@ public sealed class GameManager : Component
     public int selectedBottle;
     public TypesData? typeSelected;
 
-    /// <summary>The home screen shown before levels above 1.</summary>
+    /// <summary>The home screen's own chrome (header, shop, calendar, settings), hidden at once on level 1.</summary>
     public SceneObject? homeScreen;
 
     protected override void Awake()
@@ -42,7 +48,7 @@ public sealed class GameManager : Component
         else Log.Info("Game Manager error");
 
         currentCoinAmount = Store.GetInt(coinSaveID, 0);
-        currentLevel = Store.GetInt(levelSaveId, 1);
+        currentLevel = StoredLevel();
         selectedAvatarIndex = Rand.Int(0, Math.Max(1, avatars_Data.avatarsSprites.Count));
         selectedName = avatarsNames.names.Count > 0 ? avatarsNames.names[Rand.Int(0, avatarsNames.names.Count)] : "";
         DrawColors();
@@ -136,7 +142,7 @@ public sealed class GameManager : Component
     private IEnumerator HideHome()
     {
         yield return Wait.Seconds(0.55f);
-        homeScreen?.SetActive(false);
+        Home.HomeCanvas_Manager.instance?.DeactivateItem();
     }
 
     public void LevelCompleted()

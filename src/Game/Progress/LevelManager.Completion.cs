@@ -2,6 +2,8 @@ using System.Collections;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Services;
+using Vellico.Game.Data;
+using Vellico.Game.LevelEnd;
 using Vellico.Game.Presentation;
 
 namespace Vellico.Game.Progress;
@@ -9,6 +11,8 @@ namespace Vellico.Game.Progress;
 /// <summary>The end of a level: celebration, then the end panel.</summary>
 public sealed partial class LevelManager
 {
+    public ScreenShareEndPanel? screenShareEndPanel;
+
     /// <summary>The satisfaction percentage of the finished level, drawn when the end panel is shown.</summary>
     public int lastPercentage { get; private set; }
 
@@ -17,11 +21,20 @@ public sealed partial class LevelManager
         isPlaying = false;
         yield return Wait.Seconds(1f);
         Services.Vibration.Vibrate(80);
-        foreach (var effect in endParticles) effect?.Play();
+        foreach (var effect in endParticles)
+        {
+            if (effect == null) continue;
+            effect.Owner.SetActive(true);
+            effect.Play();
+        }
         EmojiParticles_Manager.instance?.PlayRandomGoodParticles();
+        // The finished jar faces the end view, framed for its picture.
+        CameraRig.instance?.GoToEndView();
         yield return Wait.Seconds(0.5f);
+        screenShareEndPanel?.SetCoinsValueText(percentageValue);
         UIManager.instance?.ShowEndScreenShare();
         lastPercentage = (int)(Rand.Float(0.7f, 1f) * percentageValue);
+        screenShareEndPanel?.endScreenShoot_UI?.SetPercentageValue(lastPercentage);
         foreach (var button in decativateButtons) button?.SetActive(false);
     }
 

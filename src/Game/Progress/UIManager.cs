@@ -320,6 +320,8 @@ public sealed partial class UIManager : Component
 
     public void OnLevelSelectionButtonPressed() => levelSelectionHolder?.SetActive(true);
 
+    public void OnShopButtonPressed() => ShopRewards.ShopManager.instance?.OnShopButtonPressed();
+
     // Targets that the scene may bind and that do nothing in this game.
 
     public void FortuneWheelDoubleCoinCallBack() { }

@@ -7,7 +7,10 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
+using Vellico.Game.SceneSetup.LevelEnd;
+using Vellico.Game.SceneSetup.Menus;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Name;
@@ -29,7 +32,7 @@ public static class GameScene
     {
         AudioBuilder.Build(ctx);
         var (_, light, rig) = CameraBuilder.Build();
-        RoomBuilder.Build(ctx);
+        var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
@@ -37,6 +40,7 @@ public static class GameScene
         Pools(ctx);
 
         var managers = new SceneObject("Managers");
+        ChoosePendant_LevelStep? pendantStep = null;
         managers.AddComponent<GameManager>(g =>
         {
             g.avatars_Data = ctx.Content.Avatars;
@@ -56,10 +60,17 @@ public static class GameScene
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
-            l.choosePendant_LevelStep = managers.AddComponent<ChoosePendant_LevelStep>();
-            l.writePandantName = managers.AddComponent<WritePandantName_LevelStep>();
+            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
+            l.writePandantName = NameBuilder.Build(managers);
         });
-        HudBuilder.Build(ctx);
+        var hud = HudBuilder.Build(ctx);
+        PendantPanelBuilder.Build(ctx, hud, pendantStep!);
+        HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
+        var level = managers.GetComponent<LevelManager>()!;
+        CelebrationBuilder.Build(ctx, level, CameraBuilder.WorkSpot, hud.Manager);
+        EndPanelBuilder.Build(ctx, hud, level);
+        MenusBuilder.Build(ctx, hud, room);
+        SaveNoticeBuilder.Build(ctx);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 

@@ -55,6 +55,7 @@ internal static class JarTemplates
         var stickerPos = Anchor(root, "Sticker Pos", design.stickerPos);
         var pendant = Anchor(root, "Pandant Position", design.pandantPosition);
         var chain = Anchor(root, "Chain Holder", design.chainholder);
+        ChainBuilder.Dress(ctx, chain, design);
         chain.SetActive(false);
 
         root.AddComponent<Bottle>(b =>

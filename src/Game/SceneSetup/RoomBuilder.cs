@@ -8,11 +8,17 @@ namespace Vellico.Game.SceneSetup;
 /// <summary>The craft-shop room: floor, back wall, the work table under the jar.</summary>
 internal static class RoomBuilder
 {
+    /// <summary>The surface that carries the shop's chosen background.</summary>
+    public const string BackWallName = "Back Wall";
+
     public static SceneObject Build(SceneContext ctx)
     {
         var room = new SceneObject("Backgrounds");
         Surface(ctx, room, "Floor", "room_floor", new Vector3(0, -1.2f, 4f), ctx.Lit("Floor", new Color(1f, 0.96f, 0.92f), "tex_floor", 0.02f));
-        Surface(ctx, room, "Back Wall", "room_wall", new Vector3(0, -1.2f, 6.5f), ctx.Lit("Wall", new Color(0.99f, 0.88f, 0.78f), null, 0f));
+        // The wall carries the shop's wallpaper; a soft tint keeps it behind the jars without turning it brown.
+        var wall = ctx.Lit("Wall", new Color(0.93f, 0.9f, 0.86f), null, 0f);
+        wall.Lit = false;
+        Surface(ctx, room, BackWallName, "room_wall", new Vector3(0, -1.2f, 6.5f), wall);
 
         var table = new SceneObject("Work Table", room.Transform);
         table.Transform.Position = CameraBuilder.WorkSpot + new Vector3(0, -0.07f, 0.6f);

@@ -13,7 +13,6 @@ namespace Vellico.Game.SceneSetup;
 /// <summary>The wall of shelves with one small copy of every catalogue jar to pick from.</summary>
 internal static class ShelfBuilder
 {
-    public const float ShelfJarScale = 0.35f;
     private const int JarsPerShelf = 4;
     private const float ShelfGap = 1.9f;
     private const float JarSpacing = 1.3f;
@@ -21,7 +20,7 @@ internal static class ShelfBuilder
     public static SceneObject Build(SceneContext ctx, Bottles_Data catalogue)
     {
         var root = new SceneObject("Picking Bottle Shelfs");
-        var level = Store.GetInt(GameManager.levelSaveId, 1);
+        var level = GameManager.StoredLevel();
         var rows = Math.Max(1, (catalogue.bottlePrefabs.Count + JarsPerShelf - 1) / JarsPerShelf);
         var wood = ctx.Lit("Shelf Wood", Color.White, "tex_wood_shelf", 0.1f);
         var top = CameraBuilder.ShelfCentre.Y + (rows - 1) * ShelfGap / 2f - 0.55f;
@@ -44,7 +43,7 @@ internal static class ShelfBuilder
             var x = CameraBuilder.ShelfCentre.X + (col - (inRow - 1) / 2f) * JarSpacing;
             var jar = Scenes.Instantiate(catalogue.bottlePrefabs[i], root.Transform);
             jar.Transform.Position = new Vector3(x, top - row * ShelfGap + 0.02f, CameraBuilder.ShelfCentre.Z - 0.05f);
-            jar.Transform.LocalScale = new Vector3(ShelfJarScale);
+            jar.Transform.LocalScale = new Vector3(SelectingJar_Step.ShelfScale);
             jar.Transform.EulerAngles = new Vector3(0, 8f * (col - 1), 0);
             LockBadge(ctx, jar, level);
         }

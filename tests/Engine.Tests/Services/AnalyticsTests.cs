@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Desktop;
 using Vellico.Engine.Tests.Storage;
 
 namespace Vellico.Engine.Tests.Services;

@@ -2,6 +2,8 @@ using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Engine.Tests.Storage;
 using Registry = Vellico.Engine.Services.Services;
+using Vellico.Engine.Services.Desktop;
+using Vellico.Engine.Services.Doubles;
 
 namespace Vellico.Engine.Tests.Services;
 

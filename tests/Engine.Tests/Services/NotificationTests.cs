@@ -1,5 +1,7 @@
 using Vellico.Engine.Logging;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Desktop;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Tests.Storage;
 
 namespace Vellico.Engine.Tests.Services;

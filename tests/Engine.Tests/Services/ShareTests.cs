@@ -1,4 +1,5 @@
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Desktop;
 using Vellico.Engine.Tests.Storage;
 
 namespace Vellico.Engine.Tests.Services;

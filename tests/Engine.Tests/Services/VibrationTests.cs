@@ -1,4 +1,6 @@
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Desktop;
+using Vellico.Engine.Services.Doubles;
 
 namespace Vellico.Engine.Tests.Services;
 

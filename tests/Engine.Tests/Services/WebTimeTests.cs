@@ -2,6 +2,8 @@ using System.Collections;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Desktop;
+using Vellico.Engine.Services.Doubles;
 
 namespace Vellico.Engine.Tests.Services;
 

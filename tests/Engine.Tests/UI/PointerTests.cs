@@ -194,4 +194,35 @@ public class PointerTests
         innerGroup.Alpha = 0f;
         Assert.DoesNotContain(UiDrawList.Build(ui.Host.Runtime).Items, i => i.Source == inner);
     }
+
+    [Fact]
+    public void A_press_that_began_on_a_widget_never_reaches_the_world_and_a_world_drag_may_end_over_one()
+    {
+        using var ui = new UiFixture();
+        UiFixture.ButtonBox("Go", ui.Root, Vector2.Zero, new Vector2(300, 120));
+        var onButton = new Vector2(270, 480);
+        var inWorld = new Vector2(270, 800);
+        var seen = new List<TouchPhase>();
+        void Frame()
+        {
+            ui.Host.Step(0.02);
+            if (Input.TryGetWorldTouch(out var t)) seen.Add(t.Phase);
+        }
+
+        ui.Host.Input.Press(onButton);
+        Frame();
+        ui.Host.Input.MoveTo(inWorld);
+        Frame();
+        ui.Host.Input.Release();
+        Frame();
+        Assert.Empty(seen);
+
+        ui.Host.Input.Press(inWorld);
+        Frame();
+        ui.Host.Input.MoveTo(onButton);
+        Frame();
+        ui.Host.Input.Release();
+        Frame();
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], seen);
+    }
 }

@@ -36,10 +36,27 @@ public class CommandLineTests
     [InlineData("--autoplay", "0")]
     [InlineData("--data-dir")]
     [InlineData("--time-url", "file:///etc/passwd")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--seconds", "1e300")]
+    [InlineData("--seconds", "86401")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--snapshot", "")]
+    [InlineData("--content-sheet", "")]
+    [InlineData("--snapshot", "a\0b")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);
         Assert.Null(o);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void A_huge_bad_value_is_quoted_short()
+    {
+        var (_, error) = CommandLine.Parse(["--autoplay", new string('9', 100_000) + "x"]);
+        Assert.True(error!.Length < 200, error);
     }
 }

@@ -56,8 +56,48 @@ public sealed class ContentCacheTests : IDisposable
 
         Assert.Equal(1, warm.Pictures.DrawnCount);
         Assert.Equal(cold.Pictures.DrawnCount - 1, warm.Pictures.CachedCount);
-        Assert.True(Log.Contains("is unreadable; drawing it again", LogLevel.Warning));
+        Assert.True(Log.Contains("does not match its checksum; it is made again", LogLevel.Warning));
         Assert.True(new FileInfo(damaged).Length > 40, "the redrawn picture replaces the damaged file");
+    }
+
+    public static TheoryData<string> BadSounds => new() { "sample rate 0", "odd data size", "huge data size" };
+
+    [Theory]
+    [MemberData(nameof(BadSounds))]
+    public void A_corrupt_cached_sound_is_made_again_even_with_a_checksum_that_matches(string damage)
+    {
+        var cold = Load(ContentVersion.Current);
+        var wav = Path.Combine(cold.Cache!.Root, "sounds", "pop.wav");
+        var bytes = File.ReadAllBytes(wav);
+        var good = cold.Sounds.Clip("pop");
+        switch (damage)
+        {
+            case "sample rate 0":
+                BitConverter.GetBytes(0).CopyTo(bytes, 24);
+                break;
+            case "odd data size":
+                BitConverter.GetBytes(BitConverter.ToInt32(bytes, 40) - 3).CopyTo(bytes, 40);
+                break;
+            default:
+                BitConverter.GetBytes(int.MaxValue - 100).CopyTo(bytes, 40);
+                break;
+        }
+        File.WriteAllBytes(wav, bytes);
+
+        // Damaged after its checksum was written: the checksum catches it.
+        Log.Reset();
+        var warm = Load(ContentVersion.Current);
+        Assert.Equal(1, warm.Sounds.SynthesisedCount);
+        Assert.Equal(good.Samples, warm.Sounds.Clip("pop").Samples);
+        Assert.True(Log.Contains("does not match its checksum", LogLevel.Warning));
+
+        // Written whole with a checksum to match (a faulty writer): the header check catches it.
+        File.WriteAllBytes(wav, bytes);
+        File.WriteAllText(wav + ".sum", ContentCache.Checksum(bytes));
+        var again = Load(ContentVersion.Current);
+        Assert.Equal(1, again.Sounds.SynthesisedCount);
+        Assert.Equal(good.SampleRate, again.Sounds.Clip("pop").SampleRate);
+        Assert.NotEqual(bytes, File.ReadAllBytes(wav));
     }
 
     private GameContent Load(int version)

@@ -2,9 +2,11 @@ using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Content;
+using Vellico.Game.Home;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 
@@ -16,7 +18,7 @@ namespace Vellico.Game.Tests.Flow;
 /// </summary>
 public sealed class FlowScene : IDisposable
 {
-    private FlowScene(GameContent content, int? level, int? coins, int seed)
+    private FlowScene(GameContent content, int? level, int? coins, int seed, Action? prepare)
     {
         Store.Reset();
         Services.UseDoubles();
@@ -24,15 +26,16 @@ public sealed class FlowScene : IDisposable
         Rand.Seed(seed);
         if (level is { } l) Store.SetInt(GameManager.levelSaveId, l);
         if (coins is { } c) Store.SetInt(GameManager.coinSaveID, c);
+        prepare?.Invoke();
         Host = new HeadlessHost();
         GameScene.Register(Host.Runtime, content);
         Host.Load(GameScene.Index);
     }
 
-    /// <summary>Opens the scene and runs its first frame (every object created and started).</summary>
-    public static FlowScene Open(GameContent content, int? level = null, int? coins = null, int seed = 1234)
+    /// <summary>Opens the scene and runs its first frame (every object created and started); <paramref name="prepare"/> runs on the fresh store first.</summary>
+    public static FlowScene Open(GameContent content, int? level = null, int? coins = null, int seed = 1234, Action? prepare = null)
     {
-        var scene = new FlowScene(content, level, coins, seed);
+        var scene = new FlowScene(content, level, coins, seed, prepare);
         scene.Host.Frame();
         return scene;
     }
@@ -53,6 +56,25 @@ public sealed class FlowScene : IDisposable
 
     /// <summary>Puts recording controllers in the level manager's step slots; see <see cref="RecordingSteps"/>.</summary>
     public RecordingSteps SwapInRecordingSteps() => RecordingSteps.Install(Level);
+
+    /// <summary>
+    /// Kept pictures decode on worker threads, in real time, while the manual clock stands still between frames:
+    /// step frames until they are all in. The bound is real time only so a hung decode fails instead of hanging.
+    /// </summary>
+    public void WaitForGalleryPictures()
+    {
+        var bound = System.Diagnostics.Stopwatch.StartNew();
+        while (HomeCanvas_Manager.instance is { IsLoadingPictures: true })
+        {
+            if (bound.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                Dispose();
+                Assert.Fail("the kept pictures never finished loading");
+            }
+            Thread.Sleep(1);
+            Host.Frame();
+        }
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -21,7 +21,8 @@ public class CameraRigTests(ContentFixture content) : IClassFixture<ContentFixtu
     {
         using var scene = Open(content.Content, level: 2);
         var rig = CameraRig.instance!;
-        if (view == CamView.originalPos) rig.GoToview(CamView.sandPos, 0f);
+        // The home screen already looks at the gallery shelves; start elsewhere so the move has a way to go.
+        if (view is CamView.originalPos or CamView.shelfSave) rig.GoToview(CamView.sandPos, 0f);
         var target = Viewpoint(rig, view);
         var camera = rig.mainCam!.Transform;
 

@@ -112,6 +112,10 @@ public class CustomerOrderTests(ContentFixture content) : IClassFixture<ContentF
         using var scene = Open(content.Content, level: 2);
         var panel = Ui.customerREquirment_UI!;
         var rect = panel.GetComponent<LayoutRect>()!;
+        // The card starts tucked beside the gallery; bring it out first.
+        Assert.False(panel.panelShown);
+        panel.ShowPanelCall();
+        scene.Host.Step(0.5);
         Assert.True(panel.panelShown);
         Vibration.Clear();
 

@@ -87,6 +87,7 @@ public sealed class UiPointerSystem : RuntimeSystem
         _dragging = false;
         _pressActive = false;
         PointerOwnedByUi = false;
+        if (_runtime is { } runtime) runtime.Input.PressTakenByUi = false;
     }
 
     private void Route(Touch touch)
@@ -115,6 +116,7 @@ public sealed class UiPointerSystem : RuntimeSystem
         _pressActive = true;
         _dragging = false;
         PointerOwnedByUi = hit is not null;
+        if (_runtime is { } runtime) runtime.Input.PressTakenByUi = PointerOwnedByUi;
         _event.Position = at;
         _event.PressPosition = at;
         _event.Delta = Vector2.Zero;

@@ -1,15 +1,18 @@
 using Vellico.Engine.Logging;
+using Vellico.Engine.Storage;
 
 namespace Vellico.Game.Content.Caching;
 
 /// <summary>
 /// Generated pictures and sounds on disk, under a folder per content version, so a warm start decodes instead of
-/// drawing. Files are written to a temporary name and renamed, so a crash never leaves half a file. Folders of
-/// other versions are removed when a cache is opened.
+/// drawing. Files are written to a temporary name and renamed, so a crash never leaves half a file, and each has
+/// a checksum beside it, so a damaged file is made again rather than used. Folders of other versions are removed
+/// when a cache is opened.
 /// </summary>
 public sealed class ContentCache
 {
     private const string Prefix = "v";
+    private const string SumSuffix = ".sum";
     private bool _writeFailedLogged;
 
     public ContentCache(string cacheDirectory, int version = ContentVersion.Current)
@@ -20,6 +23,7 @@ public sealed class ContentCache
         try
         {
             Directory.CreateDirectory(Root);
+            StaleFiles.Remove(Root);
             foreach (var old in Directory.GetDirectories(parent, Prefix + "*"))
             {
                 if (Path.GetFileName(old) != Prefix + version) Directory.Delete(old, recursive: true);
@@ -37,12 +41,24 @@ public sealed class ContentCache
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
 
+    /// <summary>
+    /// The bytes of an entry, or null when there is none or it does not match the checksum written beside it (a
+    /// damaged or foreign file is removed and the caller makes the content again).
+    /// </summary>
     public byte[]? TryRead(string relative)
     {
         var path = PathOf(relative);
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            if (!File.Exists(path)) return null;
+            var bytes = File.ReadAllBytes(path);
+            var sum = File.Exists(path + SumSuffix) ? File.ReadAllText(path + SumSuffix) : null;
+            if (sum is not null && sum == Checksum(bytes)) return bytes;
+            Log.Warning(sum is null
+                ? $"Cached file '{relative}' has no checksum; it is made again."
+                : $"Cached file '{relative}' does not match its checksum; it is made again.");
+            Delete(relative);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -50,39 +66,27 @@ public sealed class ContentCache
         }
     }
 
+    /// <summary>Writes an entry and then its checksum; a crash between the two leaves an entry that reads as missing.</summary>
     public void Write(string relative, byte[] bytes)
     {
         var path = PathOf(relative);
-        var temp = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do: the next start regenerates.
-            }
-            if (!_writeFailedLogged)
-            {
-                _writeFailedLogged = true;
-                Log.Warning($"Content cache write to '{path}' failed ({e.Message}); generated content stays in memory only.");
-            }
-        }
+        var result = AppFiles.WriteAllBytes(path, bytes);
+        if (result.Ok) result = AppFiles.WriteAllBytes(path + SumSuffix, System.Text.Encoding.ASCII.GetBytes(Checksum(bytes)));
+        if (result.Ok || _writeFailedLogged) return;
+        _writeFailedLogged = true;
+        Log.Warning($"Content cache write failed ({result.Error}); generated content stays in memory only.");
     }
+
+    /// <summary>Length and SHA-256 of the bytes, as text.</summary>
+    public static string Checksum(byte[] bytes) =>
+        $"{bytes.Length} {Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes))}";
 
     public void Delete(string relative)
     {
         try
         {
             File.Delete(PathOf(relative));
+            File.Delete(PathOf(relative) + SumSuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -70,6 +70,7 @@ public sealed class AssetReader
     public List<string> Texts(string list, Func<string, string?>? rule = null)
     {
         var result = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         if (Items(list) is not { } items) return result;
         for (var i = 0; i < items.Count; i++)
         {
@@ -85,7 +86,7 @@ public sealed class AssetReader
                 Problem(label, "has spaces at its ends or two spaces in a row");
                 continue;
             }
-            if (result.Contains(s))
+            if (!seen.Add(s))
             {
                 Problem(label, "repeats an earlier entry");
                 continue;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Vellico.Engine.Logging;
 using Vellico.Engine.Maths;
 
 namespace Vellico.Game.Content.Loading;
@@ -77,7 +78,7 @@ public readonly struct JsonEntry(JsonElement element, string label)
     public Color Colour(string name)
     {
         var s = Str(name);
-        if (!Color.TryParseHex(s, out var c)) throw new InvalidEntryException($"field '{name}' is not a colour of the form #RRGGBB or #RRGGBBAA: \"{s}\"");
+        if (!Color.TryParseHex(s, out var c)) throw new InvalidEntryException($"field '{name}' is not a colour of the form #RRGGBB or #RRGGBBAA: \"{LogText.Quote(s)}\"");
         return c;
     }
 
@@ -89,7 +90,7 @@ public readonly struct JsonEntry(JsonElement element, string label)
         var s = Str(name);
         if (!System.Enum.TryParse<T>(s, ignoreCase: false, out var value) || !System.Enum.IsDefined(value) || int.TryParse(s, out _))
         {
-            throw new InvalidEntryException($"field '{name}' must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{s}\"");
+            throw new InvalidEntryException($"field '{name}' must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{LogText.Quote(s)}\"");
         }
         return value;
     }
@@ -109,9 +110,9 @@ public readonly struct JsonEntry(JsonElement element, string label)
     {
         foreach (var key in new[] { "id", "name", "clipName" })
         {
-            if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String) return $"{list}[{index}] \"{v.GetString()}\"";
+            if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String) return $"{list}[{index}] \"{LogText.Quote(v.GetString()!)}\"";
         }
-        if (item.ValueKind == JsonValueKind.String) return $"{list}[{index}] \"{item.GetString()}\"";
+        if (item.ValueKind == JsonValueKind.String) return $"{list}[{index}] \"{LogText.Quote(item.GetString()!)}\"";
         return $"{list}[{index}]";
     }
 

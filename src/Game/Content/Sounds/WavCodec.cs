@@ -6,6 +6,9 @@ namespace Vellico.Game.Content.Sounds;
 /// <summary>32-bit float WAV files, so cached clips come back exactly as synthesised.</summary>
 public static class WavCodec
 {
+    private const int MinRate = 8000;
+    private const int MaxRate = 192000;
+
     public static byte[] Encode(AudioClip clip)
     {
         using var ms = new MemoryStream();
@@ -37,7 +40,10 @@ public static class WavCodec
         var rate = BitConverter.ToInt32(bytes, 24);
         var bits = BitConverter.ToInt16(bytes, 34);
         var dataBytes = BitConverter.ToInt32(bytes, 40);
-        if (format != 3 || bits != 32 || channels is < 1 or > 2 || Encoding.ASCII.GetString(bytes, 36, 4) != "data" || dataBytes < 0 || 44 + dataBytes > bytes.Length) return null;
+        var riffBytes = BitConverter.ToInt32(bytes, 4);
+        if (format != 3 || bits != 32 || channels is < 1 or > 2 || Encoding.ASCII.GetString(bytes, 36, 4) != "data") return null;
+        if (rate is < MinRate or > MaxRate || BitConverter.ToInt32(bytes, 28) != rate * channels * 4) return null;
+        if (dataBytes < 0 || dataBytes % (channels * 4) != 0 || dataBytes != bytes.Length - 44 || riffBytes != 36 + dataBytes) return null;
         var samples = new float[dataBytes / 4];
         System.Buffer.BlockCopy(bytes, 44, samples, 0, dataBytes);
         return new AudioClip(name, rate, channels, samples);

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Vellico.Engine.Physics3D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Tweens;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
+using Vellico.Game.Steps.Pendant;
 
 namespace Vellico.Game.Steps.Jar;
 
@@ -18,6 +20,7 @@ public sealed class Bottle : Component
     public SceneObject? sandHolder;
     public SceneObject? stickerPos;
     public SceneObject? chainholder;
+    public Pandant_Object? pandant;
     public MeshRenderer? bottleRender;
     public float yJumpOffset;
     public float xJumpOffset = 1.75f;
@@ -31,11 +34,13 @@ public sealed class Bottle : Component
     public int levelsNeeded;
 
     private Vector3 originalPos;
+    private readonly List<Collider3D> chainPhysicsColliders = new();
     private PresetTweens? anim;
 
     protected override void Start()
     {
         anim = GetComponent<PresetTweens>();
+        if (chainholder != null) chainPhysicsColliders.AddRange(chainholder.GetComponentsInChildren<Collider3D>(true));
         if (bottleCloser != null) originalPos = bottleCloser.Transform.LocalPosition;
     }
 
@@ -68,4 +73,22 @@ public sealed class Bottle : Component
     public void PlayRotateAnimation() => anim?.Restart("1");
 
     public void PlayPositionAnimation() => anim?.Restart("2");
+
+    public void ChangePhysicsColliderState(bool value)
+    {
+        foreach (var c in chainPhysicsColliders)
+        {
+            if (c != null) c.Enabled = value;
+        }
+    }
+
+    /// <summary>Stops the chain's simulation so it travels rigidly with the jar; the hung pendant stops with it.</summary>
+    public void DisableChains()
+    {
+        if (chainholder != null)
+        {
+            foreach (var body in chainholder.GetComponentsInChildren<Body3D>(true)) body.IsKinematic = true;
+        }
+        if (pandant != null && pandant.GetComponent<Body3D>() is { } hung) hung.IsKinematic = true;
+    }
 }

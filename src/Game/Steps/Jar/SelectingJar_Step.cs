@@ -22,8 +22,8 @@ public class SelectingJar_Step : LevelStep
     public const float PickedScale = 0.4f;
     public const float RayLength = 25f;
 
-    /// <summary>The hand's zigzag over the shelves, in the hand layer's anchored units.</summary>
-    private static readonly Vector2[] JarChoicePath = [new(-100, 150), new(100, 50), new(-100, -50), new(100, -150)];
+    /// <summary>The hand's zigzag over the shelves (the name step reuses it), in the hand layer's anchored units.</summary>
+    public static readonly Vector2[] JarChoicePath = [new(-100, 150), new(100, 50), new(-100, -50), new(100, -150)];
 
     public int bottleLayer = ~0;
     public Bottles_Data bottles_Data = new();
@@ -58,9 +58,7 @@ public class SelectingJar_Step : LevelStep
 
     protected override void Update()
     {
-        if (!isPlaying || Input.TouchCount == 0) return;
-        touch = Input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Began || Input.IsPointerOverWidget(touch.FingerId)) return;
+        if (!isPlaying || !Input.TryGetWorldTouch(out touch) || touch.Phase != TouchPhase.Began) return;
         TapShelf(touch.Position);
     }
 
@@ -200,9 +198,22 @@ public class SelectingJar_Step : LevelStep
     public void GoToOpenJar(bool shwhint)
     {
         showHint = shwhint;
+        // From here only the tap-to-open panel takes input: a second Next or a shelf tap would skip the lid.
+        isPlaying = false;
+        UIManager.instance?.DeActivateNextButton();
         UIManager.instance?.DestroySelectingJar();
-        UIManager.instance?.ActivateTapToOpen();
         if (showHint) SwipeHintImage.instance?.StopHand();
+        if (_bottleFromCatalogue) StartRoutine(BringCatalogueJarIntoView());
+        else UIManager.instance?.ActivateTapToOpen();
+    }
+
+    /// <summary>A shelf jar flies the camera to the work spot as it glides in; a catalogue jar appeared there while the camera stayed on the shelves.</summary>
+    private IEnumerator BringCatalogueJarIntoView()
+    {
+        CameraRig.instance?.GoToOriginalPos(1f);
+        LevelManager.instance?.ligthTransform?.Transform.RotateTo(new Vector3(50, 150, 0), 1f);
+        yield return Wait.Seconds(1f);
+        UIManager.instance?.ActivateTapToOpen();
     }
 
     public void OpenBottlePressed()

@@ -1,13 +1,134 @@
+using System.Collections;
+using System.Numerics;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
+using Vellico.Engine.UI;
+using Vellico.Game.Data;
+using Vellico.Game.Guidance;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Selection;
 
 namespace Vellico.Game.Steps.Pendant;
 
-/// <summary>Placeholder until this step is built: every call logs once and the level goes on.</summary>
+/// <summary>Closing the jar with a tap, then choosing the pendant that hangs on its chain.</summary>
 public class ChoosePendant_LevelStep : LevelStep
 {
-    public override void OnStepStartPlaying(bool shwhint) => StepPending.Report(nameof(ChoosePendant_LevelStep));
+    public const float TapPanelDelay = 0.8f;
+    public const float CloseToChooseDelay = 1.25f;
+    public const float ButtonPitch = 137f;
+    public const float HolderMargin = 140f;
+    public const string CloseText = "TAP TO CLOSE!";
 
-    public void OpenBottlePressed() => StepPending.Report("ChoosePendant_LevelStep.OpenBottlePressed");
+    public PandantData pandantData = new();
+    public SceneObject? pandantUiPrefab;
+    public LayoutRect? pandantUISpawnHolder;
+    public Selecting_UI_Holder? selecting_UI_Holder;
+    public Bottle? bottle;
+    public Pandant_Object? pandant;
 
-    public void OnPendantButtonPressed(int id) => StepPending.Report("ChoosePendant_LevelStep.OnPendantButtonPressed");
+    private bool _buttonsBuilt;
+
+    public override void OnStepStartPlaying(bool shwhint)
+    {
+        showHint = shwhint;
+        bottle = LevelManager.instance?.currentBottle;
+        if (bottle == null) Log.Error("The pendant step started without a jar; nothing can be closed or hung.");
+        BuildButtons();
+        CameraRig.instance?.GoToview(CamView.originalPos, -1f);
+        StartRoutine(ShowTapPanel());
+    }
+
+    private IEnumerator ShowTapPanel()
+    {
+        yield return Wait.Seconds(TapPanelDelay);
+        UIManager.instance?.ActivateTapToOpen(CloseText);
+    }
+
+    /// <summary>Once per level: one button per catalogue pendant, then six of them get the advertisement look.</summary>
+    private void BuildButtons()
+    {
+        if (_buttonsBuilt) return;
+        _buttonsBuilt = true;
+        if (pandantUiPrefab == null || pandantUISpawnHolder == null)
+        {
+            Log.Error("The pendant panel has no button template or holder; no pendant can be chosen.");
+            return;
+        }
+        var items = pandantData.items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var copy = Scenes.Instantiate(pandantUiPrefab, pandantUISpawnHolder.Transform);
+            copy.Name = $"Pandant Button {i}";
+            var button = copy.GetComponent<SelectingPandantButton>();
+            if (button == null) Log.Error($"The pendant button template has no SelectingPandantButton; pendant {i} cannot be chosen.");
+            else if (items[i].sprite is { } sprite) button.SetUp(sprite, i);
+            else
+            {
+                button.id = i;
+                Log.Warning($"Pendant {i} has no button picture.");
+            }
+        }
+        pandantUISpawnHolder.SetWidth(items.Count * ButtonPitch + HolderMargin);
+        selecting_UI_Holder?.SelectRandomLockedAd(0, 6);
+    }
+
+    /// <summary>Closes the jar (the name is the tap panel's, shared with opening).</summary>
+    public void OpenBottlePressed()
+    {
+        if (bottle == null) return;
+        bottle.CloseBottle();
+        StartRoutine(GoToChoosing());
+    }
+
+    private IEnumerator GoToChoosing()
+    {
+        yield return Wait.Seconds(CloseToChooseDelay);
+        LevelManager.instance?.OnNextButtonPressed();
+        UIManager.instance?.ChangePandantState(true);
+        isPlaying = true;
+        if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
+        CameraRig.instance?.GoToview(CamView.pandant, -1f);
+    }
+
+    public void OnPendantButtonPressed(int id)
+    {
+        if (bottle == null) return;
+        if (id < 0 || id >= pandantData.items.Count || pandantData.items[id].prefab is not { } prefab)
+        {
+            Log.Error($"Pendant {id} is not in the catalogue of {pandantData.items.Count}; the hung pendant stays.");
+            return;
+        }
+        if (pandant != null)
+        {
+            // Off the chain at once; the destroy itself waits for the end of the frame.
+            pandant.Owner.SetActive(false);
+            Scenes.Destroy(pandant.Owner);
+        }
+        var copy = Scenes.Instantiate(prefab, bottle.Transform);
+        pandant = copy.GetComponent<Pandant_Object>();
+        if (pandant == null)
+        {
+            Log.Error($"Pendant {id}'s template has no Pandant_Object; it is taken off again.");
+            Scenes.Destroy(copy);
+            return;
+        }
+        pandant.Index = id;
+        if (bottle.pandantPosition != null) copy.Transform.Position = bottle.pandantPosition.Transform.Position;
+        bottle.chainholder?.SetActive(true);
+        bottle.chainholder?.GetComponent<PendantChain>()?.Hang(pandant);
+        bottle.pandant = pandant;
+        UIManager.instance?.ActivateNextButton();
+        if (showHint && UIManager.instance?.GetNextButtonRect() is { } next) SwipeHintImage.instance?.ChangeHandPos(next);
+    }
+
+    public override void OnStepStopPlaying()
+    {
+        UIManager.instance?.ChangePandantState(false);
+        // The name step shows Next again once something is carved.
+        UIManager.instance?.DeActivateNextButton();
+        isPlaying = false;
+    }
 }

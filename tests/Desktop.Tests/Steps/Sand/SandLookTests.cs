@@ -19,6 +19,8 @@ namespace Vellico.Desktop.Tests.Steps.Sand;
 /// <summary>Sand poured in three colours into a jar in the real window, photographed half full.</summary>
 public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
 {
+    private readonly ManualClock _clock = new();
+
     [Fact]
     public void A_half_full_jar_shows_three_layers_of_sand_inside_the_glass()
     {
@@ -26,30 +28,30 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         var cache = Path.Combine(Path.GetTempPath(), "vellico-sand-look-" + Guid.NewGuid().ToString("N"));
         var content = GameContent.Load(cache);
         var finger = new ScriptedInput();
-        using var host = new DesktopHost(Quiet() with { Input = finger });
+        using var host = new DesktopHost(Stepped(_clock, new DesktopHostOptions { Input = finger }));
         GameScene.Register(host.Runtime, content);
         host.Runtime.LoadSceneNow(GameScene.Index);
         try
         {
-            RunUntil(host, () => LevelManager.instance?.levelStarted == true, 10);
-            RunFor(host, 2.2);
+            RunUntil(host, _clock, () => LevelManager.instance?.levelStarted == true, 10, "The level start");
+            RunFor(host, _clock, 2.2);
             var step = StartOnJar(host, 0);
-            RunUntil(host, () => step.IsPlaying, 5);
-            RunFor(host, 0.6);
+            RunUntil(host, _clock, () => step.IsPlaying, 5, "The sand step start");
+            RunFor(host, _clock, 0.6);
             var emptyCalls = host.Renderer.LastTransparentDrawCalls;
             var colours = new[] { "Coral", "Sunflower", "Lagoon" };
             foreach (var name in colours)
             {
                 var plate = step.colorSandHolders!.GetComponentsInChildren<ColorPlate>().First(p => p.Owner.Name == $"Color Plate {name}");
                 step.colorSandHolders.Transform.Position -= new Vector3(plate.Transform.Position.X, 0, 0);
-                RunFor(host, 0.1);
+                RunFor(host, _clock, 0.1);
                 Tap(host, finger, Screen(plate.Transform.Position));
                 var frames = host.Frames;
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 Pour(host, finger, 7);
                 Output.WriteLine($"{name}: {step.GrainsInJar} grains, {(host.Frames - frames) / clock.Elapsed.TotalSeconds:0} frames/s");
             }
-            RunFor(host, 0.5);
+            RunFor(host, _clock, 0.5);
             var shot = Environment.GetEnvironmentVariable("VELLICO_SAND_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-half.png");
             host.WriteScreenshot(shot);
             Output.WriteLine($"{step.GrainsInJar} grains; picture in {shot}");
@@ -64,8 +66,8 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
 
             // The step ends; 3 s later the still sand is baked into one picture and draws as one quad.
             LevelManager.instance!.OnNextButtonPressed();
-            RunUntil(host, () => step.settledSand != null, 8);
-            RunFor(host, 0.3);
+            RunUntil(host, _clock, () => step.settledSand != null, 8, "The bake of the settled sand");
+            RunFor(host, _clock, 0.3);
             Assert.NotNull(step.settledSand);
             var baked = Environment.GetEnvironmentVariable("VELLICO_SAND_BAKED_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-baked.png");
             host.WriteScreenshot(baked);
@@ -97,7 +99,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         return level.colorSand_LevelStep!;
     }
 
-    private static void Pour(DesktopHost host, ScriptedInput finger, double seconds)
+    private void Pour(DesktopHost host, ScriptedInput finger, double seconds)
     {
         var w = host.Runtime.Screen.Width;
         var h = host.Runtime.Screen.Height;
@@ -107,19 +109,19 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         {
             var t = (float)(host.Runtime.Time.GameTime - start);
             finger.MoveTo(new Vector2(w * (0.5f + 0.48f * MathF.Sin(t * 1.7f)), h * 0.62f));
-            host.Step();
+            StepFrame(host, _clock);
         }
         finger.Release();
-        RunFor(host, 0.1);
+        RunFor(host, _clock, 0.1);
     }
 
-    private static void Tap(DesktopHost host, ScriptedInput finger, Vector2 at)
+    private void Tap(DesktopHost host, ScriptedInput finger, Vector2 at)
     {
         finger.Press(at);
-        host.Step();
-        host.Step();
+        StepFrame(host, _clock);
+        StepFrame(host, _clock);
         finger.Release();
-        host.Step();
+        StepFrame(host, _clock);
     }
 
     private static Vector2 Screen(Vector3 world)
@@ -134,17 +136,5 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         var y = frame.Height - 1 - (int)(screen.Y / host.Runtime.Screen.Height * frame.Height);
         var (r, g, b, _) = frame.GetPixel(Math.Clamp(x, 0, frame.Width - 1), Math.Clamp(y, 0, frame.Height - 1));
         return (r / 255f, g / 255f, b / 255f);
-    }
-
-    private static void RunFor(DesktopHost host, double seconds)
-    {
-        var start = host.Runtime.Time.GameTime;
-        while (host.Runtime.Time.GameTime - start < seconds) host.Step();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, double seconds)
-    {
-        var start = host.Runtime.Time.GameTime;
-        while (!condition() && host.Runtime.Time.GameTime - start < seconds) host.Step();
     }
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps;
@@ -177,5 +179,58 @@ public class JarSelectionTests(ContentFixture content) : IClassFixture<ContentFi
         Assert.False(catalogue.Owner.IsLive);
         Assert.Same(shelf, LevelManager.instance.currentBottle);
         Assert.Single(Step.spawnPoint!.Transform.Children);
+    }
+
+    private HeadlessHost CatalogueJarTakenWithNext()
+    {
+        var host = Picking(1);
+        host.TapButton("Jar Button 0");
+        host.Step(0.1);
+        host.TapButton("Next Button");
+        host.Step(0.1);
+        return host;
+    }
+
+    [Fact]
+    public void Next_after_a_catalogue_jar_is_used_once_and_the_lid_must_still_be_opened()
+    {
+        using var host = CatalogueJarTakenWithNext();
+        Assert.Equal(GameSteps.openJar, LevelManager.instance!.gameStep);
+        Assert.False(UIManager.instance!.nextButton!.ActiveSelf);
+
+        // Where Next was: a second press there must not skip the lid.
+        host.Tap(UIManager.instance.nextButton.GetComponent<Engine.UI.LayoutRect>()!.ScreenCenter);
+        host.Step(2);
+        Assert.Equal(GameSteps.openJar, LevelManager.instance.gameStep);
+
+        host.TapButton("Tap To Open");
+        host.Step(1.2);
+        Assert.Equal(GameSteps.chooseColorFill, LevelManager.instance.gameStep);
+        Assert.False(UIManager.instance.nextButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_next_on_a_catalogue_jar_a_shelf_tap_changes_nothing()
+    {
+        using var host = CatalogueJarTakenWithNext();
+        var chosen = LevelManager.instance!.currentBottle!;
+        var shelf = ShelfJar("round");
+        host.Tap(ScreenPointOf(shelf));
+        host.Step(1.5);
+        Assert.True(chosen.Owner.IsLive);
+        Assert.Same(chosen, LevelManager.instance.currentBottle);
+        Assert.Equal(new Vector3(SelectingJar_Step.ShelfScale), shelf.Transform.LocalScale);
+        Assert.Equal(GameSteps.openJar, LevelManager.instance.gameStep);
+    }
+
+    [Fact]
+    public void The_camera_reaches_the_working_view_before_the_tap_panel_of_a_catalogue_jar_shows()
+    {
+        using var host = CatalogueJarTakenWithNext();
+        var panel = UIManager.instance!.tapToOpenPanel!;
+        var working = CameraRig.instance!.originalPos!.Transform.Position;
+        Assert.False(panel.ActiveSelf);
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, 3));
+        Assert.True(Vector3.Distance(working, Camera.Main!.Transform.Position) < 0.05f);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Game.Progress;
 using Vellico.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Guidance;

@@ -4,6 +4,7 @@ using Vellico.Engine.Logging;
 using Vellico.Engine.Media;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
+using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.UI;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps;

@@ -45,8 +45,41 @@ public static class JarArt
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, scale * 0.06f);
             c.DrawOval(new SKRect(cx - jar.profile.bodyRadius * scale * 1.05f, baseY - scale * 0.07f, cx + jar.profile.bodyRadius * scale * 1.05f, baseY + scale * 0.09f), shadow);
         }
-        var outer = g.OuterSilhouette().Select(Px).ToArray();
-        var inner = g.InnerSilhouette().Select(Px).ToArray();
+        Action<SKCanvas, SKRect>? inside = null;
+        if (sand is { Length: > 0 })
+        {
+            inside = (canvas, bounds) =>
+            {
+                var layerH = jar.profile.bodyHeight * 0.7f / sand.Length;
+                for (var i = 0; i < sand.Length; i++)
+                {
+                    var y0 = baseY - (g.InnerFloorY + i * layerH) * scale;
+                    var y1 = baseY - (g.InnerFloorY + (i + 1) * layerH) * scale;
+                    using var wave = Brush.Path(b =>
+                    {
+                        b.MoveTo(bounds.Left, y0 + 2);
+                        b.LineTo(bounds.Left, y1);
+                        for (var x = 0f; x <= 1.001f; x += 0.05f) b.LineTo(bounds.Left + x * bounds.Width, y1 + MathF.Sin(x * 9 + i * 2) * scale * 0.04f);
+                        b.LineTo(bounds.Right, y0 + 2);
+                        b.Close();
+                    });
+                    using var fill = Brush.Fill(sand[i]);
+                    canvas.DrawPath(wave, fill);
+                }
+            };
+        }
+        DrawJarAt(c, jar, Px, scale, inside);
+    }
+
+    /// <summary>
+    /// Draws a jar through a mapping from its profile (x across, y up, in jar units) to canvas points;
+    /// <paramref name="inside"/> draws what the glass holds, clipped to the inner wall, given the glass's bounds.
+    /// </summary>
+    public static void DrawJarAt(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale, Action<SKCanvas, SKRect>? inside)
+    {
+        var g = new JarGeometry(jar.profile);
+        var outer = g.OuterSilhouette().Select(px).ToArray();
+        var inner = g.InnerSilhouette().Select(px).ToArray();
         using var outerPath = Brush.Path(b => b.AddPoly(outer, true));
         using var innerPath = Brush.Path(b => b.AddPoly(inner, true));
         var tint = ArtColors.From(jar.glassTint);
@@ -62,26 +95,11 @@ public static class JarArt
         {
             c.DrawPath(outerPath, glass);
         }
-        if (sand is { Length: > 0 })
+        if (inside is not null)
         {
             c.Save();
             c.ClipPath(innerPath, antialias: true);
-            var layerH = jar.profile.bodyHeight * 0.7f / sand.Length;
-            for (var i = 0; i < sand.Length; i++)
-            {
-                var y0 = baseY - (g.InnerFloorY + i * layerH) * scale;
-                var y1 = baseY - (g.InnerFloorY + (i + 1) * layerH) * scale;
-                using var wave = Brush.Path(b =>
-                {
-                    b.MoveTo(bounds.Left, y0 + 2);
-                    b.LineTo(bounds.Left, y1);
-                    for (var x = 0f; x <= 1.001f; x += 0.05f) b.LineTo(bounds.Left + x * bounds.Width, y1 + MathF.Sin(x * 9 + i * 2) * scale * 0.04f);
-                    b.LineTo(bounds.Right, y0 + 2);
-                    b.Close();
-                });
-                using var fill = Brush.Fill(sand[i]);
-                c.DrawPath(wave, fill);
-            }
+            inside(c, bounds);
             c.Restore();
         }
         // Inner wall: a faint line shows the glass thickness.
@@ -100,17 +118,17 @@ public static class JarArt
             using var streak = Brush.Path(b =>
             {
                 var r = p.bodyRadius * 0.68f;
-                b.MoveTo(Px(new Vector2(-r, p.bodyHeight * 0.22f)));
-                b.QuadTo(Px(new Vector2(-r * 1.08f, p.bodyHeight * 0.5f)), Px(new Vector2(-r * 0.98f, p.bodyHeight * 0.8f)));
+                b.MoveTo(px(new Vector2(-r, p.bodyHeight * 0.22f)));
+                b.QuadTo(px(new Vector2(-r * 1.08f, p.bodyHeight * 0.5f)), px(new Vector2(-r * 0.98f, p.bodyHeight * 0.8f)));
             });
             c.DrawPath(streak, hi);
         }
         using (var hi2 = Brush.Stroke(SKColors.White.WithAlpha(190), scale * 0.07f))
         {
             var r = p.bodyRadius * 0.72f;
-            c.DrawLine(Px(new Vector2(r, p.bodyHeight * 0.55f)), Px(new Vector2(r, p.bodyHeight * 0.7f)), hi2);
+            c.DrawLine(px(new Vector2(r, p.bodyHeight * 0.55f)), px(new Vector2(r, p.bodyHeight * 0.7f)), hi2);
         }
-        DrawLid(c, jar, Px, scale);
+        DrawLid(c, jar, px, scale);
     }
 
     private static float LidTop(JarDesign jar)

@@ -12,5 +12,6 @@ public static class StaticArt
         PrizeArt.Register(library);
         ParticleArt.Register(library);
         BackgroundArt.Register(library);
+        GalleryArt.Register(library);
     }
 }

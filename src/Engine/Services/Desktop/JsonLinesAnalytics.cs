@@ -1,0 +1,64 @@
+using System.Text;
+using System.Text.Json;
+using Vellico.Engine.Logging;
+
+namespace Vellico.Engine.Services.Desktop;
+
+/// <summary>
+/// Desktop analytics: each event is one JSON object on its own line of analytics.jsonl in the data
+/// folder, with the time and this run's session id. A write failure is logged once and the event dropped.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly Func<DateTimeOffset> _now;
+    private bool _failed;
+
+    public JsonLinesAnalytics(string dataFolder, Func<DateTimeOffset>? now = null)
+    {
+        FilePath = Path.Combine(dataFolder, FileName);
+        _now = now ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    public string FilePath { get; }
+
+    public string Session { get; } = Guid.NewGuid().ToString("N");
+
+    public void Record(AnalyticsEvent e)
+    {
+        var line = Line(e);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // One write of the whole line, so lines of two events never interleave.
+            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream.Write(line);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (_failed) return;
+            _failed = true;
+            Log.Warning($"Analytics events are not recorded: {ex.Message}");
+        }
+    }
+
+    private byte[] Line(AnalyticsEvent e)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", _now().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("session", Session);
+            json.WriteString("event", e.Kind);
+            if (e.Status is not null) json.WriteString("status", e.Status);
+            if (e.Name is not null) json.WriteString("name", e.Name);
+            if (e.Completed is { } completed) json.WriteBoolean("completed", completed);
+            if (e.Score is { } score) json.WriteNumber("score", score);
+            json.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.ToArray();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Vellico.Engine.Services.Doubles;
+
+/// <summary>
+/// Test double: records each request and answers as told. By default it answers "not shared", so
+/// nothing that depends on a real share (a bonus) happens unless a test asks for it.
+/// </summary>
+public sealed class RecordingShare : IShareService
+{
+    public List<ShareRequest> Requests { get; } = new();
+
+    public bool Succeeds { get; set; }
+
+    public string Target { get; set; } = "test";
+
+    public ShareResult Share(ShareRequest request)
+    {
+        Requests.Add(request);
+        return Succeeds ? ShareResult.Done(Target) : ShareResult.Failed("sharing is not set up in this run");
+    }
+}

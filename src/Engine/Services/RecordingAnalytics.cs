@@ -1,9 +1,0 @@
-namespace Vellico.Engine.Services;
-
-/// <summary>Test double: keeps the events in order.</summary>
-public sealed class RecordingAnalytics : IAnalytics
-{
-    public List<AnalyticsEvent> Events { get; } = new();
-
-    public void Record(AnalyticsEvent e) => Events.Add(e);
-}

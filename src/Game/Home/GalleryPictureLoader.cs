@@ -1,0 +1,69 @@
+using SkiaSharp;
+using Vellico.Engine.Media;
+using Vellico.Engine.Storage;
+using Vellico.Game.Content.Pictures;
+
+namespace Vellico.Game.Home;
+
+/// <summary>
+/// Reads and decodes one kept picture, refusing anything that is not a whole PNG of a sane size before it
+/// costs memory. Safe to run off the main loop: it touches only its own file and objects.
+/// </summary>
+public static class GalleryPictureLoader
+{
+    /// <summary>No capture is this large; a header claiming more is damaged or hostile.</summary>
+    public const int MaxSide = 4096;
+
+    private const long MaxFileBytes = 64L * 1024 * 1024;
+    private static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    public static GalleryPictureResult Load(GalleryPictureRequest request)
+    {
+        try
+        {
+            return Decode(request);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return Fail(request, e.Message);
+        }
+    }
+
+    private static GalleryPictureResult Decode(GalleryPictureRequest request)
+    {
+        var info = new FileInfo(request.Path);
+        if (!info.Exists) return Fail(request, "the file is missing");
+        if (info.Length > MaxFileBytes) return Fail(request, $"the file is {info.Length} bytes, too large for a picture");
+        var read = AppFiles.ReadAllBytes(request.Path);
+        if (read.Bytes is not { } bytes) return Fail(request, read.Missing ? "the file is missing" : read.Error ?? "the file cannot be read");
+        if (bytes.Length == 0) return Fail(request, "the file is empty");
+        if (!bytes.AsSpan().StartsWith(PngSignature)) return Fail(request, "the file is not a PNG picture");
+
+        using var codec = SKCodec.Create(new MemoryStream(bytes, writable: false));
+        if (codec is null) return Fail(request, "the PNG header is damaged");
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        {
+            return Fail(request, $"the PNG declares {width} x {height} pixels, more than a picture can have");
+        }
+        if (width < request.Side || height < request.Side)
+        {
+            return Fail(request, $"the picture is {width} x {height}, smaller than the stored side {request.Side}");
+        }
+
+        var rgba = PictureCodec.DecodePng(bytes, width, height);
+        if (rgba is null) return Fail(request, "the PNG is truncated or damaged");
+        return new GalleryPictureResult(request, Crop(rgba, width, request.Side, Path.GetFileName(request.Path)), null);
+    }
+
+    /// <summary>The side x side square at the top-left; the whole picture when it already has that size.</summary>
+    private static Picture Crop(byte[] rgba, int width, int side, string name)
+    {
+        if (width == side && rgba.Length == side * side * 4) return new Picture(name, side, side, rgba);
+        var square = new byte[side * side * 4];
+        for (var y = 0; y < side; y++) Buffer.BlockCopy(rgba, y * width * 4, square, y * side * 4, side * 4);
+        return new Picture(name, side, side, square);
+    }
+
+    private static GalleryPictureResult Fail(GalleryPictureRequest request, string problem) => new(request, null, problem);
+}

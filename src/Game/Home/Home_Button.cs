@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Media;
+using Vellico.Engine.Randomness;
+using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Services;
+using Vellico.Engine.UI;
+using Vellico.Game.Presentation;
+using Vellico.Game.Progress;
+
+namespace Vellico.Game.Home;
+
+/// <summary>One gallery slot: an empty frame inviting a new order, or a kept picture with its price that earns coins.</summary>
+public sealed class Home_Button : Component
+{
+    public Image? image;
+    public TextLabel? priceText;
+    public int id;
+    public int pressesCount;
+    public bool hasItem;
+    public int valuePrice;
+
+    /// <summary>Shown in place of the picture when the slot's file could not be read.</summary>
+    public SceneObject? missingMark;
+
+    /// <summary>The empty frame's invitation to take a new order.</summary>
+    public SceneObject? emptyInvite;
+
+    /// <summary>The spot on the 3D gallery shelf this frame stands for; a kept jar flies there.</summary>
+    public SceneObject? shelfSpot;
+
+    private RoutineHandle? _money;
+
+    /// <summary>The slot's empty-frame background.</summary>
+    private Image? Background => GetComponent<Image>();
+
+    private SceneObject? Content => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
+
+    public Vector3 ShelfPosition => shelfSpot != null ? shelfSpot.Transform.Position : Transform.Position;
+
+    public bool IsTrickling => _money is { IsRunning: true };
+
+    public void OnButtonPressed()
+    {
+        if (!hasItem)
+        {
+            UIManager.instance?.EnableCustomerRequirment();
+            return;
+        }
+        Services.Vibration.Vibrate(60);
+        AudioManagerMain.instance?.Play("pop");
+        HomeCanvas_Manager.instance?.ShowSellPanel(this);
+    }
+
+    /// <summary>Shows a kept picture (null when its file was damaged) with its price, and starts the coin trickle.</summary>
+    public void SetData(Picture? value, int price)
+    {
+        image?.SetPicture(value);
+        if (image != null) image.Owner.SetActive(value is not null);
+        missingMark?.SetActive(value is null);
+        valuePrice = price;
+        if (priceText != null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
+        hasItem = true;
+        Content?.SetActive(true);
+        emptyInvite?.SetActive(false);
+        if (Background is { } bg) bg.Color = bg.Color.WithAlpha(0f);
+        if (Owner.ActiveInHierarchy)
+        {
+            StopRoutine(_money);
+            _money = StartRoutine(Trickle());
+        }
+    }
+
+    public void SellItem()
+    {
+        hasItem = false;
+        Content?.SetActive(false);
+        emptyInvite?.SetActive(true);
+        if (Background is { } bg) bg.Color = Color.White;
+        HomeCanvas_Manager.instance?.DecrementImageCount(id);
+        HomeCanvas_Manager.instance?.PlayCoinParticles(Owner);
+        GameManager.instance?.AddCoinsAmountRefresh(valuePrice);
+        StopRoutine(_money);
+        _money = null;
+    }
+
+    public Picture? GetImageSprite() => image?.Picture;
+
+    public int GetPriceValue() => valuePrice;
+
+    private IEnumerator Trickle()
+    {
+        while (hasItem)
+        {
+            yield return Wait.Seconds(Rand.Float(2.75f, 6.25f));
+            HomeCanvas_Manager.instance?.PlayParticlePlusOne(Owner);
+            GameManager.instance?.AddCoinsAmountRefresh(1);
+        }
+    }
+}

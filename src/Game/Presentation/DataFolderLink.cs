@@ -1,0 +1,31 @@
+using Vellico.Engine.Scene;
+using Vellico.Engine.Services;
+using Vellico.Engine.Storage;
+using Vellico.Engine.UI;
+using Vellico.Game.UiEffects;
+
+namespace Vellico.Game.Presentation;
+
+/// <summary>Shows where saves and kept pictures live, with a button that opens that folder in the file manager.</summary>
+public sealed class DataFolderLink : Component
+{
+    public const string FailedText = "The folder could not be opened";
+
+    public TextLabel? pathText;
+    public ShortNotice? notice;
+
+    protected override void OnEnable()
+    {
+        if (pathText != null) pathText.Text = Folder;
+    }
+
+    private static string Folder => AppFolders.Current.Data;
+
+    public void OnOpenButtonPressed()
+    {
+        Services.Vibration.Vibrate(35);
+        var result = Services.FolderOpener.Open(Folder);
+        // The opener has logged why.
+        if (!result.Opened) notice?.Show(FailedText);
+    }
+}

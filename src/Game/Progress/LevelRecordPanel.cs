@@ -1,0 +1,43 @@
+using System.Globalization;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Services;
+using Vellico.Engine.UI;
+using Vellico.Game.Presentation;
+
+namespace Vellico.Game.Progress;
+
+/// <summary>
+/// The level record: the day, the customers served so far and today's customers on a bar. It only reads
+/// the progress; levels are played in order, so there is nothing to choose here.
+/// </summary>
+public sealed class LevelRecordPanel : Component
+{
+    public const int CustomersPerDay = 3;
+
+    public TextLabel? dayText;
+    public TextLabel? servedText;
+    public TextLabel? todayText;
+    public Slider? todayBar;
+
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh()
+    {
+        var level = GameManager.instance?.currentLevel ?? 1;
+        var served = Math.Max(0, level - 1);
+        // Days and today's customers are counted as the top bar counts them.
+        var day = Math.Max(1, level / CustomersPerDay);
+        var today = Math.Clamp(level - CustomersPerDay * (level / CustomersPerDay), 0, CustomersPerDay);
+        if (dayText != null) dayText.Text = "Day " + day.ToString(CultureInfo.InvariantCulture);
+        if (servedText != null) servedText.Text = served.ToString(CultureInfo.InvariantCulture) + (served == 1 ? " customer served" : " customers served");
+        if (todayText != null) todayText.Text = $"Today: {today.ToString(CultureInfo.InvariantCulture)} of {CustomersPerDay.ToString(CultureInfo.InvariantCulture)}";
+        if (todayBar != null) todayBar.Value = today / (float)CustomersPerDay;
+    }
+
+    public void OnCloseButtonPressed()
+    {
+        Services.Vibration.Vibrate(35);
+        Owner.SetActive(false);
+        AudioManagerMain.instance?.Play("pop");
+    }
+}

@@ -1,0 +1,14 @@
+using Vellico.Engine.Scene;
+
+namespace Vellico.Game.UiEffects;
+
+/// <summary>Plays a particle burst each time its object is shown (a praise word, a final screen).</summary>
+public sealed class BurstOnShow : Component
+{
+    public List<UiParticleBurst> bursts = new();
+
+    protected override void OnEnable()
+    {
+        foreach (var burst in bursts) burst.Play();
+    }
+}
