@@ -41,7 +41,7 @@ public sealed class SettledSandPicture : Component
     public float drawnRadiusScale = 1.05f;
 
     /// <summary>Milliseconds of painting per frame while pouring.</summary>
-    public double liveBudgetMilliseconds = 1.0;
+    public double liveBudgetMilliseconds = 0.5;
 
     /// <summary>Seconds between two hand-overs of the picture to the renderer while pouring (each one uploads it whole).</summary>
     public float uploadInterval = 0.2f;
