@@ -79,6 +79,7 @@ public sealed class JarViewFraming : Component
         Add(ui.levelProgress);
         Add(ui.restartStepButton);
         Add(ui.inGame_CustomerRequirements?.Owner);
+        Add(ui.settingsButton);
         foreach (var t in ui.coinsText) Add(t.Transform.Parent?.Owner);
         foreach (var t in ui.levelNumberText) Add(t.Transform.Parent?.Owner);
         return rects;
