@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Vellico.Bench.Desktop;
+using Vellico.Bench.Frames;
 using Vellico.Bench.Home;
 using Vellico.Bench.Physics2D;
 using Vellico.Bench.Sand;
@@ -11,6 +12,7 @@ if (args.Length > 0 && args[0] == SandPourBench.Command)
     return 0;
 }
 
+if (args.Length > 0 && args[0] == FrameCostBench.Command) return FrameCostBench.Run(args);
 if (args.Length > 0 && args[0] == GalleryLoadBench.Command) return GalleryLoadBench.Run(args);
 if (args.Length > 0 && args[0] == SandDrawBench.Command) return SandDrawBench.Run();
 if (args.Length > 0 && args[0] == SandSettleBench.Command)

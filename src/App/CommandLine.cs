@@ -24,6 +24,8 @@ internal sealed record CommandLine
 
     public bool Showcase { get; init; }
 
+    public bool Sandbox { get; init; }
+
     public string? ContentSheetFile { get; init; }
 
     public bool Help { get; init; }
@@ -42,6 +44,7 @@ internal sealed record CommandLine
           --time-url URL        backend time endpoint for the daily calendar
           --fps                 show frame statistics
           --showcase            show the renderer's showcase scene instead of the game
+          --sandbox             open the liquid and finger-line sandbox instead of the game
           --content-sheet FILE  write a contact sheet of every picture and exit
           --help                show this text
         """;
@@ -109,6 +112,9 @@ internal sealed record CommandLine
                     break;
                 case "--showcase":
                     o = o with { Showcase = true };
+                    break;
+                case "--sandbox":
+                    o = o with { Sandbox = true };
                     break;
                 case "--content-sheet":
                     var sheet = Value();

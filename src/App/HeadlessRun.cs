@@ -5,6 +5,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.SceneSetup.Sandbox;
 
 namespace Vellico.App;
 
@@ -17,17 +18,21 @@ internal static class HeadlessRun
     {
         if (options.Showcase) Log.Warning("--showcase needs a window; running the game instead.");
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no picture is written in headless mode.");
-        if (options.ShowFps) Log.Info("--fps has nothing to show without a window.");
         using var session = GameSession.Open(options, folders);
         using var host = new HeadlessHost();
         if (options.AutoplayLevels is { } levels) AutoplaySession.Begin(host.Input, levels);
-        GameScene.Register(host.Runtime, session.Content);
+        // The draw lists are built as the window builds them, so the frame figures count their cost.
+        HeadlessDrawing.Install(host.Runtime);
+        FrameReport.Attach(host.Runtime);
+        if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
+        else GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);
         var seconds = options.Seconds ?? DefaultSeconds;
         var frames = Math.Max(1, (int)Math.Round(seconds * host.FramesPerSecond));
         Log.Info($"Headless run started: {seconds:0.##} s of game time.");
         for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime); i++) host.Frame();
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
+        FrameReport.AtExit(host.Runtime, options.ShowFps);
         var code = signals.Requested ? ExitCodes.Signalled(signals.SignalNumber) : ExitCodes.Ok;
         if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders) && code == ExitCodes.Ok)
         {

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Runtime;
+using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Diagnostics;
@@ -52,6 +53,11 @@ internal static class SnapshotWriter
             foreach (var (name, value) in GameCounts.Read(runtime)) w.WriteNumber(name, value);
             w.WriteEndObject();
 
+            w.WriteNumber("notifications.scheduled", Services.Notifications.Entries.Count(n => n.Status == NotificationStatus.Scheduled));
+            w.WriteStartObject("analytics.events");
+            foreach (var (name, count) in AnalyticsTally.Read(folders.Data)) w.WriteNumber(name, count);
+            w.WriteEndObject();
+
             w.WriteStartObject("sand");
             foreach (var (name, value) in SandSnapshot.Read(runtime)) w.WriteNumber(name, value);
             w.WriteEndObject();
@@ -59,6 +65,13 @@ internal static class SnapshotWriter
             w.WriteStartArray("files");
             foreach (var f in PictureFiles(folders.Data)) w.WriteStringValue(f);
             w.WriteEndArray();
+
+            if (runtime.Stats is { } stats)
+            {
+                w.WriteStartObject("frames");
+                foreach (var (name, value) in stats.Summary().Fields()) w.WriteNumber(name, value);
+                w.WriteEndObject();
+            }
 
             w.WriteStartObject("log");
             w.WriteNumber("errors", Log.Errors);

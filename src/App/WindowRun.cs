@@ -5,6 +5,7 @@ using Vellico.Engine.Hosting;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.SceneSetup.Sandbox;
 
 namespace Vellico.App;
 
@@ -41,9 +42,12 @@ internal static class WindowRun
         var host = new DesktopHost(hostOptions);
         try
         {
-            GameScene.Register(host.Runtime, session.Content);
+            FrameReport.Attach(host.Runtime);
+            if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
+            else GameScene.Register(host.Runtime, session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
             host.Run();
+            FrameReport.AtExit(host.Runtime, options.ShowFps);
             if (signals.Requested) code = ExitCodes.Signalled(signals.SignalNumber);
             if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders)) code = Worse(code);
         }

@@ -30,8 +30,10 @@ public sealed class DesktopHost : IDisposable
     private readonly FullScreenToggle _fullScreen;
     private Letterbox _letterbox;
     private bool _quit;
+    private int _appliedFrameRate;
     private bool _disposed;
     private bool _focusPaused;
+    private readonly FpsOverlay _fps = new();
 
     /// <summary>Opens the window. Throws <see cref="DisplayUnavailableException"/> without a display, before touching raylib.</summary>
     public DesktopHost(DesktopHostOptions? options = null)
@@ -54,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
+        _appliedFrameRate = _options.TargetFps;
         Place(placement);
         _fullScreen = new FullScreenToggle(_options.WindowSettings);
         _fullScreen.RestoreChoice();
@@ -62,6 +65,7 @@ public sealed class DesktopHost : IDisposable
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Input = _options.Input ?? new MouseInputSource(() => _letterbox);
         Runtime = new GameRuntime(_clock, Input);
+        Runtime.Screen.TargetFrameRate = _options.TargetFps;
         ApplyScreenSize();
 
         Renderer = new SceneRenderer(_options.Supersample);
@@ -90,6 +94,9 @@ public sealed class DesktopHost : IDisposable
     public FontLibrary Fonts { get; }
 
     internal UiOverlay Ui { get; }
+
+    /// <summary>What the frame-figures panel shows now (tests).</summary>
+    internal IReadOnlyList<string> FpsLines => _fps.Lines;
 
     public Vellico.Engine.Inputs.IInputSource Input { get; }
 
@@ -121,6 +128,7 @@ public sealed class DesktopHost : IDisposable
         ApplyScreenSize();
         Fonts.BeginFrame();
         if (!_clock.IsPaused) Runtime.Frame();
+        ApplyTargetFrameRate();
         var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
         if (f12) SavePlayerScreenshot();
         Present();
@@ -132,6 +140,14 @@ public sealed class DesktopHost : IDisposable
         if (_options.MaxFrames is { } maxFrames && Frames >= maxFrames) return false;
         if (_options.Seconds is { } seconds && Runtime.Time.GameTime >= seconds) return false;
         return !_quit;
+    }
+
+    private void ApplyTargetFrameRate()
+    {
+        var wanted = Runtime.Screen.TargetFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
     }
 
     /// <summary>Why the screenshot of the options was not written at close; null when it was, or none was asked for.</summary>
@@ -183,7 +199,7 @@ public sealed class DesktopHost : IDisposable
             var dst = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
             Raylib.DrawTexturePro(frame, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
         }
-        if (_options.ShowFps) Raylib.DrawFPS(_letterbox.X + 8, _letterbox.Y + 8);
+        if (_options.ShowFps) _fps.Draw(Runtime.Stats, Fonts, _letterbox);
         Raylib.EndDrawing();
     }
 

@@ -37,6 +37,7 @@ internal sealed class MouseInputSource : IInputSource
         }
         var position = _letterbox().WindowToGame(Raylib.GetMousePosition());
         var pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
-        return new InputSample(position, pressed, new HashSet<Key>(_down), Raylib.GetMouseWheelMove());
+        // The set is read as the frame starts, before the next sample refills it.
+        return new InputSample(position, pressed, _down, Raylib.GetMouseWheelMove());
     }
 }

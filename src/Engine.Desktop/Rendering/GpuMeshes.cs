@@ -12,6 +12,25 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<EngineMesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineMesh, Entry> _hulls = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Uploaded meshes and outline hulls.</summary>
+    public int Count => _meshes.Count + _hulls.Count;
+
+    /// <summary>Frees the uploads of every mesh not in <paramref name="keep"/>: a loaded scene makes its meshes anew.</summary>
+    public int RetainOnly(HashSet<EngineMesh> keep) => Evict(_meshes, keep) + Evict(_hulls, keep);
+
+    private static int Evict(Dictionary<EngineMesh, Entry> cache, HashSet<EngineMesh> keep)
+    {
+        var gone = new List<EngineMesh>();
+        foreach (var (mesh, e) in cache)
+        {
+            if (keep.Contains(mesh)) continue;
+            if (e.Mesh is { } uploaded) Raylib.UnloadMesh(uploaded);
+            gone.Add(mesh);
+        }
+        foreach (var mesh in gone) cache.Remove(mesh);
+        return gone.Count;
+    }
+
     /// <summary>The mesh as uploaded, or null when it cannot be drawn (empty or too large).</summary>
     public RlMesh? Get(EngineMesh mesh) => GetFrom(_meshes, mesh, smoothNormals: false);
 

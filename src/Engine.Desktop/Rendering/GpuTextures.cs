@@ -38,6 +38,24 @@ internal sealed unsafe class GpuTextures : IDisposable
         return texture;
     }
 
+    /// <summary>Frees the textures of every picture not in <paramref name="keep"/>.</summary>
+    public int RetainOnly(HashSet<Picture> keep)
+    {
+        _stale.Clear();
+        foreach (var p in _textures.Keys)
+        {
+            if (!keep.Contains(p)) _stale.Add(p);
+        }
+        foreach (var p in _stale)
+        {
+            Raylib.UnloadTexture(_textures[p].Texture);
+            _textures.Remove(p);
+        }
+        var count = _stale.Count;
+        _stale.Clear();
+        return count;
+    }
+
     /// <summary>A soft round dot, the default particle look.</summary>
     public Texture2D SoftDot => _softDot ??= MakeSoftDot();
 

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Rendering.Batching;
 using Vellico.Engine.Runtime;
@@ -21,8 +23,9 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     private readonly FrameTargets _targets;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
-    private readonly TransparentPass _pass = new();
+    private readonly TransparentPasses _passes = new();
     private readonly List<IFrameOverlay> _overlays = new();
+    private readonly List<EngineCamera> _cameras = new();
     private readonly LitShader _lit;
     private readonly OutlineShader _outline;
     private readonly EngineMaterial _defaultMaterial = new("Default");
@@ -63,6 +66,24 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     {
         _runtime = runtime;
         runtime.GetOrAddSystem<RenderWorld>();
+        runtime.SceneLoaded += ReleaseUnreferenced;
+    }
+
+    /// <summary>Uploaded meshes (and hulls) and textures, for tests of what a reload leaves behind.</summary>
+    internal (int Meshes, int Textures) GpuCounts => (_meshes.Count, _textures.Count);
+
+    /// <summary>
+    /// After a scene load, frees the uploads that no object of the new scene draws with: a rebuilt scene makes its
+    /// meshes and pictures anew, and the old ones would otherwise stay on the GPU for the rest of the run.
+    /// </summary>
+    internal void ReleaseUnreferenced()
+    {
+        if (_runtime is null) return;
+        _passes.ForgetDestroyedCameras();
+        var used = SceneResources.Of(_runtime.Scene);
+        var meshes = _meshes.RetainOnly(used.Meshes);
+        var textures = _textures.RetainOnly(used.Pictures);
+        if (meshes + textures > 0) Log.Info($"Scene loaded: freed {meshes} meshes and {textures} textures no object uses.");
     }
 
     /// <summary>Adds something drawn over the scene in frame pixels (the UI); drawn in the order added.</summary>
@@ -79,7 +100,9 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         Raylib.BeginTextureMode(_targets.Scene);
         Raylib.ClearBackground(RlColor.Black);
         Blending.Alpha();
-        foreach (var camera in world.CamerasInDepthOrder()) DrawCamera(camera, world);
+        world.CamerasInDepthOrder(_cameras);
+        for (var i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], world);
+        _cameras.Clear();
         Raylib.EndTextureMode();
 
         Raylib.BeginTextureMode(_targets.Frame);
@@ -102,24 +125,28 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         Begin3D(camera);
         _lit.SetScene(world.MainLight, camera.Transform.Position);
         var mask = camera.CullingMask;
-        foreach (var m in world.Meshes)
+        var meshes = world.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             var material = m.SharedMaterial ?? _defaultMaterial;
             if (material.IsTransparent || m.Mesh is null || (mask & (1 << m.Owner.Layer)) == 0) continue;
             if (m.GetComponent<Outline>() is { Enabled: true } outline) DrawOutline(m, outline);
             DrawMesh(m, material, cullFront: false);
         }
-        DrawTransparent(world, CameraView.Of(camera), mask);
+        DrawTransparent(_passes.For(camera), world, CameraView.Of(camera), mask);
         End3D();
     }
 
-    private void DrawTransparent(RenderWorld world, CameraView view, int mask)
+    private void DrawTransparent(TransparentPass pass, RenderWorld world, CameraView view, int mask)
     {
-        _pass.Build(world, view, mask);
-        if (_pass.Commands.Count == 0) return;
+        var started = Stopwatch.GetTimestamp();
+        pass.Build(world, view, mask);
+        _runtime?.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
+        if (pass.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var cmd in _pass.Commands)
+        foreach (var cmd in pass.Commands)
         {
             Blending.Set(cmd.Blend);
             if (cmd.Kind == DrawKind.Mesh)
@@ -135,7 +162,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
             }
             var texture = cmd.SoftDot ? _textures.SoftDot : cmd.Kind == DrawKind.Triangles ? GpuTextures.White : _textures.Get(cmd.Texture);
             Rlgl.DisableBackfaceCulling();
-            BatchDrawer.Draw(_pass.Vertices.Slice(cmd.FirstVertex, cmd.VertexCount), cmd.Kind, texture.Id);
+            BatchDrawer.Draw(pass.Vertices.Slice(cmd.FirstVertex, cmd.VertexCount), cmd.Kind, texture.Id);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             LastTransparentDrawCalls++;
@@ -232,6 +259,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
 
     public void Dispose()
     {
+        if (_runtime is not null) _runtime.SceneLoaded -= ReleaseUnreferenced;
         _meshes.Dispose();
         _textures.Dispose();
         _lit.Dispose();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vellico.Engine.Desktop.Rendering;
@@ -17,6 +18,7 @@ internal sealed class UiOverlay : IFrameOverlay
     private readonly GameRuntime _runtime;
     private readonly FontLibrary _fonts;
     private readonly GpuTextures _textures;
+    private readonly UiDrawList _list = new();
 
     public UiOverlay(GameRuntime runtime, FontLibrary fonts, GpuTextures textures)
     {
@@ -30,15 +32,20 @@ internal sealed class UiOverlay : IFrameOverlay
 
     public void Draw(int frameWidth, int frameHeight)
     {
-        var list = UiDrawList.Build(_runtime.Scene, frameWidth, frameHeight);
+        var started = Stopwatch.GetTimestamp();
+        _list.Rebuild(_runtime.Scene, frameWidth, frameHeight);
+        _runtime.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
+        var list = _list;
         var count = 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rect? clip = null;
-        foreach (var layer in list.Layers)
+        for (var l = 0; l < list.Layers.Count; l++)
         {
-            foreach (var item in layer.Items)
+            var items = list.Layers[l].Items;
+            for (var n = 0; n < items.Count; n++)
             {
+                var item = items[n];
                 SetClip(ref clip, item.Clip);
                 switch (item)
                 {
@@ -114,8 +121,10 @@ internal sealed class UiOverlay : IFrameOverlay
         // Centre the glyph box in the line box.
         var lift = (item.LineHeight - size) * 0.5f;
         var pivot = new Vector2(item.Pivot.X, frameHeight - item.Pivot.Y);
-        foreach (var line in item.Lines)
+        var lines = item.Lines;
+        for (var n = 0; n < lines.Count; n++)
         {
+            var line = lines[n];
             if (string.IsNullOrEmpty(line.Text)) continue;
             var topLeft = new Vector2(line.TopLeft.X, frameHeight - line.TopLeft.Y + lift);
             if (MathF.Abs(item.Rotation) < 0.01f)

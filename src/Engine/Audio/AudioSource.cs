@@ -101,7 +101,13 @@ public sealed class AudioSource : Component
     internal bool Advance(float realDelta)
     {
         _clockSeconds += realDelta;
-        _oneShotEnds.RemoveAll(end => end <= _clockSeconds);
+        // A loop, not RemoveAll: a lambda reading the clock would be a closure every frame.
+        var kept = 0;
+        for (var i = 0; i < _oneShotEnds.Count; i++)
+        {
+            if (_oneShotEnds[i] > _clockSeconds) _oneShotEnds[kept++] = _oneShotEnds[i];
+        }
+        _oneShotEnds.RemoveRange(kept, _oneShotEnds.Count - kept);
         if (IsVoicePlaying && Clip is not null)
         {
             Time += realDelta * _pitch;

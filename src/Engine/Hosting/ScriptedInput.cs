@@ -7,6 +7,7 @@ namespace Vellico.Engine.Hosting;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _sample = new();
     private Vector2 _position;
     private bool _down;
     private float _wheel;
@@ -33,7 +34,10 @@ public sealed class ScriptedInput : IInputSource
 
     public InputSample Sample()
     {
-        var s = new InputSample(_position, _down, new HashSet<Key>(_keys), _wheel);
+        // A copy the script's next key change leaves alone, refilled rather than made anew each frame.
+        _sample.Clear();
+        foreach (var k in _keys) _sample.Add(k);
+        var s = new InputSample(_position, _down, _sample, _wheel);
         _wheel = 0;
         return s;
     }

@@ -55,19 +55,26 @@ public sealed class InputState
 
         _pressed.Clear();
         _released.Clear();
-        foreach (var k in s.KeysDown)
-        {
-            if (!_down.Contains(k)) _pressed.Add(k);
-        }
         foreach (var k in _down)
         {
             if (!s.KeysDown.Contains(k)) _released.Add(k);
         }
-        _down.Clear();
-        _down.UnionWith(s.KeysDown);
+        if (s.KeysDown is HashSet<Key> held) ApplyKeys(held);
+        else ApplyKeys(new HashSet<Key>(s.KeysDown));
 
         _wasDown = s.PointerDown;
         _lastPosition = s.PointerPosition;
+    }
+
+    // The set's own enumerator is a struct: going through the interface would allocate one every frame.
+    private void ApplyKeys(HashSet<Key> held)
+    {
+        foreach (var k in held)
+        {
+            if (!_down.Contains(k)) _pressed.Add(k);
+        }
+        _down.Clear();
+        foreach (var k in held) _down.Add(k);
     }
 
     public bool GetKey(Key key) => _down.Contains(key);

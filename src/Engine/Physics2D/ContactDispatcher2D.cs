@@ -17,6 +17,7 @@ internal sealed class ContactDispatcher2D
     private readonly Dictionary<long, int> _lastBegin = new();
     private List<ContactEvent2D> _incoming = new();
     private List<ContactEvent2D> _batch = new();
+    private readonly Collision2D _collision = new();
 
     /// <summary>Library units per world unit.</summary>
     public float Scale { get; set; } = 1f;
@@ -112,7 +113,7 @@ internal sealed class ContactDispatcher2D
         return false;
     }
 
-    private static void Deliver(in ContactEvent2D e, bool started)
+    private void Deliver(in ContactEvent2D e, bool started)
     {
         var a = ((ShapeLink)e.A.Tag).Shape;
         var b = ((ShapeLink)e.B.Tag).Shape;
@@ -136,15 +137,15 @@ internal sealed class ContactDispatcher2D
         ForEachReceiver<ITriggerHandler2D, TriggerCall>(self, ref call);
     }
 
-    private static void NotifyCollision(Shape2D self, Shape2D other, Vector2 point, Vector2 normal)
+    private void NotifyCollision(Shape2D self, Shape2D other, Vector2 point, Vector2 normal)
     {
         if (!EngineObject.Exists(self) || !EngineObject.Exists(other)) return;
-        var call = new CollisionCall(self, other, point, normal);
+        var call = new CollisionCall(_collision, self, other, point, normal);
         ForEachReceiver<ICollisionHandler2D, CollisionCall>(self, ref call);
     }
 
     /// <summary>Components on the shape's object, then on its body's object when that is another one.</summary>
-    // The call is a struct passed by reference, so a notification allocates nothing but its Collision2D.
+    // The call is a struct passed by reference and the collision object is the dispatcher's own: a notification allocates nothing.
     private static void ForEachReceiver<T, TCall>(Shape2D shape, ref TCall call) where T : class where TCall : struct, IReceiverCall<T>
     {
         var owner = shape.Owner;
@@ -186,11 +187,9 @@ internal sealed class ContactDispatcher2D
         }
     }
 
-    private struct CollisionCall(Shape2D self, Shape2D other, Vector2 point, Vector2 normal) : IReceiverCall<ICollisionHandler2D>
+    private readonly struct CollisionCall(Collision2D collision, Shape2D self, Shape2D other, Vector2 point, Vector2 normal) : IReceiverCall<ICollisionHandler2D>
     {
-        // One collision object for all receivers of this side, made only when there is one.
-        private Collision2D? _collision;
-
-        public void Call(ICollisionHandler2D handler) => handler.OnCollisionStarted(_collision ??= new Collision2D(self, other, point, normal));
+        // Filled for each receiver: one object serves every notification.
+        public void Call(ICollisionHandler2D handler) => handler.OnCollisionStarted(collision.Set(self, other, point, normal));
     }
 }

@@ -8,6 +8,12 @@ public sealed class LineRenderer : Renderer
 {
     private List<Vector3> _points = new();
 
+    private Batching.LineGeometryCache? _geometry;
+
+    // The sprite pass's copy of this line's triangles, rebuilt only when the line or the view changes. A copy made
+    // from a template starts its own rather than sharing the template's.
+    internal Batching.LineGeometryCache Geometry => _geometry is { } g && ReferenceEquals(g.Line, this) ? g : _geometry = new Batching.LineGeometryCache(this);
+
     public float StartWidth { get; set; } = 0.05f;
 
     public float EndWidth { get; set; } = 0.05f;

@@ -35,8 +35,17 @@ public sealed class RenderWorld : RuntimeSystem
     public List<Camera> CamerasInDepthOrder()
     {
         var list = new List<Camera>(_cameras.Count);
-        foreach (var c in _cameras)
+        CamerasInDepthOrder(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with the enabled cameras in rising depth order.</summary>
+    public void CamerasInDepthOrder(List<Camera> list)
+    {
+        list.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
         {
+            var c = _cameras[i];
             if (c.IsActiveAndEnabled) list.Add(c);
         }
         // Insertion sort: stable and the list is tiny.
@@ -51,7 +60,6 @@ public sealed class RenderWorld : RuntimeSystem
             }
             list[j + 1] = c;
         }
-        return list;
     }
 
     internal void Add(Renderer r)

@@ -13,6 +13,10 @@ public abstract class Renderer : Component, IListSlot
 
     int IListSlot.ListSlot { get; set; } = -1;
 
+    // Where the transparent pass that drew this last put it, so the next frame starts from that order.
+    internal int PassId;
+    internal int PassRank;
+
     protected sealed override void OnEnable()
     {
         RenderWorld.Current?.Add(this);

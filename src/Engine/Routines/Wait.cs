@@ -9,9 +9,25 @@ public static class Wait
     /// <summary>Waits until the frame has been drawn.</summary>
     public static readonly object EndOfFrame = new EndOfFrameWait();
 
-    public static object Seconds(float seconds) => new SecondsWait(seconds, false);
+    // Waits of time are immutable, so one per duration serves every routine: a routine that waits in a loop
+    // allocates nothing per yield. Durations worked out at run time could be endless; past the cap they are made anew.
+    private const int MaxSharedWaits = 256;
+    private static readonly Dictionary<(float, bool), SecondsWait> SharedWaits = new();
 
-    public static object RealSeconds(float seconds) => new SecondsWait(seconds, true);
+    public static object Seconds(float seconds) => SecondsWaitFor(seconds, false);
+
+    public static object RealSeconds(float seconds) => SecondsWaitFor(seconds, true);
+
+    private static SecondsWait SecondsWaitFor(float seconds, bool real)
+    {
+        lock (SharedWaits)
+        {
+            if (SharedWaits.TryGetValue((seconds, real), out var wait)) return wait;
+            wait = new SecondsWait(seconds, real);
+            if (SharedWaits.Count < MaxSharedWaits) SharedWaits[(seconds, real)] = wait;
+            return wait;
+        }
+    }
 
     public static object Until(Func<bool> condition) => new ConditionWait(condition, true);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Routines;
@@ -52,6 +54,9 @@ public sealed class GameRuntime : IDisposable
 
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>Per-frame cost figures, recorded while set (the app sets it; tests may).</summary>
+    public FrameStats? Stats { get; set; }
+
     public IReadOnlyList<RuntimeSystem> Systems => _systems;
 
     /// <summary>Index of the scene loaded last, or -1.</summary>
@@ -75,7 +80,15 @@ public sealed class GameRuntime : IDisposable
         return system;
     }
 
-    public T? GetSystem<T>() where T : RuntimeSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : RuntimeSystem
+    {
+        // Asked many times a frame (each grain finds its physics world): a loop, no query.
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i] is T found) return found;
+        }
+        return null;
+    }
 
     /// <summary>The runtime's one system of this kind, added on first use.</summary>
     public T GetOrAddSystem<T>() where T : RuntimeSystem, new() => GetSystem<T>() ?? AddSystem(new T());
@@ -118,6 +131,8 @@ public sealed class GameRuntime : IDisposable
     public void Frame()
     {
         MakeCurrent();
+        var stats = Stats;
+        stats?.BeginFrame();
         Time.BeginFrame();
         UpdateRoutineClock();
         Input.Apply(_inputSource.Sample());
@@ -142,7 +157,9 @@ public sealed class GameRuntime : IDisposable
         Timers.Advance(Time.GameTime, Time.RealTime);
         RunSystems(SystemHook.AfterUpdate);
         lifecycle.LateUpdates.ForEach(static c => c.InvokeLateUpdate());
+        var drawStarted = Stopwatch.GetTimestamp();
         RunSystems(SystemHook.Draw);
+        var drawTime = Stopwatch.GetElapsedTime(drawStarted);
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroys(Time.GameTime);
 
@@ -151,6 +168,7 @@ public sealed class GameRuntime : IDisposable
             _pendingLoad = null;
             LoadSceneNow(load);
         }
+        stats?.EndFrame(drawTime);
     }
 
     private void UpdateRoutineClock() =>

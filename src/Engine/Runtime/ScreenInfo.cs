@@ -6,4 +6,7 @@ public sealed class ScreenInfo
     public int Width { get; set; } = 540;
 
     public int Height { get; set; } = 960;
+
+    /// <summary>Frames per second the game asks the host for; the window host applies it when it changes.</summary>
+    public int TargetFrameRate { get; set; } = 60;
 }

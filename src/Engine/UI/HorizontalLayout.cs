@@ -32,31 +32,52 @@ public sealed class HorizontalLayout : Widget
     /// <summary>Grow or shrink this rectangle's width to the row's width.</summary>
     public bool FitContentWidth { get; set; }
 
+    // Kept between frames: the layout pass arranges every row every frame.
+    private readonly List<LayoutRect> _children = new();
+    private float[] _widths = [];
+    private float[] _heights = [];
+
     public List<LayoutRect> LaidOutChildren()
     {
         var list = new List<LayoutRect>();
-        foreach (var child in Transform.Children)
+        CollectChildren(list);
+        return list;
+    }
+
+    private void CollectChildren(List<LayoutRect> list)
+    {
+        list.Clear();
+        var kids = Transform.Children;
+        for (var i = 0; i < kids.Count; i++)
         {
+            var child = kids[i];
             if (!child.Owner.ActiveSelf || !child.Owner.IsLive) continue;
             var r = child.Owner.GetComponent<LayoutRect>();
             if (r is not null && !r.IgnoreLayout) list.Add(r);
         }
-        return list;
     }
 
     /// <summary>Places the children now. The layout pass calls this every frame.</summary>
     public void Arrange()
     {
-        var children = LaidOutChildren();
-        var widths = new float[children.Count];
-        var heights = new float[children.Count];
+        var children = _children;
+        CollectChildren(children);
+        if (_widths.Length < children.Count)
+        {
+            _widths = new float[children.Count];
+            _heights = new float[children.Count];
+        }
+        var widths = _widths;
+        var heights = _heights;
+        var widthSum = 0f;
         for (var i = 0; i < children.Count; i++)
         {
             var preferred = Preferred(children[i]);
             widths[i] = ControlChildWidth ? preferred.X : children[i].Size.X;
             heights[i] = ControlChildHeight ? preferred.Y : children[i].Size.Y;
+            widthSum += widths[i];
         }
-        var rowWidth = widths.Sum() + Spacing * Math.Max(0, children.Count - 1);
+        var rowWidth = widthSum + Spacing * Math.Max(0, children.Count - 1);
         if (FitContentWidth) Rect.SetWidth(rowWidth + Padding.Left + Padding.Right);
 
         var size = Rect.Size;
@@ -83,12 +104,15 @@ public sealed class HorizontalLayout : Widget
             child.AnchoredPosition = new Vector2(childX + pivot.X * w, -(y + (1f - pivot.Y) * h));
             x += slot + Spacing;
         }
+        children.Clear();
     }
 
     private static Vector2 Preferred(LayoutRect child)
     {
-        foreach (var c in child.Owner.Components)
+        var components = child.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is ILayoutSize s && c is not HorizontalLayout && c.Enabled) return s.PreferredSize;
         }
         return child.Size;

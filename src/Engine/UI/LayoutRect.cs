@@ -34,26 +34,47 @@ public sealed class LayoutRect : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { if (_anchorMin != value) ChangeShape(() => _anchorMin = value); }
+        set
+        {
+            if (_anchorMin == value) return;
+            BeginShapeChange();
+            _anchorMin = value;
+            EndShapeChange();
+        }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { if (_anchorMax != value) ChangeShape(() => _anchorMax = value); }
+        set
+        {
+            if (_anchorMax == value) return;
+            BeginShapeChange();
+            _anchorMax = value;
+            EndShapeChange();
+        }
     }
 
     /// <summary>Both anchors at one point of the parent (0, 0 lower-left; 1, 1 upper-right).</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
         if (_anchorMin == min && _anchorMax == max) return;
-        ChangeShape(() => { _anchorMin = min; _anchorMax = max; });
+        BeginShapeChange();
+        _anchorMin = min;
+        _anchorMax = max;
+        EndShapeChange();
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { if (_pivot != value) ChangeShape(() => _pivot = value); }
+        set
+        {
+            if (_pivot == value) return;
+            BeginShapeChange();
+            _pivot = value;
+            EndShapeChange();
+        }
     }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's layout units.</summary>
@@ -72,7 +93,13 @@ public sealed class LayoutRect : Component
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { if (_sizeDelta != value) ChangeShape(() => _sizeDelta = value); }
+        set
+        {
+            if (_sizeDelta == value) return;
+            BeginShapeChange();
+            _sizeDelta = value;
+            EndShapeChange();
+        }
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -161,15 +188,20 @@ public sealed class LayoutRect : Component
     /// <summary>Corners in world space: lower-left, upper-left, upper-right, lower-right. On a layer these are pixels.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The same corners written into four slots the caller owns (the layout and clip passes ask every frame).</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
         SyncUpwards();
         var r = LocalRect;
-        return
-        [
-            Transform.TransformPoint(new Vector3(r.XMin, r.YMin, 0)),
-            Transform.TransformPoint(new Vector3(r.XMin, r.YMax, 0)),
-            Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0)),
-            Transform.TransformPoint(new Vector3(r.XMax, r.YMin, 0)),
-        ];
+        corners[0] = Transform.TransformPoint(new Vector3(r.XMin, r.YMin, 0));
+        corners[1] = Transform.TransformPoint(new Vector3(r.XMin, r.YMax, 0));
+        corners[2] = Transform.TransformPoint(new Vector3(r.XMax, r.YMax, 0));
+        corners[3] = Transform.TransformPoint(new Vector3(r.XMax, r.YMin, 0));
     }
 
     /// <summary>Axis-aligned bounds on the screen in pixels (origin bottom-left, y up), scale and rotation included.</summary>
@@ -177,7 +209,8 @@ public sealed class LayoutRect : Component
     {
         get
         {
-            var c = GetWorldCorners();
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
             Span<Vector2> points = [new(c[0].X, c[0].Y), new(c[1].X, c[1].Y), new(c[2].X, c[2].Y), new(c[3].X, c[3].Y)];
             return Rect.Bounds(points);
         }
@@ -241,10 +274,8 @@ public sealed class LayoutRect : Component
     internal void SyncSubtree()
     {
         Sync();
-        foreach (var child in Transform.Children)
-        {
-            child.Owner.GetComponent<LayoutRect>()?.SyncSubtree();
-        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.GetComponent<LayoutRect>()?.SyncSubtree();
     }
 
     private void Push()
@@ -259,16 +290,15 @@ public sealed class LayoutRect : Component
         _hasSynced = true;
     }
 
-    /// <summary>Anchors, pivot or size change: children keep their anchored positions and follow.</summary>
-    private void ChangeShape(Action change)
+    // Anchors, pivot or size change: children keep their anchored positions and follow. A pair of calls rather
+    // than a callback, since these setters run every frame and a callback would be a closure each time.
+    private void BeginShapeChange() => SyncSubtree();
+
+    private void EndShapeChange()
     {
-        SyncSubtree();
-        change();
         Push();
-        foreach (var child in Transform.Children)
-        {
-            child.Owner.GetComponent<LayoutRect>()?.SyncSubtree();
-        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.GetComponent<LayoutRect>()?.SyncSubtree();
     }
 
     /// <summary>Sets the world position of the pivot (on a layer: a screen point in pixels).</summary>

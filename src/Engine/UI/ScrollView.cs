@@ -164,7 +164,8 @@ public sealed class ScrollView : Widget, IDragReceiver, IWheelReceiver
     private (Rect content, Rect view) Bounds()
     {
         var view = ViewRect;
-        var corners = Content!.GetWorldCorners();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Content!.GetWorldCorners(corners);
         Span<Vector2> local = stackalloc Vector2[4];
         for (var i = 0; i < 4; i++)
         {

@@ -33,10 +33,23 @@ public sealed class TextLabel : Graphic, ILayoutSize
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    // Laying text out measures and cuts strings; a label is drawn and sized every frame, so the last answer is kept.
+    private LayoutKey _lastKey;
+    private TextLayoutResult? _lastLayout;
+    private LayoutKey _lastPreferredKey;
+    private Vector2 _lastPreferred;
+
     /// <summary>Lays the text out for a rectangle of this many pixels at this many pixels per layout unit.</summary>
-    public TextLayoutResult LayoutInPixels(Vector2 sizeInPixels, float pixelsPerUnit) =>
-        TextLayout.Compute(_text, sizeInPixels.X, sizeInPixels.Y, FontSize * pixelsPerUnit, Wrap, Bold, LineSpacing,
-            TextMeasuring.Current, BestFit ? MinFontSize * pixelsPerUnit : null);
+    public TextLayoutResult LayoutInPixels(Vector2 sizeInPixels, float pixelsPerUnit)
+    {
+        var measurer = TextMeasuring.Current;
+        float? bestFitMin = BestFit ? MinFontSize * pixelsPerUnit : null;
+        var key = new LayoutKey(_text, sizeInPixels, FontSize * pixelsPerUnit, Wrap, Bold, LineSpacing, bestFitMin, measurer);
+        if (_lastLayout is not null && key == _lastKey) return _lastLayout;
+        _lastLayout = TextLayout.Compute(_text, sizeInPixels.X, sizeInPixels.Y, key.FontSize, Wrap, Bold, LineSpacing, measurer, bestFitMin);
+        _lastKey = key;
+        return _lastLayout;
+    }
 
     /// <summary>One unwrapped line per paragraph, in layout units.</summary>
     public Vector2 PreferredSize
@@ -44,8 +57,16 @@ public sealed class TextLabel : Graphic, ILayoutSize
         get
         {
             var scale = Canvas?.ScaleFactor ?? 1f;
-            var r = TextLayout.Compute(_text, 0, 0, FontSize * scale, false, Bold, LineSpacing, TextMeasuring.Current);
-            return new Vector2(r.Width, r.Height) / scale;
+            var measurer = TextMeasuring.Current;
+            var key = new LayoutKey(_text, Vector2.Zero, FontSize * scale, false, Bold, LineSpacing, null, measurer);
+            if (key == _lastPreferredKey) return _lastPreferred;
+            var r = TextLayout.Compute(_text, 0, 0, key.FontSize, false, Bold, LineSpacing, measurer);
+            _lastPreferredKey = key;
+            _lastPreferred = new Vector2(r.Width, r.Height) / scale;
+            return _lastPreferred;
         }
     }
+
+    private readonly record struct LayoutKey(string? Text, Vector2 Size, float FontSize, bool Wrap, bool Bold, float LineSpacing, float? BestFitMin,
+        ITextMeasurer? Measurer);
 }

@@ -8,7 +8,15 @@ public readonly record struct TextLayoutLine(string Text, float Width);
 /// <summary>Text broken into lines at a font size that fits (in pixels).</summary>
 public sealed record TextLayoutResult(float FontSize, float LineHeight, IReadOnlyList<TextLayoutLine> Lines)
 {
-    public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
+    public float Width
+    {
+        get
+        {
+            var widest = 0f;
+            for (var i = 0; i < Lines.Count; i++) widest = MathF.Max(widest, Lines[i].Width);
+            return widest;
+        }
+    }
 
     public float Height => Lines.Count * LineHeight;
 }

@@ -21,9 +21,10 @@ public static class UiHierarchy
         var alpha = 1f;
         for (var t = o.Transform; t is not null; t = t.Parent)
         {
-            foreach (var g in t.Owner.GetComponents<GroupFader>())
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!g.Enabled) continue;
+                if (components[i] is not GroupFader { Enabled: true } g || !g.IsLive) continue;
                 alpha *= g.Alpha;
                 if (g.IgnoreParentGroups) return alpha;
             }
@@ -31,18 +32,19 @@ public static class UiHierarchy
         return alpha;
     }
 
-    public static bool GroupsAllowInteraction(SceneObject o) => Walk(o, static g => g.Interactable);
+    public static bool GroupsAllowInteraction(SceneObject o) => Walk(o, raycasts: false);
 
-    public static bool GroupsBlockRaycasts(SceneObject o) => Walk(o, static g => g.BlocksRaycasts);
+    public static bool GroupsBlockRaycasts(SceneObject o) => Walk(o, raycasts: true);
 
-    private static bool Walk(SceneObject o, Func<GroupFader, bool> allows)
+    private static bool Walk(SceneObject o, bool raycasts)
     {
         for (var t = o.Transform; t is not null; t = t.Parent)
         {
-            foreach (var g in t.Owner.GetComponents<GroupFader>())
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!g.Enabled) continue;
-                if (!allows(g)) return false;
+                if (components[i] is not GroupFader { Enabled: true } g || !g.IsLive) continue;
+                if (!(raycasts ? g.BlocksRaycasts : g.Interactable)) return false;
                 if (g.IgnoreParentGroups) return true;
             }
         }

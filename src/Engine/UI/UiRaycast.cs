@@ -22,17 +22,29 @@ public static class UiRaycast
     public static List<UiHitTarget> Targets(SceneRegistry registry)
     {
         var targets = new List<UiHitTarget>();
-        foreach (var layer in UiWalker.LayersInDrawOrder(registry))
-        {
-            UiWalker.Walk(layer, (g, state) =>
-            {
-                if (!g.RaycastTarget || !state.BlocksRaycasts) return;
-                if (!Matrix4x4.Invert(g.Transform.LocalToWorld, out var inverse)) return;
-                targets.Add(new UiHitTarget(g, inverse, g.Rect.LocalRect, state.Clip));
-            });
-        }
-        targets.Reverse();
+        Targets(registry, targets, new List<Canvas>());
         return targets;
+    }
+
+    /// <summary>Fills <paramref name="targets"/> (cleared first); <paramref name="layers"/> is scratch space.</summary>
+    public static void Targets(SceneRegistry registry, List<UiHitTarget> targets, List<Canvas> layers)
+    {
+        targets.Clear();
+        UiWalker.LayersInDrawOrder(registry, layers);
+        var collector = new TargetCollector(targets);
+        for (var i = 0; i < layers.Count; i++) UiWalker.Walk(layers[i], ref collector);
+        layers.Clear();
+        targets.Reverse();
+    }
+
+    private readonly struct TargetCollector(List<UiHitTarget> targets) : IUiVisitor
+    {
+        public void Visit(Graphic g, in UiNodeState state)
+        {
+            if (!g.RaycastTarget || !state.BlocksRaycasts) return;
+            if (!Matrix4x4.Invert(g.Transform.LocalToWorld, out var inverse)) return;
+            targets.Add(new UiHitTarget(g, inverse, g.Rect.LocalRect, state.Clip));
+        }
     }
 
     /// <summary>Every raycast-target graphic under the point that the groups and clips let the pointer reach, topmost first.</summary>
@@ -43,9 +55,9 @@ public static class UiRaycast
 
     public static Graphic? Topmost(List<UiHitTarget> targets, Vector2 screenPoint)
     {
-        foreach (var t in targets)
+        for (var i = 0; i < targets.Count; i++)
         {
-            if (t.Contains(screenPoint)) return t.Graphic;
+            if (targets[i].Contains(screenPoint)) return targets[i].Graphic;
         }
         return null;
     }
@@ -55,8 +67,10 @@ public static class UiRaycast
     {
         for (var t = from?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T receiver && c.Enabled && c.IsLive) return receiver;
             }
         }

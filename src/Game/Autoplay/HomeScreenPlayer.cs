@@ -23,6 +23,7 @@ public static class HomeScreenPlayer
             waited += 0.1f;
             yield return Wait.Seconds(0.1f);
         }
+        yield return CalendarPlayer.Visit(hand);
 
         var occupied = gallery.buttons.FindIndex(b => b.hasItem);
         if (occupied >= 0)

@@ -74,6 +74,8 @@ public sealed class GameContent
         var pictures = new PictureLibrary(cache);
         StaticArt.Register(pictures);
         var content = new GameContent(report, pictures, cache);
+        // The assets ask for their pictures one by one; they are drawn (or decoded) side by side meanwhile.
+        pictures.BeginParallel();
         content.Palette = PaletteAsset.Load(source, report);
         content.Jars = JarsAsset.Load(source, report, pictures);
         content.Stickers = StickersAsset.Load(source, report, pictures);
@@ -90,6 +92,11 @@ public sealed class GameContent
         content.StoreLinks = StoreLinksAsset.Load(source, report);
         content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
+        // The scene asks for the rest as it is built: they are made now, side by side, rather than one by one then.
+        foreach (var id in pictures.Ids.ToArray()) pictures.Get(id);
+        // Sounds too: synthesising the music and the effects on a fresh install takes longer than all the pictures.
+        content.Sounds.MakeAll();
+        pictures.CompleteParallel();
         var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
         Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
         return content;

@@ -22,5 +22,20 @@ public static class Layers
     /// <summary>The pendant chain and what it rests on; no ray of the steps looks for it.</summary>
     public const int Chain = 14;
 
+    /// <summary>Liquid particles turned to gas (the liquid demo).</summary>
+    public const int Gas = 15;
+
+    /// <summary>Drops of the liquid effect; they meet only the catch regions' layer.</summary>
+    public const int Liquid = 16;
+
+    /// <summary>A sticker's grains and the walls that hold them in its shape; they meet nothing else.</summary>
+    public const int StickerSand = 20;
+
+    /// <summary>A sticker's own region, which meets only the jar's walls and its inner area.</summary>
+    public const int StickerRegion = 21;
+
+    /// <summary>The jar's inner area, which only a sticker's region meets.</summary>
+    public const int StickerBounds = 22;
+
     public static int Mask(params int[] layers) => layers.Aggregate(0, (m, l) => m | (1 << l));
 }

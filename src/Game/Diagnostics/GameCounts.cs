@@ -12,7 +12,7 @@ public static class GameCounts
         return new (string, int)[]
         {
             ("sandGrains", LevelManager.instance?.colorSand_LevelStep?.GrainsInJar ?? 0),
-            ("stickers", 0),
+            ("stickers", LevelManager.instance?.puttingSticker_LevelStep?.finishedStickers ?? 0),
             ("strokes", LevelManager.instance?.writePandantName?.StrokeCount ?? 0),
             ("galleryPictures", 0),
         };

@@ -220,13 +220,17 @@ public sealed class SwipeHintImage : Component
         rotine = StartRoutine(StraightSwipe(start, end));
     }
 
+    // The looping routines make their phases once and replay them each cycle.
     private IEnumerator StraightSwipe(Vector2 start, Vector2 end)
     {
+        var fadeIn = FadeIn();
+        var move = new HintPhase(t => SetAnchored(Vector2.Lerp(start, end, Mathx.Clamp01(t / MoveTime))));
+        var fadeOut = FadeOut();
         while (true)
         {
-            yield return FadeIn(null);
-            yield return HintPhase.Run(MoveTime, t => SetAnchored(Vector2.Lerp(start, end, Mathx.Clamp01(t / MoveTime))));
-            yield return FadeOut();
+            yield return fadeIn.Play(FadeInTime);
+            yield return move.Play(MoveTime);
+            yield return fadeOut.Play(FadeOutTime);
             SetAnchored(start);
         }
     }
@@ -234,13 +238,19 @@ public sealed class SwipeHintImage : Component
     /// <summary>Screen swipe; <paramref name="ends"/> gives the two screen points at the top of each cycle, or null to stop.</summary>
     private IEnumerator ScreenSwipe(Func<(Vector3 start, Vector3 end)?> ends)
     {
+        (Vector3 start, Vector3 end) e = default;
+        var fadeIn = FadeIn();
+        var move = new HintPhase(t => SetScreenPosition(Vector3.Lerp(e.start, e.end, Mathx.Clamp01(t / MoveTime))));
+        var fadeOut = FadeOut();
+        Func<bool> keepLooping = KeepLooping;
         while (moveBetween)
         {
-            if (ends() is not { } e) yield break;
+            if (ends() is not { } next) yield break;
+            e = next;
             SetScreenPosition(e.start);
-            yield return FadeIn(KeepLooping);
-            yield return HintPhase.Run(MoveTime, t => SetScreenPosition(Vector3.Lerp(e.start, e.end, Mathx.Clamp01(t / MoveTime))), KeepLooping);
-            yield return FadeOut();
+            yield return fadeIn.Play(FadeInTime, keepLooping);
+            yield return move.Play(MoveTime, keepLooping);
+            yield return fadeOut.Play(FadeOutTime);
         }
     }
 
@@ -248,25 +258,26 @@ public sealed class SwipeHintImage : Component
     {
         SetAnchored(start);
         yield return HintPhase.Run(0.3f, t => SetScale(Mathx.Lerp(0.6f, 1f, t / 0.3f)));
+        var there = new HintPhase(t => SetAnchored(Vector2.Lerp(start, end, Mathx.Clamp01(t))));
+        var back = new HintPhase(t => SetAnchored(Vector2.Lerp(end, start, Mathx.Clamp01(t))));
+        Func<bool> keepLooping = KeepLooping;
         while (moveBetween)
         {
-            yield return HintPhase.Run(1f, t => SetAnchored(Vector2.Lerp(start, end, Mathx.Clamp01(t))), KeepLooping);
-            yield return HintPhase.Run(1f, t => SetAnchored(Vector2.Lerp(end, start, Mathx.Clamp01(t))), KeepLooping);
+            yield return there.Play(1f, keepLooping);
+            yield return back.Play(1f, keepLooping);
         }
     }
 
     private IEnumerator PathSwipe(Vector2[] points)
     {
         SetAnchored(points[0]);
-        yield return FadeIn(null);
+        yield return FadeIn().Play(FadeInTime);
+        var leg = 0;
+        var move = new HintPhase(t => SetAnchored(Vector2.Lerp(points[leg], points[leg + 1], Mathx.Clamp01(t / MoveTime))));
+        Func<bool> keepLooping = KeepLooping;
         while (moveBetween)
         {
-            for (var i = 0; i < points.Length - 1; i++)
-            {
-                var a = points[i];
-                var b = points[i + 1];
-                yield return HintPhase.Run(MoveTime, t => SetAnchored(Vector2.Lerp(a, b, Mathx.Clamp01(t / MoveTime))), KeepLooping);
-            }
+            for (leg = 0; leg < points.Length - 1; leg++) yield return move.Play(MoveTime, keepLooping);
         }
     }
 
@@ -279,15 +290,16 @@ public sealed class SwipeHintImage : Component
         }
     }
 
-    private IEnumerator FadeIn(Func<bool>? keepGoing) => HintPhase.Run(FadeInTime, t =>
+    /// <summary>Played for <see cref="FadeInTime"/>.</summary>
+    private HintPhase FadeIn() => new(t =>
     {
         var f = t / FadeInTime;
         SetColor(Color.Lerp(clearcolor, whiteColor, f));
         SetScale(Mathx.Lerp(0.5f, 1f, f));
-    }, keepGoing);
+    });
 
-    /// <summary>Clear after 0.3 s, then held clear for the rest of the half second.</summary>
-    private IEnumerator FadeOut() => HintPhase.Run(FadeOutTime, t =>
+    /// <summary>Played for <see cref="FadeOutTime"/>: clear after 0.3 s, then held clear for the rest of the half second.</summary>
+    private HintPhase FadeOut() => new(t =>
     {
         var f = t / 0.3f;
         SetColor(Color.Lerp(whiteColor, clearcolor, f));

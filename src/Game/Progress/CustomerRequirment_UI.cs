@@ -27,6 +27,9 @@ public sealed class CustomerRequirment_UI : Component
     public bool rotineActive;
     public LayoutRect? myRect;
 
+    /// <summary>The row of the item line; it stays hidden until an item is given.</summary>
+    public SceneObject? ItemLine;
+
     protected override void Start() => myRect = GetComponent<LayoutRect>();
 
     public void SetUp(Picture? bottle, Color[] colors)
@@ -42,6 +45,7 @@ public sealed class CustomerRequirment_UI : Component
         if (itemText != null) itemText.Text = name;
         itemImage?.SetPicture(image);
         if (coinsText != null) coinsText.Text = coinCount.ToString(CultureInfo.InvariantCulture);
+        ItemLine?.SetActive(true);
     }
 
     public void HidePanel()

@@ -322,6 +322,8 @@ public sealed partial class UIManager : Component
 
     public void OnShopButtonPressed() => ShopRewards.ShopManager.instance?.OnShopButtonPressed();
 
+    public void OnDailyRewardPressed() => ShopRewards.DailyRewardsManagerScript.instance?.OnOpenButtonPressed();
+
     // Targets that the scene may bind and that do nothing in this game.
 
     public void FortuneWheelDoubleCoinCallBack() { }

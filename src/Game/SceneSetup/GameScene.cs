@@ -7,10 +7,12 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup.Dressing;
 using Vellico.Game.SceneSetup.Home;
 using Vellico.Game.SceneSetup.Hud;
 using Vellico.Game.SceneSetup.LevelEnd;
 using Vellico.Game.SceneSetup.Menus;
+using Vellico.Game.SceneSetup.Rewards;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Name;
@@ -31,13 +33,15 @@ public static class GameScene
     private static void Build(SceneContext ctx)
     {
         AudioBuilder.Build(ctx);
-        var (_, light, rig) = CameraBuilder.Build();
+        LaunchServicesBuilder.Build(ctx);
+        var (camera, light, rig) = CameraBuilder.Build();
         var room = RoomBuilder.Build(ctx);
         var catalogue = JarTemplates.Build(ctx);
         var shelves = ShelfBuilder.Build(ctx, catalogue);
         var spawnPoint = new SceneObject("Spawn Point");
         spawnPoint.Transform.Position = CameraBuilder.WorkSpot;
         Pools(ctx);
+        LiquidBuilder.Build(ctx);
 
         var managers = new SceneObject("Managers");
         ChoosePendant_LevelStep? pendantStep = null;
@@ -59,18 +63,25 @@ public static class GameScene
                 j.spawnPoint = spawnPoint;
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
-            l.puttingSticker_LevelStep = managers.AddComponent<PuttingSticker_LevelStep>();
+            l.puttingSticker_LevelStep = StickerBuilder.Build(ctx, managers, l.colorSand_LevelStep);
             l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
             l.writePandantName = NameBuilder.Build(managers);
         });
+        DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);
         var hud = HudBuilder.Build(ctx);
+        ColorButtonsBuilder.Build(ctx, hud, managers.GetComponent<LevelManager>()!.colorSand_LevelStep!);
         PendantPanelBuilder.Build(ctx, hud, pendantStep!);
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         var level = managers.GetComponent<LevelManager>()!;
         CelebrationBuilder.Build(ctx, level, CameraBuilder.WorkSpot, hud.Manager);
         EndPanelBuilder.Build(ctx, hud, level);
         MenusBuilder.Build(ctx, hud, room);
+        // The end panel sits over the home screen, which has a gear of its own: the level's gear goes with the step buttons.
+        if (hud.InGame.Transform.Find(SettingsBuilder.InGameButton) is { } gear) level.decativateButtons.Add(gear.Owner);
+        CalendarBuilder.Build(ctx, hud);
+        HomeDressingBuilder.Build(ctx, rig);
         SaveNoticeBuilder.Build(ctx);
+        FestiveBurstBuilder.Build(ctx, managers.GetComponent<LevelManager>()!, camera);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
     }
 

@@ -40,6 +40,7 @@ internal static class JarTemplates
         });
         Tappable(glass, glassRenderer.Mesh, design.profile.TotalHeight);
         SandBuilder.DressJar(ctx, root, design, glassRenderer);
+        StickerBuilder.DressJar(root, design);
 
         var lid = new SceneObject("Lid", root.Transform);
         lid.Transform.LocalPosition = new Vector3(0, design.profile.TotalHeight, 0);

@@ -50,17 +50,20 @@ internal static class PhysicsFixture
 }
 
 /// <summary>Writes down every notification its object hears, in order.</summary>
+internal readonly record struct SeenCollision(SceneObject OtherObject, System.Numerics.Vector2 Point, System.Numerics.Vector2 Normal);
+
 internal sealed class ContactRecorder : Component, ICollisionHandler2D, ITriggerHandler2D
 {
     public readonly List<string> Log = new();
-    public readonly List<Collision2D> Collisions = new();
+    // The physics reuses its collision object, so what a test looks at later is a copy of its values.
+    public readonly List<SeenCollision> Collisions = new();
     public Action<Collision2D>? OnCollision;
     public Action<Shape2D>? OnEnter;
 
     public void OnCollisionStarted(Collision2D collision)
     {
         Log.Add($"hit {collision.OtherObject.Name}");
-        Collisions.Add(collision);
+        Collisions.Add(new SeenCollision(collision.OtherObject, collision.Point, collision.Normal));
         OnCollision?.Invoke(collision);
     }
 

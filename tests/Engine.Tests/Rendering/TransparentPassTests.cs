@@ -149,4 +149,71 @@ public class TransparentPassTests
         // Round caps reach half the width past the ends.
         Assert.Equal(1.1f, xs.Max(), 3);
     }
+
+    [Fact]
+    public void A_stroke_is_laid_out_again_only_when_its_points_or_the_view_change()
+    {
+        LineRenderer line = null!;
+        using var host = Scene(() =>
+        {
+            line = new SceneObject("Stroke").AddComponent<LineRenderer>(l => l.SetPositions([new Vector3(-1, 0, 0), new Vector3(1, 0, 0)]));
+        });
+        var world = host.Runtime.GetOrAddSystem<RenderWorld>();
+        var pass = new TransparentPass();
+        for (var i = 0; i < 5; i++) pass.Build(world, View, ~0);
+        var still = pass.Vertices.Vertices.ToArray();
+        Assert.Equal(1, line.Geometry.Rebuilds);
+
+        line.AddPosition(new Vector3(1, 1, 0));
+        pass.Build(world, View, ~0);
+        pass.Build(world, View with { Position = new Vector3(0, 1, -10) }, ~0);
+        pass.Build(world, View, ~0);
+
+        Assert.Equal(4, line.Geometry.Rebuilds);
+        Assert.True(pass.Vertices.Count > still.Length);
+    }
+
+    private static float[] Depths(TransparentPass pass)
+    {
+        var v = pass.Vertices.Vertices;
+        var depths = new float[v.Length / 4];
+        for (var i = 0; i < depths.Length; i++) depths[i] = v[i * 4].Position.Z;
+        return depths;
+    }
+
+    [Fact]
+    public void The_order_is_kept_between_frames_and_only_what_moved_is_sorted_into_place()
+    {
+        var grain = new Picture("grain", 8, 8);
+        var sprites = new List<SpriteRenderer>();
+        using var host = Scene(() =>
+        {
+            for (var i = 0; i < 500; i++) sprites.Add(Sprite(grain, new Vector3(i % 25 * 0.1f, i / 25 * 0.1f, (i * 7919 % 500) * 0.01f)));
+        });
+        var world = host.Runtime.GetOrAddSystem<RenderWorld>();
+        var pass = new TransparentPass();
+        pass.Build(world, View, ~0);
+        Assert.Equal(PassSort.Full, pass.LastSort);
+
+        // Settled sand: nothing moved, nothing is sorted.
+        pass.Build(world, View, ~0);
+        Assert.Equal(PassSort.None, pass.LastSort);
+
+        // A grain falls to the front and another one is poured at the back.
+        sprites[10].Transform.Position = new Vector3(0, 0, -1);
+        host.Runtime.Scene.Lifecycle.BeginDeferAwake();
+        Sprite(grain, new Vector3(0, 0, 9));
+        host.Runtime.Scene.Lifecycle.EndDeferAwake();
+        pass.Build(world, View, ~0);
+        Assert.Equal(PassSort.MovedIn, pass.LastSort);
+        Assert.Equal(Depths(Build(host)), Depths(pass));
+        Assert.Equal(9, Depths(pass)[0], 3);
+        Assert.Equal(-1, Depths(pass)[^1], 3);
+
+        // Seen from behind, every item is out of place: sorted afresh, still far to near.
+        var behind = new CameraView(new Vector3(0, 0, 20), -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, false);
+        pass.Build(world, behind, ~0);
+        Assert.Equal(PassSort.Full, pass.LastSort);
+        Assert.Equal(-1, Depths(pass)[0], 3);
+    }
 }

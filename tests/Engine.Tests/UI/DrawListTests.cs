@@ -11,7 +11,7 @@ public class DrawListTests
     private static UiMeshItem MeshOf(UiFixture ui, Image image) =>
         (UiMeshItem)UiDrawList.Build(ui.Host.Runtime).Items.Single(i => i.Source == image);
 
-    private static float Area(Vector2[] p)
+    private static float Area(ReadOnlySpan<Vector2> p)
     {
         var area = 0f;
         for (var i = 0; i < p.Length; i += 3)
@@ -98,10 +98,10 @@ public class DrawListTests
 
         var mesh = MeshOf(ui, image);
         Assert.Equal(9 * 6, mesh.Positions.Length);
-        var firstCell = Rect.Bounds(mesh.Positions.AsSpan(0, 6));
+        var firstCell = Rect.Bounds(mesh.Positions.Slice(0, 6));
         // 16 layout units at half scale.
         UiFixture.AssertRect(new Rect(120, 430, 8, 8), firstCell);
-        var firstUv = Rect.Bounds(mesh.Uvs.AsSpan(0, 6));
+        var firstUv = Rect.Bounds(mesh.Uvs.Slice(0, 6));
         Assert.Equal(0.25f, firstUv.Width, 4);
     }
 

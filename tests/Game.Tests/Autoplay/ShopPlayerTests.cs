@@ -34,7 +34,9 @@ public class ShopPlayerTests(ContentFixture content) : IClassFixture<ContentFixt
             var shop = ShopManager.instance!;
             Assert.Equal(buys ? 1 : 0, shop.selectedItemID);
             Assert.Equal(buys, shop.IsOwned(1));
-            Assert.Equal(buys ? coins - 250 : coins, GameManager.instance!.currentCoinAmount);
+            // After the shop the home-screen player claims the first day's gift too.
+            var daily = content.Content.Daily.daysValues[0];
+            Assert.Equal((buys ? coins - 250 : coins) + daily, GameManager.instance!.currentCoinAmount);
             var wall = host.FindAny(RoomBuilder.BackWallName)!.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture;
             Assert.Same(content.Content.Shop.backTextures[shop.selectedItemID], wall);
             Assert.False(shop.shopCanvas!.Owner.ActiveSelf);

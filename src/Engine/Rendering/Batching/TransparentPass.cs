@@ -6,18 +6,29 @@ namespace Vellico.Engine.Rendering.Batching;
 /// <summary>
 /// Builds one camera's transparent pass: transparent meshes, sprites, particles and lines sorted by
 /// sorting order, then from back to front; neighbouring quads that share a texture and blend become
-/// one draw call, so thousands of grains cost one call.
+/// one draw call, so thousands of grains cost one call. The order is kept from frame to frame: each frame starts
+/// from the last one's order and sorts only what moved, so a jar of settled sand is never sorted again.
 /// </summary>
 public sealed class TransparentPass
 {
+    private static int _lastId;
+    private readonly int _id = Interlocked.Increment(ref _lastId);
     private readonly List<Item> _items = new();
+    private readonly List<Item> _newcomers = new();
+    private Item[] _byRank = new Item[64];
+    private bool[] _ranked = new bool[64];
+    private int _previousCount;
     private readonly List<Vector3> _linePoints = new();
-    private readonly List<int> _particleOrder = new();
+    private int[] _particleOrder = new int[64];
+    private float[] _particleKeys = new float[64];
     private Item[] _sorted = new Item[64];
 
     public VertexBuffer Vertices { get; } = new();
 
     public List<DrawCommand> Commands { get; } = new();
+
+    /// <summary>How the last build ordered its items.</summary>
+    public PassSort LastSort { get; private set; }
 
     public void Build(RenderWorld world, CameraView view, int cullingMask)
     {
@@ -26,33 +37,123 @@ public sealed class TransparentPass
         Collect(world, view, cullingMask);
         var count = _items.Count;
         if (_sorted.Length < count) _sorted = new Item[Math.Max(count, _sorted.Length * 2)];
-        _items.CopyTo(_sorted);
-        Array.Sort(_sorted, 0, count, ItemOrder.Instance);
+        InLastOrder();
+        LastSort = Sort(_sorted.AsSpan(0, count));
+        for (var i = 0; i < count; i++)
+        {
+            var r = _sorted[i].Renderer;
+            r.PassId = _id;
+            r.PassRank = i;
+        }
+        _previousCount = count;
         for (var i = 0; i < count; i++) Emit(_sorted[i], view);
+    }
+
+    /// <summary>Puts this frame's items into <see cref="_sorted"/> in last frame's order, newcomers at the end.</summary>
+    private void InLastOrder()
+    {
+        var previous = _previousCount;
+        if (_byRank.Length < previous)
+        {
+            _byRank = new Item[Math.Max(previous, _byRank.Length * 2)];
+            _ranked = new bool[_byRank.Length];
+        }
+        Array.Clear(_ranked, 0, previous);
+        _newcomers.Clear();
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            var r = item.Renderer;
+            if (r.PassId == _id && (uint)r.PassRank < (uint)previous && !_ranked[r.PassRank])
+            {
+                _byRank[r.PassRank] = item;
+                _ranked[r.PassRank] = true;
+            }
+            else
+            {
+                _newcomers.Add(item);
+            }
+        }
+        var k = 0;
+        for (var rank = 0; rank < previous; rank++)
+        {
+            if (_ranked[rank]) _sorted[k++] = _byRank[rank];
+        }
+        for (var i = 0; i < _newcomers.Count; i++) _sorted[k++] = _newcomers[i];
+        Array.Clear(_byRank, 0, previous);
+        _newcomers.Clear();
+    }
+
+    /// <summary>Nothing when the kept order still holds; a few out of place are moved in; a shuffled order is sorted afresh.</summary>
+    private static PassSort Sort(Span<Item> items)
+    {
+        var descents = 0;
+        for (var i = 1; i < items.Length; i++)
+        {
+            if (ItemOrder.Instance.Compare(items[i - 1], items[i]) > 0) descents++;
+        }
+        if (descents == 0) return PassSort.None;
+        if (descents > Math.Max(8, items.Length / 64))
+        {
+            // Through a delegate made once: sorting with an IComparer would wrap it in a new delegate every call.
+            items.Sort(ItemOrder.Comparison);
+            return PassSort.Full;
+        }
+        // A few out of place may still have far to go; past a budget of moves a full sort is cheaper.
+        var budget = 4L * items.Length + 64;
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && ItemOrder.Instance.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+                budget--;
+            }
+            items[j + 1] = item;
+            if (budget < 0)
+            {
+                items.Sort(ItemOrder.Comparison);
+                return PassSort.Full;
+            }
+        }
+        return PassSort.MovedIn;
     }
 
     private void Collect(RenderWorld world, CameraView view, int mask)
     {
         _items.Clear();
-        foreach (var m in world.Meshes)
+        // Index loops: the lists are read through interfaces, whose enumerators would be boxed.
+        var meshes = world.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
         {
+            var m = meshes[i];
             if (m.Mesh is null || m.SharedMaterial is not { IsTransparent: true } || !InMask(m, mask)) continue;
             var (min, max) = m.Mesh.Bounds;
             var centre = m.Transform.TransformPoint((min + max) * 0.5f);
             _items.Add(new Item(DrawKind.Mesh, m.SortingOrder, view.Depth(centre), m.Owner.CreationIndex, m));
         }
-        foreach (var s in world.Sprites)
+        var sprites = world.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var s = sprites[i];
             if (s.Sprite is null || !InMask(s, mask)) continue;
-            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(s.Transform.Position), s.Owner.CreationIndex, s));
+            // One walk up the parents per grain per frame: the placement serves the depth now and the corners later.
+            s.PassPlacement = s.Transform.LocalToWorld;
+            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(s.PassPlacement.Translation), s.Owner.CreationIndex, s));
         }
-        foreach (var p in world.Particles)
+        var particles = world.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             if (p.ParticleCount == 0 || !InMask(p, mask)) continue;
             _items.Add(new Item(DrawKind.Quads, p.SortingOrder, view.Depth(p.Transform.Position), p.Owner.CreationIndex, p));
         }
-        foreach (var l in world.Lines)
+        var lines = world.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var l = lines[i];
             if (l.PositionCount == 0 || !InMask(l, mask)) continue;
             var pos = l.UseWorldSpace ? l.GetPosition(0) : l.Transform.TransformPoint(l.GetPosition(0));
             _items.Add(new Item(DrawKind.Triangles, l.SortingOrder, view.Depth(pos), l.Owner.CreationIndex, l));
@@ -85,8 +186,7 @@ public sealed class TransparentPass
             case LineRenderer l:
             {
                 var first = Vertices.Count;
-                l.GetWorldPositions(_linePoints);
-                LineGeometry.Build(_linePoints, l, view, Vertices);
+                l.Geometry.AppendTo(view, _linePoints, Vertices);
                 Append(DrawKind.Triangles, null, false, MaterialBlend.Transparent, first);
                 break;
             }
@@ -118,7 +218,7 @@ public sealed class TransparentPass
         var y0 = -s.Pivot.Y * size.Y;
         var x1 = x0 + size.X;
         var y1 = y0 + size.Y;
-        var m = s.Transform.LocalToWorld;
+        var m = s.PassPlacement;
         var u0 = s.FlipX ? 1f : 0f;
         var u1 = 1f - u0;
         var v0 = s.FlipY ? 1f : 0f;
@@ -133,12 +233,22 @@ public sealed class TransparentPass
     private void ParticleQuads(ParticleEmitter e, CameraView view)
     {
         var particles = e.Particles;
-        _particleOrder.Clear();
-        for (var i = 0; i < particles.Count; i++) _particleOrder.Add(i);
-        // Far particles first, so near ones blend over them.
-        _particleOrder.Sort((a, b) => view.Depth(e.WorldPositionOf(particles[b])).CompareTo(view.Depth(e.WorldPositionOf(particles[a]))));
-        foreach (var i in _particleOrder)
+        var n = particles.Count;
+        if (_particleOrder.Length < n)
         {
+            _particleOrder = new int[Math.Max(n, _particleOrder.Length * 2)];
+            _particleKeys = new float[_particleOrder.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            _particleOrder[i] = i;
+            // Far particles first, so near ones blend over them: sorted by negated depth.
+            _particleKeys[i] = -view.Depth(e.WorldPositionOf(particles[i]));
+        }
+        Array.Sort(_particleKeys, _particleOrder, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var i = _particleOrder[k];
             var p = particles[i];
             var centre = e.WorldPositionOf(p);
             var half = e.SizeOf(p) * 0.5f;
@@ -158,6 +268,8 @@ public sealed class TransparentPass
     private sealed class ItemOrder : IComparer<Item>
     {
         public static readonly ItemOrder Instance = new();
+
+        public static readonly Comparison<Item> Comparison = Instance.Compare;
 
         public int Compare(Item a, Item b)
         {

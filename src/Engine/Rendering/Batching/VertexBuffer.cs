@@ -13,6 +13,13 @@ public sealed class VertexBuffer
 
     public void Clear() => Count = 0;
 
+    public void AddRange(ReadOnlySpan<BatchVertex> vertices)
+    {
+        if (Count + vertices.Length > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + vertices.Length));
+        vertices.CopyTo(_items.AsSpan(Count));
+        Count += vertices.Length;
+    }
+
     public void Add(in BatchVertex v)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

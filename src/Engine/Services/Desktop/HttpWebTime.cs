@@ -17,13 +17,17 @@ public sealed class HttpWebTime : IWebTime, IDisposable
 
     private readonly HttpClient _client;
     private readonly object _gate = new();
+    private readonly bool _pauseAfterFailures;
     private int _failuresInARow;
     private DateTime _lastFailureUtc;
 
-    public HttpWebTime(TimeSpan? timeout = null, int maxAnswerBytes = DefaultMaxAnswerBytes, HttpMessageHandler? handler = null)
+    /// <param name="pauseAfterFailures">False when the caller spaces its own retries on the game's clock (tests step that clock).</param>
+    public HttpWebTime(TimeSpan? timeout = null, int maxAnswerBytes = DefaultMaxAnswerBytes, HttpMessageHandler? handler = null,
+        bool pauseAfterFailures = true)
     {
         Timeout = timeout ?? DefaultTimeout;
         MaxAnswerBytes = maxAnswerBytes;
+        _pauseAfterFailures = pauseAfterFailures;
         _client = handler is null ? new HttpClient() : new HttpClient(handler);
         // Each request has its own deadline; the client's would count the backoff pause too.
         _client.Timeout = System.Threading.Timeout.InfiniteTimeSpan;
@@ -64,7 +68,7 @@ public sealed class HttpWebTime : IWebTime, IDisposable
     {
         lock (_gate)
         {
-            if (_failuresInARow == 0) return TimeSpan.Zero;
+            if (_failuresInARow == 0 || !_pauseAfterFailures) return TimeSpan.Zero;
             var pause = TimeSpan.FromTicks(Math.Min(LongestPause.Ticks, FirstPause.Ticks << Math.Min(_failuresInARow - 1, 10)));
             return pause - (DateTime.UtcNow - _lastFailureUtc);
         }

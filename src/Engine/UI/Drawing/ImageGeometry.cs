@@ -13,6 +13,13 @@ public static class ImageGeometry
     {
         var positions = new List<Vector2>();
         var uvs = new List<Vector2>();
+        Build(image, positions, uvs);
+        return (positions, uvs);
+    }
+
+    /// <summary>Appends the image's triangles to the two lists, which the draw list keeps from frame to frame.</summary>
+    public static void Build(Image image, List<Vector2> positions, List<Vector2> uvs)
+    {
         var rect = image.Rect.LocalRect;
         var (uvMin, uvMax) = UvBounds(image);
         if (image.PreserveAspect && image.Picture is not null) rect = FitAspect(rect, image.SourceSize, image.Rect.Pivot);
@@ -20,11 +27,11 @@ public static class ImageGeometry
         if (image.IsSliced)
         {
             Sliced(image, rect, uvMin, uvMax, positions, uvs);
-            return (positions, uvs);
+            return;
         }
 
         var amount = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
-        if (amount <= 0f) return (positions, uvs);
+        if (amount <= 0f) return;
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal when amount < 1f:
@@ -44,7 +51,6 @@ public static class ImageGeometry
                 Quad(rect, uvMin, uvMax, Vector2.Zero, Vector2.One, positions, uvs);
                 break;
         }
-        return (positions, uvs);
     }
 
     /// <summary>Texture coordinates of the shown part: min is the lower-left corner (larger v), max the upper-right.</summary>
@@ -102,12 +108,12 @@ public static class ImageGeometry
             bottom *= k;
             top *= k;
         }
-        float[] xs = [r.XMin, r.XMin + left, r.XMax - right, r.XMax];
-        float[] ys = [r.YMin, r.YMin + bottom, r.YMax - top, r.YMax];
+        ReadOnlySpan<float> xs = [r.XMin, r.XMin + left, r.XMax - right, r.XMax];
+        ReadOnlySpan<float> ys = [r.YMin, r.YMin + bottom, r.YMax - top, r.YMax];
         var du = (uvMax.X - uvMin.X) / src.X;
         var dv = (uvMax.Y - uvMin.Y) / src.Y;
-        float[] us = [uvMin.X, uvMin.X + b.X * du, uvMax.X - b.Z * du, uvMax.X];
-        float[] vs = [uvMin.Y, uvMin.Y + b.Y * dv, uvMax.Y - b.W * dv, uvMax.Y];
+        ReadOnlySpan<float> us = [uvMin.X, uvMin.X + b.X * du, uvMax.X - b.Z * du, uvMax.X];
+        ReadOnlySpan<float> vs = [uvMin.Y, uvMin.Y + b.Y * dv, uvMax.Y - b.W * dv, uvMax.Y];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -131,18 +137,23 @@ public static class ImageGeometry
             _ => 270f,
         };
         var sweep = amount * 360f * (clockwise ? -1f : 1f);
-        var angles = new List<float> { start };
+        // The start, at most five corners and the end.
+        Span<float> angles = stackalloc float[20];
+        var count = 0;
+        angles[count++] = start;
         // Corners of the square inside the sweep become vertices, so each triangle spans one edge.
         for (var k = -8; k <= 8; k++)
         {
             var corner = 45f + 90f * k;
             var along = (corner - start) / sweep;
-            if (along > 1e-5f && along < 1f - 1e-5f) angles.Add(corner);
+            if (along > 1e-5f && along < 1f - 1e-5f) angles[count++] = corner;
         }
-        angles.Add(start + sweep);
-        angles.Sort((a, b) => clockwise ? b.CompareTo(a) : a.CompareTo(b));
+        angles[count++] = start + sweep;
+        angles = angles[..count];
+        angles.Sort();
+        if (clockwise) angles.Reverse();
         var centre = new Vector2(0.5f, 0.5f);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Length; i++)
         {
             Vertex(r, uvMin, uvMax, centre, positions, uvs);
             Vertex(r, uvMin, uvMax, EdgePoint(angles[i]), positions, uvs);

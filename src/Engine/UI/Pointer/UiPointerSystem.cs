@@ -19,8 +19,12 @@ public sealed class UiPointerSystem : RuntimeSystem
     private IDragReceiver? _dragTarget;
     private bool _dragging;
     private bool _pressActive;
-    private List<UiHitTarget> _targets = new();
+    private readonly List<UiHitTarget> _targets = new();
+    private readonly List<Canvas> _layers = new();
     private bool _targetsCurrent;
+    private readonly Func<Vector2, bool> _overWidgetTest;
+
+    public UiPointerSystem() => _overWidgetTest = IsPointerOverWidget;
 
     /// <summary>Before every other system.</summary>
     public override int Order => -1000;
@@ -42,7 +46,7 @@ public sealed class UiPointerSystem : RuntimeSystem
         if (runtime is null) return null;
         var system = runtime.GetOrAddSystem<UiPointerSystem>();
         system._runtime = runtime;
-        runtime.Input.OverWidgetTest = system.IsPointerOverWidget;
+        runtime.Input.OverWidgetTest = system._overWidgetTest;
         return system;
     }
 
@@ -64,9 +68,9 @@ public sealed class UiPointerSystem : RuntimeSystem
         var runtime = _runtime ?? GameRuntime.Current;
         if (runtime is null) return;
         _runtime = runtime;
-        runtime.Input.OverWidgetTest = IsPointerOverWidget;
+        runtime.Input.OverWidgetTest = _overWidgetTest;
         UiLayout.RefreshAll(runtime.Scene, runtime.Screen.Width, runtime.Screen.Height);
-        _targets = UiRaycast.Targets(runtime.Scene);
+        UiRaycast.Targets(runtime.Scene, _targets, _layers);
         _targetsCurrent = true;
 
         var input = runtime.Input;

@@ -19,6 +19,7 @@ public sealed class PictureLibrary
     private readonly ContentCache? _cache;
     private readonly object _gate = new();
     private Picture? _missing;
+    private List<Task>? _batch;
 
     public PictureLibrary(ContentCache? cache) => _cache = cache;
 
@@ -45,6 +46,38 @@ public sealed class PictureLibrary
         }
     }
 
+    /// <summary>
+    /// From now until <see cref="CompleteParallel"/>, a picture asked for is handed out at once, blank, and made on
+    /// another core: start-up asks for dozens one after another, and each takes a while to draw or decode.
+    /// </summary>
+    public void BeginParallel()
+    {
+        lock (_gate) _batch ??= new List<Task>();
+    }
+
+    /// <summary>Waits until every picture handed out blank has its pixels.</summary>
+    public void CompleteParallel()
+    {
+        List<Task>? batch;
+        lock (_gate)
+        {
+            batch = _batch;
+            _batch = null;
+        }
+        if (batch is null) return;
+        foreach (var task in batch)
+        {
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException e)
+            {
+                Log.Error($"A picture could not be made: {e.InnerException?.Message ?? e.Message}");
+            }
+        }
+    }
+
     public Picture Get(string id)
     {
         PictureRecipe? recipe;
@@ -52,6 +85,13 @@ public sealed class PictureLibrary
         {
             if (_made.TryGetValue(id, out var done)) return done;
             recipe = _recipes.GetValueOrDefault(id);
+            if (recipe is not null && _batch is not null)
+            {
+                var shell = new Picture(recipe.Id, recipe.Width, recipe.Height) { Repeat = recipe.Repeat };
+                _made[id] = shell;
+                _batch.Add(Task.Run(() => Fill(recipe, shell)));
+                return shell;
+            }
         }
         if (recipe is null) return Missing(id);
         var picture = Make(recipe);
@@ -75,6 +115,12 @@ public sealed class PictureLibrary
         recipe.Draw(canvas, new PictureCanvas(recipe.Width, recipe.Height, new Random((int)StableHash.Of(recipe.Id))));
         canvas.Flush();
         return bitmap;
+    }
+
+    private void Fill(PictureRecipe recipe, Picture shell)
+    {
+        Make(recipe).Rgba.CopyTo(shell.Rgba, 0);
+        shell.MarkChanged();
     }
 
     private Picture Make(PictureRecipe recipe)

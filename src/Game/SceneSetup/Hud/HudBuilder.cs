@@ -27,10 +27,14 @@ internal static class HudBuilder
 
         HudTopBar.Build(ctx, parts);
         HudStepButtons.Build(ctx, parts);
+        ProgressTrackerBuilder.Build(ctx, parts);
+        HudHoldersBuilder.Build(ctx, parts);
         // The order popup lives on the start screen, which the start of a level hides; built after it, drawn above it.
         StartScreenBuilder.Build(ctx, parts);
         OrderPanelsBuilder.Build(ctx, parts);
         JarPanelBuilder.Build(ctx, parts);
+        StickerPanelBuilder.Build(ctx, parts);
+        ModifierMenuBuilder.Build(ctx, parts);
         LockedJarPopupBuilder.Build(ctx, parts);
         HudPopups.Build(ctx, parts);
         GuidanceBuilder.Build(ctx, parts);

@@ -62,6 +62,8 @@ internal static class OrderPanelsBuilder
         jar.PreserveAspect = true;
         var colors = SwatchRow(ctx, panel.Transform, Anchor.Bottom, new Vector2(0, 70));
 
+        var line = ItemLine(ctx, panel.Transform);
+
         var tab = ui.Button(panel.Transform, "Tab", "ui_tab", Anchor.Right, new Vector2(38, 0), new Vector2(76, 110), () => { });
         var arrow = ui.Image(tab.Transform, "Arrow", "icon_arrow_left", Anchor.Center, Vector2.Zero, new Vector2(48, 48));
         var component = panel.Owner.AddComponent<CustomerRequirment_UI>(c =>
@@ -73,9 +75,28 @@ internal static class OrderPanelsBuilder
             c.arrowImage = arrow;
             c.closeArrow = ctx.Picture("icon_arrow_left");
             c.openArrow = ctx.Picture("icon_arrow_right");
+            c.ItemLine = line.Owner;
+            c.itemImage = line.Image;
+            c.itemText = line.Name;
+            c.coinsText = line.Coins;
         });
         tab.Clicked += component.OnPanelPressed;
         return component;
+    }
+
+    /// <summary>A card under the panel: the item's picture, its name and what it pays. Hidden until an item is given.</summary>
+    private static (SceneObject Owner, Image Image, TextLabel Name, TextLabel Coins) ItemLine(SceneContext ctx, Engine.Scene.Transform panel)
+    {
+        var ui = ctx.Ui;
+        var card = ui.Image(panel, "Item Line", "ui_card", Anchor.Bottom, new Vector2(0, -78), new Vector2(300, 132));
+        var picture = ui.Image(card.Transform, "Item Image", null, Anchor.Left, new Vector2(62, 0), new Vector2(96, 96));
+        picture.PreserveAspect = true;
+        var name = ui.Label(card.Transform, "Item Text", "", UiStyle.Small, Anchor.Left, new Vector2(200, 24), new Vector2(176, 50), alignment: UiAlignment.MiddleLeft, bold: true);
+        ui.Image(card.Transform, "Item Coin Icon", "icon_coin", Anchor.Left, new Vector2(134, -26), new Vector2(44, 44)).PreserveAspect = true;
+        var coins = ui.Label(card.Transform, "Item Coins Text", "0", UiStyle.Small, Anchor.Left, new Vector2(220, -24), new Vector2(130, 48), UiStyle.InkSoft,
+            UiAlignment.MiddleLeft, bold: true);
+        card.Owner.SetActive(false);
+        return (card.Owner, picture, name, coins);
     }
 
     private static InGame_CustomerRequirements Reminder(SceneContext ctx, HudParts hud, SceneObject swatch)

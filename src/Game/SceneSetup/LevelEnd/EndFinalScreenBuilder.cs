@@ -24,15 +24,15 @@ internal static class EndFinalScreenBuilder
         var avatarRing = ui.Image(card.Transform, "Avatar Ring", "ui_round_light", Anchor.Top, new Vector2(0, -250), new Vector2(170, 170));
         panel.avatarImage = ui.Image(avatarRing.Transform, "Avatar", null, Anchor.Center, Vector2.Zero, new Vector2(146, 146));
 
-        // Earnings and likes, one row each.
-        var earned = ui.Image(card.Transform, "Earned Row", "ui_button_light", Anchor.Top, new Vector2(0, -420), new Vector2(640, 110));
+        // Earnings and likes, one row each, left of the prize badge so it never covers the amount.
+        var earned = ui.Image(card.Transform, "Earned Row", "ui_button_light", Anchor.Top, new Vector2(-90, -420), new Vector2(560, 110));
         ui.Image(earned.Transform, "Coin", "icon_coin", Anchor.Left, new Vector2(70, 4), new Vector2(76, 76)).PreserveAspect = true;
-        ui.Label(earned.Transform, "Earned Caption", "Earned", UiStyle.Body, Anchor.Left, new Vector2(230, 4), new Vector2(200, 70), UiStyle.InkSoft, UiAlignment.MiddleLeft);
-        panel.earnedValueText.Add(ui.Label(earned.Transform, "Earned Text", "100", UiStyle.Heading, Anchor.Right, new Vector2(-110, 4), new Vector2(200, 70), UiStyle.Ink, UiAlignment.MiddleRight, bold: true));
-        var likes = ui.Image(card.Transform, "Likes Row", "ui_button_light", Anchor.Top, new Vector2(0, -545), new Vector2(640, 110));
+        ui.Label(earned.Transform, "Earned Caption", "Earned", UiStyle.Body, Anchor.Left, new Vector2(220, 4), new Vector2(180, 70), UiStyle.InkSoft, UiAlignment.MiddleLeft);
+        panel.earnedValueText.Add(ui.Label(earned.Transform, "Earned Text", "100", UiStyle.Heading, Anchor.Right, new Vector2(-120, 4), new Vector2(180, 70), UiStyle.Ink, UiAlignment.MiddleRight, bold: true));
+        var likes = ui.Image(card.Transform, "Likes Row", "ui_button_light", Anchor.Top, new Vector2(-90, -545), new Vector2(560, 110));
         var heart = ui.Image(likes.Transform, "Heart", "icon_like", Anchor.Left, new Vector2(70, 4), new Vector2(76, 76), new Color(1f, 0.42f, 0.5f));
         heart.PreserveAspect = true;
-        panel.likesText = ui.Label(likes.Transform, "Likes Text", "0 Likes!", UiStyle.Heading, Anchor.Center, new Vector2(40, 4), new Vector2(440, 70), UiStyle.Ink, bold: true);
+        panel.likesText = ui.Label(likes.Transform, "Likes Text", "0 Likes!", UiStyle.Heading, Anchor.Center, new Vector2(40, 4), new Vector2(400, 70), UiStyle.Ink, bold: true);
 
         BuildPrize(ctx, card.Transform, panel);
 

@@ -12,6 +12,8 @@ namespace Vellico.Game.SceneSetup.Menus;
 /// <summary>The settings button of the level screen and its panel: three switches, restart, progress, the store page and the data folder.</summary>
 internal static class SettingsBuilder
 {
+    public const string InGameButton = "Settings Button";
+
     private const float RowTop = -250;
     private const float RowStep = 140;
 
@@ -59,7 +61,7 @@ internal static class SettingsBuilder
             link.OnOpenButtonPressed, "Open folder", fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
         panel.Owner.SetActive(false);
 
-        ui.Button(hud.InGame.Transform, "Settings Button", "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -262),
+        ui.Button(hud.InGame.Transform, InGameButton, "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -262),
             new Vector2(124, 124), settings.OnSettingsButtonPressed, iconId: "icon_settings");
         // The home screen's own settings button opens the same panel.
         if (hud.Manager.settingsButton?.GetComponent<Button>() is { } home) home.Clicked += settings.OnSettingsButtonPressed;

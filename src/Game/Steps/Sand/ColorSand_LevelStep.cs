@@ -15,6 +15,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Guidance;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.SceneComponents;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.UiEffects;
@@ -100,6 +101,9 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
     public SandFigures? Figures { get; private set; }
 
+    /// <summary>The HUD's colour buttons, a second way to choose a colour; shown while the step plays.</summary>
+    public SceneObject? ColorButtons;
+
     public override void OnStepStartPlaying(bool shwhint)
     {
         showHint = shwhint;
@@ -123,6 +127,7 @@ public class ColorSand_LevelStep : LevelStep
             FitPipeRangeToOpening();
         }
         colorSandHolders?.SetActive(true);
+        ColorButtons?.SetActive(true);
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
     }
@@ -177,6 +182,7 @@ public class ColorSand_LevelStep : LevelStep
         tempColor = plate.color;
         ChangeColor(tempColor);
         Splash(tempColor);
+        LiquidSplash.Current?.Splash(plate.Transform.Position, tempColor);
         colorIndex = Math.Min(0, colorIndex - 1);
         if (colorsHolders.Count == 0 || colorsHolders[^1].Transform.ChildCount > 0) NewLayer();
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(0f);
@@ -321,6 +327,7 @@ public class ColorSand_LevelStep : LevelStep
     {
         isPlaying = false;
         colorSandHolders?.SetActive(false);
+        ColorButtons?.SetActive(false);
         Freeze();
         if (sandPipeHolder != null)
         {

@@ -8,6 +8,7 @@ using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
+using Vellico.Game.SceneComponents;
 
 namespace Vellico.Game.Steps.Sand;
 
@@ -33,6 +34,9 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     /// <summary>Longest a settled grain may go on sliding past <see cref="SettleDelay"/> before it is stopped anyway.</summary>
     public const float MaxSlideSeconds = 2f;
 
+    /// <summary>A grain that has fallen this far before it lands throws up a liquid splash.</summary>
+    public const float HardLandingDrop = 1.2f;
+
     public SpriteRenderer? sprite;
     public bool first;
     public Body2D? rg;
@@ -43,7 +47,13 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     /// <summary>Each grain lies at its own angle, so the specks of neighbouring grains never line up.</summary>
     protected override void Awake() => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rand.Float(0f, MathF.Tau));
 
-    protected override void Start() => rg ??= GetComponent<Body2D>();
+    private float _startY;
+
+    protected override void Start()
+    {
+        rg ??= GetComponent<Body2D>();
+        _startY = Transform.Position.Y;
+    }
 
     public void OnCollisionStarted(Collision2D collision)
     {
@@ -55,6 +65,7 @@ public sealed class SandParticles : Component, ICollisionHandler2D
             body.AngularVelocity = 0f;
         }
         Owner.Tag = GameTags.sandStop;
+        if (_startY - Transform.Position.Y > HardLandingDrop && sprite != null) LiquidSplash.Current?.Splash(Transform.Position, sprite.Color);
         CallToStop(SettleDelay);
         Owner.Layer = SettledLayer;
     }

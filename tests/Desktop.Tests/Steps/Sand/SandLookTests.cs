@@ -66,6 +66,8 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
 
             // The step ends; 3 s later the still sand is baked into one picture and draws as one quad.
             LevelManager.instance!.OnNextButtonPressed();
+            // The sticker step's panel opens over the jar's floor; the floor is what is looked at here.
+            UIManager.instance!.ChangeSelectStickerState(false);
             RunUntil(host, _clock, () => step.settledSand != null, 8, "The bake of the settled sand");
             RunFor(host, _clock, 0.3);
             Assert.NotNull(step.settledSand);

@@ -13,5 +13,7 @@ public static class StaticArt
         ParticleArt.Register(library);
         BackgroundArt.Register(library);
         GalleryArt.Register(library);
+        CollectFlashArt.Register(library);
+        DressingArt.Register(library);
     }
 }

@@ -1,0 +1,180 @@
+using System.Diagnostics;
+using Vellico.Engine.Hosting;
+using Vellico.Engine.Logging;
+using Vellico.Engine.Randomness;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Engine.Services;
+using Vellico.Engine.Storage;
+using Vellico.Game.Autoplay;
+using Vellico.Game.Content;
+using Vellico.Game.Data;
+using Vellico.Game.Progress;
+using Vellico.Game.SceneSetup;
+using Vellico.Game.Steps;
+
+namespace Vellico.Bench.Frames;
+
+/// <summary>
+/// CPU cost and garbage of whole frames on the screens the game has, headless: the game's frame plus the CPU half
+/// of drawing it (UI draw list, sprite pass), against an empty scene in the same run.
+/// <c>dotnet run -c Release --project bench/Vellico.Bench -- frame-cost [--types]</c>
+/// </summary>
+public static class FrameCostBench
+{
+    public const string Command = "frame-cost";
+    private const int Frames = 600;
+
+    public static int Run(string[] args)
+    {
+        var types = args.Contains("--types");
+        Log.EchoToConsole = false;
+        var cache = Path.Combine(Path.GetTempPath(), "vellico-frame-bench-" + Guid.NewGuid().ToString("N"));
+        using var listener = types ? new AllocationTypes() : null;
+        try
+        {
+            var content = GameContent.Load(cache);
+            // A warm-up round first, so the second round measures compiled code.
+            for (var round = 0; round < 2; round++)
+            {
+                var report = round == 1;
+                if (report) Console.WriteLine($"{"screen",-22} | {"frames",6} | {"cpu ms med",10} {"p99",7} {"max",7} | {"x empty",7} | {"bytes/frame med",15} {"max",9} | {"gc 0/1/2",9} {"max pause ms",12}");
+                var empty = Measure("empty scene", report, listener, EmptyScene(), static _ => true);
+                Shelves(content, report, listener, empty);
+                Pour(content, report, listener, empty);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(cache, true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    private static HeadlessHost EmptyScene()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.RegisterScene(0, static _ =>
+        {
+            var cam = new SceneObject("Main Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>();
+        });
+        host.Load(0);
+        host.Step(1);
+        return host;
+    }
+
+    private static HeadlessHost GameAt(GameContent content, int seed)
+    {
+        Store.Reset();
+        Services.UseDoubles();
+        Rand.Seed(seed);
+        AutoplaySession.End();
+        var host = new HeadlessHost();
+        GameScene.Register(host.Runtime, content);
+        host.Load(GameScene.Index);
+        // Level 1 opens with the camera moving to the shelves.
+        host.Step(3.0);
+        return host;
+    }
+
+    private static void Shelves(GameContent content, bool report, AllocationTypes? types, Sample empty)
+    {
+        using var host = GameAt(content, 11);
+        Measure("shelves idle", report, types, host, static _ => true, empty);
+    }
+
+    private static void Pour(GameContent content, bool report, AllocationTypes? types, Sample empty)
+    {
+        using var host = GameAt(content, 12);
+        var level = LevelManager.instance!;
+        var step = level.colorSand_LevelStep!;
+        SandStepStart.Begin(host.Runtime.Scene, 1, CameraBuilder.WorkSpot);
+        AutoplaySession.Begin(host.Input, 1);
+        var player = new SceneObject("Autoplayer");
+        player.AddComponent<Autoplayer>();
+        host.RunUntil(() => step.IsPlaying, 3);
+        try
+        {
+            // The whole pour in one sample, then its fullest part on its own.
+            var whole = Measure("pouring (whole pour)", report, types, host, h => level.gameStep == GameSteps.chooseColorFill && h.GameTime < 400, empty, maxFrames: 100_000);
+            if (report)
+            {
+                Print($"pouring, last {Frames} frames", whole.Last(Frames), empty);
+            }
+            // The pour is over: the grains freeze and bake; the autoplayer stops here so the jar stands still.
+            AutoplaySession.End();
+            Scenes.Destroy(player);
+            host.Step(5);
+            Measure("settled jar", report, types, host, static _ => true, empty);
+        }
+        finally
+        {
+            AutoplaySession.End();
+        }
+    }
+
+    private static Sample Measure(string name, bool report, AllocationTypes? types, HeadlessHost host, Func<HeadlessHost, bool> go, Sample? empty = null, int maxFrames = Frames)
+    {
+        var draw = new DrawSide();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+            draw.Build(host.Runtime);
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var cpu = new List<double>(maxFrames == Frames ? Frames : 8192);
+        var bytes = new List<long>(cpu.Capacity);
+        var gc0 = GC.CollectionCount(0);
+        var gc1 = GC.CollectionCount(1);
+        var gc2 = GC.CollectionCount(2);
+        var maxPause = 0.0;
+        types?.Start();
+        var clock = new Stopwatch();
+        for (var i = 0; i < maxFrames && go(host); i++)
+        {
+            var pause = GC.GetTotalPauseDuration();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            host.Frame();
+            draw.Build(host.Runtime);
+            var ms = clock.Elapsed.TotalMilliseconds;
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            maxPause = Math.Max(maxPause, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
+            cpu.Add(ms);
+            bytes.Add(after - before);
+        }
+        types?.Stop();
+        var sample = new Sample(cpu, bytes, GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2, maxPause);
+        if (report)
+        {
+            Print(name, sample, empty);
+            if (types is not null)
+            {
+                foreach (var (type, amount) in types.Top(12)) Console.WriteLine($"{"",24}{amount / (double)Math.Max(1, cpu.Count),10:N0} B/frame  {type}");
+            }
+        }
+        return sample;
+    }
+
+    private static void Print(string name, Sample s, Sample? empty)
+    {
+        var med = Percentile(s.Cpu, 0.5);
+        var ratio = empty is null ? 1 : med / Percentile(empty.Cpu, 0.5);
+        Console.WriteLine($"{name,-22} | {s.Cpu.Count,6} | {med,10:F4} {Percentile(s.Cpu, 0.99),7:F3} {s.Cpu.Max(),7:F3} | {ratio,6:F0}x | {Percentile(s.Bytes.Select(b => (double)b).ToList(), 0.5),15:N0} {s.Bytes.Max(),9:N0} | {s.Gen0,3}/{s.Gen1}/{s.Gen2,-3} {s.MaxPauseMs,12:F2}");
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(sorted.Count * p) - 1, 0, sorted.Count - 1)];
+    }
+
+    private sealed record Sample(List<double> Cpu, List<long> Bytes, int Gen0, int Gen1, int Gen2, double MaxPauseMs)
+    {
+        public Sample Last(int n) => new(Cpu.TakeLast(n).ToList(), Bytes.TakeLast(n).ToList(), Gen0, Gen1, Gen2, MaxPauseMs);
+    }
+}

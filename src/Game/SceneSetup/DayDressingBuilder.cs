@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vellico.Engine.Media;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Scene;
+using Vellico.Game.Content.Pictures.Art;
+using Vellico.Game.Presentation;
+using Vellico.Game.Progress;
+
+namespace Vellico.Game.SceneSetup;
+
+/// <summary>
+/// The shop's opening days: bunting with a "Grand opening" sign on the wall behind the work table and over the
+/// gallery (taken down on day 5), and bunches of balloons on the table (gone on day 10). Both hang in the room,
+/// so the picture capture hides them with the rest of the backgrounds.
+/// </summary>
+internal static class DayDressingBuilder
+{
+    /// <summary>Drawn before the jar glass (and everything else see-through), since it hangs behind it all.</summary>
+    private const int BackdropOrder = -30000;
+
+    private const float WallFront = 6.45f;
+
+    /// <summary>The gallery shelves' centre along x, where the home screen looks.</summary>
+    private const float GalleryX = -11f;
+
+    public static void Build(SceneContext ctx, SceneObject room, GameManager game)
+    {
+        game.backGrounds = room;
+
+        var bunting = new SceneObject("Day 5 Bunting", room.Transform);
+        Garland(ctx, bunting, "Work Wall", new Vector3(CameraBuilder.WorkSpot.X, 4.25f, WallFront), 6.4f, withSign: true);
+        // Over the gallery the header already names the place: pennants only, clear of it.
+        Garland(ctx, bunting, "Gallery Wall", new Vector3(GalleryX, 6.35f, WallFront), 5.6f, withSign: false);
+        game.day5Object = bunting;
+
+        var balloons = new SceneObject("Day 10 Balloons", room.Transform);
+        Balloons(ctx, balloons, DressingArt.BalloonsLeft, new Vector3(-2.15f, 0f, 1.7f));
+        Balloons(ctx, balloons, DressingArt.BalloonsRight, new Vector3(2.15f, 0f, 1.7f));
+        game.day10Object = balloons;
+    }
+
+    private static void Garland(SceneContext ctx, SceneObject parent, string name, Vector3 centre, float width, bool withSign)
+    {
+        var garland = new SceneObject(name, parent.Transform);
+        garland.Transform.Position = centre;
+        var height = width * 0.25f;
+        Sprite(garland, "Pennants", ctx.Picture(DressingArt.Bunting), new Vector2(width, height), Vector3.Zero, BackdropOrder);
+        if (!withSign) return;
+        // The sign hangs where the two swags meet, a little in front of the cord.
+        var signWidth = width * 0.44f;
+        Sprite(garland, "Grand Opening Sign", ctx.Picture(DressingArt.OpeningSign), new Vector2(signWidth, signWidth * 0.375f),
+            new Vector3(0, -height * 0.3f, -0.02f), BackdropOrder + 1);
+    }
+
+    /// <summary>A bunch standing on the table, turned to whichever view the camera takes.</summary>
+    private static void Balloons(SceneContext ctx, SceneObject parent, string pictureId, Vector3 foot)
+    {
+        var bunch = new SceneObject(pictureId == DressingArt.BalloonsLeft ? "Balloons Left" : "Balloons Right", parent.Transform);
+        bunch.Transform.Position = CameraBuilder.WorkSpot + foot;
+        bunch.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = ctx.Picture(pictureId);
+            r.Size = new Vector2(1.15f, 2.3f);
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.SortingOrder = BackdropOrder;
+        });
+        bunch.AddComponent<BillBoard>();
+    }
+
+    private static void Sprite(SceneObject parent, string name, Picture? picture, Vector2 size, Vector3 offset, int order)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        o.Transform.LocalPosition = offset;
+        o.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = picture;
+            r.Size = size;
+            r.SortingOrder = order;
+        });
+    }
+}

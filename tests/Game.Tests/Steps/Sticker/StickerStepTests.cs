@@ -1,0 +1,100 @@
+using Vellico.Engine.Maths;
+using Vellico.Engine.Physics2D;
+using Vellico.Game.Steps.Sand;
+using Vellico.Game.Tests.Content;
+
+namespace Vellico.Game.Tests.Steps.Sticker;
+
+/// <summary>Choosing, deleting and filling stickers through the screen, on the real scene.</summary>
+public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFixture>
+{
+    [Fact]
+    public void A_second_sticker_before_Done_replaces_the_first_and_Next_stays_hidden()
+    {
+        using var f = StickerStepFixture.Start(content.Content);
+        f.Choose(0);
+        var first = f.Sticker.Owner;
+        f.Choose(1);
+        f.Host.Step(0.05);
+        Assert.False(first.IsLive);
+        Assert.Single(f.Jar().stickerPos!.Transform.Children, c => c.Owner.IsLive);
+        Assert.Equal("Sticker " + content.Content.Stickers.stickers[1].id, f.Sticker.Owner.Name.Replace("(Clone)", "").Trim());
+        Assert.True(f.Shown("Done Button"));
+        Assert.False(f.Shown("Next Button"));
+    }
+
+    [Fact]
+    public void Deleting_the_only_sticker_hides_Done_and_Next_but_after_a_finished_one_Next_stays()
+    {
+        using var f = StickerStepFixture.Start(content.Content);
+        f.Adjust(0);
+        f.Host.Tap(f.HandlePoint<Game.Steps.Sticker.DeleteStickerPressed>());
+        f.Host.Step(0.05);
+        Assert.Null(f.Step.stickerHolder);
+        Assert.Empty(f.Step.stickers);
+        Assert.False(f.Shown("Done Button"));
+        Assert.False(f.Shown("Next Button"));
+        Assert.True(f.Shown("Select Sticker Panel"));
+
+        f.Adjust(1);
+        f.Fill();
+        Assert.Equal(1, f.Step.finishedStickers);
+        f.Adjust(2);
+        f.Host.Tap(f.HandlePoint<Game.Steps.Sticker.DeleteStickerPressed>());
+        f.Host.Step(0.05);
+        Assert.Single(f.Step.stickers);
+        Assert.True(f.Shown("Next Button"));
+        Assert.False(f.Shown("Modifier Menu"));
+    }
+
+    [Fact]
+    public void Pouring_before_any_plate_fills_the_sticker_with_white_grains_and_it_finishes_on_one_grain_past_its_count()
+    {
+        using var f = StickerStepFixture.Start(content.Content);
+        f.Adjust(0);
+        var sticker = f.Sticker;
+        f.TapButton("Done Button");
+        Assert.True(f.Step.canPutSand);
+        Assert.True(f.Shown("Sand Stream"));
+        Assert.False(f.Shown("Done Button"));
+        var spawn = sticker.spawnPoint!;
+        f.Host.Press(new System.Numerics.Vector2(f.Host.Runtime.Screen.Width * 0.5f, f.Host.Runtime.Screen.Height * 0.6f));
+        Assert.True(f.Host.RunUntil(() => f.Step.curntSpawncount == sticker.spawnCount, 10));
+        Assert.Equal(0, f.Step.finishedStickers);
+        Assert.True(f.Host.RunUntil(() => f.Step.finishedStickers == 1, 1));
+        f.Host.Release();
+        var grains = spawn.GetComponentsInChildren<SandParticles>();
+        Assert.Equal(sticker.spawnCount + 1, grains.Count);
+        Assert.All(grains, g => Assert.Equal(Color.White, g.sprite!.Color));
+        Assert.False(sticker.rendererRef!.Owner.ActiveSelf);
+        Assert.True(f.Shown("Next Button"));
+        Assert.True(f.Shown("Select Sticker Panel"));
+        Assert.False(f.Shown("Sand Stream"));
+    }
+
+    [Fact]
+    public void A_finished_sticker_loses_its_bodies_a_moment_later_and_its_sand_stays_as_one_picture_on_the_jar()
+    {
+        using var f = StickerStepFixture.Start(content.Content);
+        f.Adjust(3);
+        var sticker = f.Sticker;
+        f.Fill();
+        Assert.Equal(1, f.Step.finishedStickers);
+        Assert.NotEmpty(sticker.GetComponentsInChildren<Body2D>());
+        f.Host.Step(1.0);
+        Assert.NotEmpty(sticker.GetComponentsInChildren<Body2D>());
+        f.Host.Step(0.4);
+        Assert.Empty(sticker.GetComponentsInChildren<Body2D>(true));
+        Assert.Empty(sticker.GetComponentsInChildren<Shape2D>(true));
+        var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
+        Assert.Equal(sticker.spawnCount + 1, picture.grainCount);
+        Assert.True(picture.sprite!.Enabled && picture.sprite.Owner.ActiveInHierarchy);
+        Assert.Empty(sticker.spawnPoint.GetComponentsInChildren<SandParticles>());
+        // Still on the jar, in front of its sand, after the step has moved on.
+        Vellico.Game.Progress.LevelManager.instance!.OnNextButtonPressed();
+        f.Host.Step(1);
+        Assert.True(sticker.Owner.ActiveInHierarchy);
+        Assert.Same(f.Jar().stickerPos, sticker.Transform.Parent!.Owner);
+        Assert.True(picture.sprite.SortingOrder > -500);
+    }
+}
