@@ -50,7 +50,7 @@ public sealed class SettledSandPicture : Component
 
     private SandPainter? _painter;
     private readonly Dictionary<SceneObject, List<int>> _layers = new();
-    private readonly HashSet<SandParticles> _taken = new();
+    private readonly HashSet<SandParticles> _taken = new(2048);
 
     /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
     private readonly List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> _unfrozen = new();
@@ -105,6 +105,10 @@ public sealed class SettledSandPicture : Component
 
     protected override void LateUpdate()
     {
+        // A jar on the shelf holds no sand: nothing to look at.
+        if (_painter == null && Transform.Parent is { ChildCount: <= 1 }) return;
+        // Made with the first layer, before the pour begins, rather than in the middle of it.
+        _painter ??= MakePainter();
         _sinceScan += Time.DeltaTime;
         _sinceUpload += Time.DeltaTime;
         if (_sinceScan >= ScanInterval)
@@ -181,15 +185,24 @@ public sealed class SettledSandPicture : Component
         for (var i = _unfrozen.Count - 1; i >= 0; i--)
         {
             var (grain, layer, index, at) = _unfrozen[i];
-            if (grain == null || !_layers.TryGetValue(layer, out var list))
+            if (!_layers.TryGetValue(layer, out var list))
             {
+                _unfrozen.RemoveAt(i);
+                continue;
+            }
+            if (grain == null)
+            {
+                // Slid out of the jar and caught below: it leaves the picture and the count.
+                _painter!.Remove(index);
+                list.Remove(index);
+                grainCount--;
                 _unfrozen.RemoveAt(i);
                 continue;
             }
             var now = Local(grain);
             if (Vector2.DistanceSquared(now, at) > closeRadius * closeRadius * 0.25f)
             {
-                _painter!.Remove(new[] { index });
+                _painter!.Remove(index);
                 list.Remove(index);
                 var moved = _painter.Add(Painted(grain, now));
                 list.Add(moved);

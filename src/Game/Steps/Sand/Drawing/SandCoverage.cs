@@ -15,9 +15,12 @@ public sealed class SandCoverage
     private const int Diagonal = 4;
     private const int Far = int.MaxValue / 4;
 
-    private readonly List<SandGrain> _grains = new();
-    private readonly List<long> _seq = new();
-    private readonly List<bool> _removed = new();
+    // Sized for a full jar up front, so pouring does not regrow them grain by grain.
+    private readonly List<SandGrain> _grains = new(2048);
+    private readonly List<long> _seq = new(2048);
+    private readonly List<int> _near = new();
+    private Comparison<int>? _drawOrder;
+    private readonly List<bool> _removed = new(2048);
     private readonly Dictionary<(int, int), List<int>> _buckets = new();
     private readonly bool[] _inside;
 
@@ -38,7 +41,8 @@ public sealed class SandCoverage
     /// <param name="pixelsPerUnit">Resolution of the grid.</param>
     /// <param name="closeRadius">Gaps up to twice this wide between grains are filled with sand.</param>
     /// <param name="clip">An outline (closed polygon, same frame) the sand stays inside, or null for none.</param>
-    public SandCoverage(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null)
+    /// <param name="sliceRows">Rows its callers work out at a time: the scratch space is made for that many once.</param>
+    public SandCoverage(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, int sliceRows = 0)
     {
         if (!(max.X > min.X && max.Y > min.Y)) throw new ArgumentException($"The sand frame {min}..{max} is empty.");
         if (!(pixelsPerUnit > 0)) throw new ArgumentException($"Pixels per unit {pixelsPerUnit} must be positive.");
@@ -63,6 +67,7 @@ public sealed class SandCoverage
             Array.Fill(_glass, Far);
         }
         _bucketSize = MathF.Max(CloseRadius * 4f, 8f / pixelsPerUnit);
+        if (sliceRows > 0) Scratch(Width * Math.Min(Height, sliceRows + 2 * Margin + 8));
     }
 
     public Vector2 Min { get; }
@@ -111,12 +116,14 @@ public sealed class SandCoverage
     /// <summary>Takes grains out (a layer poured again); their pixels are worked out again on the next update.</summary>
     public void Remove(IEnumerable<int> indices)
     {
-        foreach (var i in indices)
-        {
-            if (i < 0 || i >= _grains.Count || _removed[i]) continue;
-            _removed[i] = true;
-            MarkAround(_grains[i].Position, _grains[i].Radius + 2f * CloseRadius);
-        }
+        foreach (var i in indices) Remove(i);
+    }
+
+    public void Remove(int i)
+    {
+        if (i < 0 || i >= _grains.Count || _removed[i]) return;
+        _removed[i] = true;
+        MarkAround(_grains[i].Position, _grains[i].Radius + 2f * CloseRadius);
     }
 
     /// <summary>Works out every pending pixel.</summary>
@@ -181,7 +188,7 @@ public sealed class SandCoverage
     /// <summary>Recomputes the pixels of one rectangle from the grains that can reach it.</summary>
     private void Recompute(int rx0, int ry0, int rx1, int ry1)
     {
-        var margin = (int)MathF.Ceiling(2f * CloseRadius * PixelsPerUnit) + 2;
+        var margin = Margin;
         var ex0 = Math.Max(0, rx0 - margin);
         var ey0 = Math.Max(0, ry0 - margin);
         var ex1 = Math.Min(Width, rx1 + margin);
@@ -189,13 +196,7 @@ public sealed class SandCoverage
         var w = ex1 - ex0;
         var h = ey1 - ey0;
         var n = w * h;
-        if (_lab.Length < n)
-        {
-            _lab = new int[n];
-            _dist = new int[n];
-            _covered = new bool[n];
-            _dilated = new bool[n];
-        }
+        if (_lab.Length < n) Scratch(n);
         Array.Fill(_lab, -1, 0, n);
         Stamp(ex0, ey0, ex1, ey1, w);
 
@@ -241,6 +242,17 @@ public sealed class SandCoverage
         }
     }
 
+    /// <summary>Pixels round a rectangle that can change what lies in it: two closing radii.</summary>
+    private int Margin => (int)MathF.Ceiling(2f * CloseRadius * PixelsPerUnit) + 2;
+
+    private void Scratch(int n)
+    {
+        _lab = new int[n];
+        _dist = new int[n];
+        _covered = new bool[n];
+        _dilated = new bool[n];
+    }
+
     /// <summary>Each grain's disc, back to front, so the grain drawn in front owns the pixels two grains share.</summary>
     private void Stamp(int ex0, int ey0, int ex1, int ey1, int w)
     {
@@ -248,7 +260,8 @@ public sealed class SandCoverage
         var hi = Min + new Vector2(ex1, ey1) / PixelsPerUnit + new Vector2(_maxRadius);
         var (bx0, by0) = Bucket(lo);
         var (bx1, by1) = Bucket(hi);
-        var near = new List<int>();
+        var near = _near;
+        near.Clear();
         for (var by = by0; by <= by1; by++)
         {
             for (var bx = bx0; bx <= bx1; bx++)
@@ -257,7 +270,7 @@ public sealed class SandCoverage
                 foreach (var i in list) if (!_removed[i]) near.Add(i);
             }
         }
-        near.Sort((a, b) => _grains[a].Order != _grains[b].Order ? _grains[a].Order.CompareTo(_grains[b].Order) : _seq[a].CompareTo(_seq[b]));
+        near.Sort(_drawOrder ??= (a, b) => _grains[a].Order != _grains[b].Order ? _grains[a].Order.CompareTo(_grains[b].Order) : _seq[a].CompareTo(_seq[b]));
         foreach (var i in near)
         {
             var gr = _grains[i];
