@@ -156,8 +156,9 @@ public static class SandMeasure
             if (g.Position.Y - floorY < g.Radius * 1.5f) continue;
             var (distance, touch) = NearestOnWalls(g.Position, walls);
             if (distance > g.Radius * 1.3f) continue;
-            // Glass under the grain (the curve of the foot) holds it as the floor does.
-            if (g.Position.Y - touch.Y > g.Radius * 0.5f) continue;
+            // Glass under the grain (the foot, the lower body curving in) holds it as the floor does: the contact lies
+            // below its centre, so the glass pushes it up.
+            if (g.Position.Y - touch.Y > g.Radius * 0.2f) continue;
             var held = false;
             for (var j = 0; j < grains.Count && !held; j++)
             {
