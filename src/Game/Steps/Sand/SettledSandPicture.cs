@@ -53,7 +53,7 @@ public sealed class SettledSandPicture : Component
     private readonly HashSet<SandParticles> _taken = new(2048);
 
     /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
-    private readonly List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> _unfrozen = new();
+    private readonly List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> _unfrozen = new(256);
     private float _sinceScan;
     private float _sinceUpload;
     private bool _unsent;
@@ -233,7 +233,7 @@ public sealed class SettledSandPicture : Component
         if (s == null || !_taken.Add(grain)) return -1;
         _painter ??= MakePainter();
         var index = _painter.Add(Painted(grain, Local(grain)));
-        if (!_layers.TryGetValue(layer, out var list)) _layers[layer] = list = new List<int>();
+        if (!_layers.TryGetValue(layer, out var list)) _layers[layer] = list = new List<int>(512);
         list.Add(index);
         grainCount++;
         s.Enabled = false;

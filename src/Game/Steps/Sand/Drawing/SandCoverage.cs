@@ -107,7 +107,7 @@ public sealed class SandCoverage
         _removed.Add(false);
         _maxRadius = MathF.Max(_maxRadius, grain.Radius);
         var key = Bucket(grain.Position);
-        if (!_buckets.TryGetValue(key, out var list)) _buckets[key] = list = new List<int>();
+        if (!_buckets.TryGetValue(key, out var list)) _buckets[key] = list = new List<int>(32);
         list.Add(index);
         MarkAround(grain.Position, grain.Radius + 2f * CloseRadius);
         return index;
