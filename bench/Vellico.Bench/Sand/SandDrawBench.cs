@@ -42,16 +42,7 @@ public static class SandDrawBench
         host.Runtime.LoadSceneNow(0);
         for (var i = 0; i < 150; i++) host.Step();
 
-        var level = LevelManager.instance!;
-        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == 1);
-        jar.Transform.SetParent(null, false);
-        jar.Transform.Position = Vector3.Zero;
-        jar.Transform.Rotation = Quaternion.Identity;
-        jar.Transform.LocalScale = Vector3.One;
-        level.currentBottle = jar;
-        UIManager.instance?.DestroySelectingJar();
-        level.gameStep = GameSteps.openJar;
-        level.OnNextButtonPressed();
+        var jar = SandStepScene.HandOver(host.Runtime, 1);
         for (var i = 0; i < 120; i++) host.Step();
 
         var layers = Fill(jar, content.Palette.colors.Select(c => c.color).Take(5).ToList());
@@ -108,7 +99,7 @@ public static class SandDrawBench
                 var sprite = g.AddComponent<SpriteRenderer>(r =>
                 {
                     r.Sprite = GrainArt.Grain;
-                    r.Size = new Vector2(0.064f * 2.1f);
+                    r.Size = new Vector2(Vellico.Game.SceneSetup.SandBuilder.GrainRadius * 2f);
                     r.Color = colours[c];
                     r.SortingOrder = -501 - c;
                 });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Randomness;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
@@ -33,8 +34,16 @@ internal static class SandStepScene
     /// <summary>Hands <paramref name="jarIndex"/> to the sand step as the jar step would, and lets the autoplayer pour.</summary>
     public static void Pour(HeadlessHost host, int jarIndex)
     {
+        HandOver(host.Runtime, jarIndex);
+        AutoplaySession.Begin(host.Input, 1);
+        new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+    }
+
+    /// <summary>Stands the jar at the work spot and moves the level from opening it to pouring.</summary>
+    public static Bottle HandOver(GameRuntime runtime, int jarIndex)
+    {
         var level = LevelManager.instance!;
-        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == jarIndex);
+        var jar = runtime.Scene.FindAll<Bottle>().First(b => b.index == jarIndex);
         jar.Transform.SetParent(null, false);
         jar.Transform.Position = Vector3.Zero;
         jar.Transform.Rotation = Quaternion.Identity;
@@ -43,7 +52,6 @@ internal static class SandStepScene
         UIManager.instance?.DestroySelectingJar();
         level.gameStep = GameSteps.openJar;
         level.OnNextButtonPressed();
-        AutoplaySession.Begin(host.Input, 1);
-        new SceneObject("Autoplayer").AddComponent<Autoplayer>();
+        return jar;
     }
 }

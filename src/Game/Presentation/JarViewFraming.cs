@@ -39,6 +39,7 @@ public sealed class JarViewFraming : Component
         var glass = GlassPoints(jar, design);
         var rim = RimPoints(jar, design);
         var outlet = OutletPoints(jar);
+        var lid = LidPoints(jar, design);
         // The palette travels with the view, so it sits at the same place on screen for every jar.
         var eye = view.Transform.Position;
         var plates = palette?.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Transform.Position + new Vector3(0, 0.2f * r.Transform.LossyScale.Y, 0) - eye).ToList() ?? new List<Vector3>();
@@ -49,7 +50,7 @@ public sealed class JarViewFraming : Component
             for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
             {
                 var target = new Vector3(centre.X, height, centre.Z);
-                if (shape.Fits(target, distance, glass, rim, outlet, plates, hud)) fits.Add(height);
+                if (shape.Fits(target, distance, glass, rim, outlet, lid, plates, hud)) fits.Add(height);
             }
             if (fits.Count == 0) continue;
             var best = new Vector3(centre.X, (fits[0] + fits[^1]) * 0.5f, centre.Z);
@@ -78,6 +79,7 @@ public sealed class JarViewFraming : Component
         Add(ui.levelProgress);
         Add(ui.restartStepButton);
         Add(ui.inGame_CustomerRequirements?.Owner);
+        Add(ui.settingsButton);
         foreach (var t in ui.coinsText) Add(t.Transform.Parent?.Owner);
         foreach (var t in ui.levelNumberText) Add(t.Transform.Parent?.Owner);
         return rects;
@@ -110,6 +112,22 @@ public sealed class JarViewFraming : Component
         return new List<Vector3> { at + new Vector3(-0.12f, -0.1f, 0), at + new Vector3(0.12f, -0.1f, 0), at + new Vector3(-0.12f, 0.1f, 0), at + new Vector3(0.12f, 0.1f, 0) };
     }
 
+    /// <summary>The opened lid where it comes to rest beside and behind the jar.</summary>
+    public static List<Vector3> LidPoints(Bottle jar, JarDesign design)
+    {
+        var points = new List<Vector3>();
+        var radius = MathF.Max(design.profile.lipRadius, design.profile.neckRadius) + design.lid.overhang;
+        var rest = jar.Transform.Position + new Vector3(jar.xJumpOffset, jar.yJumpOffset, jar.LidRestDepth);
+        for (var i = 0; i < Angles; i++)
+        {
+            var a = MathF.Tau * i / Angles;
+            var rim = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
+            points.Add(rest + rim);
+            points.Add(rest + rim + new Vector3(0, design.lid.height, 0));
+        }
+        return points;
+    }
+
     private static void Ring(List<Vector3> points, Bottle jar, float radius, float y)
     {
         for (var i = 0; i < Angles; i++)
@@ -130,15 +148,16 @@ public sealed class JarViewFraming : Component
         private readonly float _w = camera.PixelWidth;
         private readonly float _h = camera.PixelHeight;
 
-        public bool Fits(Vector3 target, float distance, List<Vector3> glass, List<Vector3> rim, List<Vector3> outlet, List<Vector3> plates, List<Rect> hud)
+        public bool Fits(Vector3 target, float distance, List<Vector3> glass, List<Vector3> rim, List<Vector3> outlet, List<Vector3> lid, List<Vector3> plates, List<Rect> hud)
         {
             var eye = target - Forward * distance;
             var pad = margin * _h;
             var jar = Project(eye, glass);
             var top = Project(eye, rim);
             var pipe = Project(eye, outlet);
-            if (jar == null || top == null || pipe == null) return false;
-            if (!Inside(jar, pad) || !Inside(pipe, pad)) return false;
+            var cap = Project(eye, lid);
+            if (jar == null || top == null || pipe == null || cap == null) return false;
+            if (!Inside(jar, pad) || !Inside(pipe, pad) || !Inside(cap, pad)) return false;
             var hull = Polygon2.ConvexHull(jar, 64);
             foreach (var r in hud)
             {

@@ -69,7 +69,11 @@ internal static class JarTemplates
             b.pandantPosition = pendant;
             b.chainholder = chain;
             b.bottleRender = glassRenderer;
-            b.xJumpOffset = design.xJumpOffset;
+            // Beside the jar at the catalogue's offset the lid would lie past the edge of the portrait view: it rests
+            // behind the jar instead, its outer half clear of the glass, where the sand view keeps it in sight.
+            var lidRadius = MathF.Max(design.profile.lipRadius, design.profile.neckRadius) + design.lid.overhang;
+            b.xJumpOffset = MathF.Sign(design.xJumpOffset) * (design.profile.MaxRadius * 0.55f + lidRadius * 0.5f);
+            b.LidRestDepth = design.profile.MaxRadius + lidRadius + 0.2f;
             b.yJumpOffset = design.yJumpOffset;
             b.jumpPower = design.jumpPower;
             b.xRangeSticker = design.xRangeSticker;

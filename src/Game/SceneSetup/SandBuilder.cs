@@ -26,10 +26,10 @@ internal static class SandBuilder
     public const float GrainRadius = 0.034f;
 
     /// <summary>
-    /// Nearly slippery: a grain that lands on a slope slides on to a rest before it turns static, so the pile grows
+    /// Nearly slippery (0.03 left narrow-necked jars at 33 degrees): a grain that lands on a slope slides on to a rest before it turns static, so the pile grows
     /// as a heap from wall to wall rather than a steep, branching cone.
     /// </summary>
-    public const float GrainFriction = 0.03f;
+    public const float GrainFriction = 0.01f;
 
     /// <summary>A falling grain is drawn smaller than its body: the pour reads as a stream of fine specks.</summary>
     public const float GrainPictureScale = 0.7f;
@@ -115,7 +115,8 @@ internal static class SandBuilder
         var inside = colliders.RightWall.Concat(colliders.LeftWall.Reverse()).Select(p => p - offset).ToList();
         var min = inside.Aggregate(Vector2.Min) - new Vector2(0.02f);
         var max = inside.Aggregate(Vector2.Max) + new Vector2(0.02f);
-        SettledSandPicture.Attach(holder, min, max, inside, GrainRadius);
+        // Closing a little wider than a grain: a single grain's vacancy in the heap reads as sand, not a hole.
+        SettledSandPicture.Attach(holder, min, max, inside, GrainRadius * 1.25f);
     }
 
     private static void Edge(SceneObject root, string name, string tag, Vector2[] points)

@@ -16,7 +16,7 @@ public class JarViewFramingTests(ContentFixture content, ITestOutputHelper outpu
 
     [Theory]
     [MemberData(nameof(Jars))]
-    public void The_rim_and_the_pipe_outlet_lie_inside_the_frame_and_clear_of_every_hud_widget(int jarIndex)
+    public void The_rim_and_the_pipe_outlet_lie_inside_the_frame_and_clear_of_every_hud_widget_and_the_lid_is_in_sight(int jarIndex)
     {
         Assert.Contains(content.Content.Jars.jars, j => j.index == jarIndex);
         using var f = SandStepFixture.Start(content.Content, jarIndex);
@@ -26,9 +26,10 @@ public class JarViewFramingTests(ContentFixture content, ITestOutputHelper outpu
         var rim = ScreenRect(f.Camera, JarViewFraming.RimPoints(f.Jar, design));
         var outlet = ScreenRect(f.Camera, new[] { f.Step.spawnPoint!.Transform.Position + new Vector3(-0.08f, -0.05f, 0), f.Step.spawnPoint.Transform.Position + new Vector3(0.08f, 0.05f, 0) });
         var jar = ScreenRect(f.Camera, JarViewFraming.GlassPoints(f.Jar, design));
+        var lid = ScreenRect(f.Camera, JarViewFraming.LidPoints(f.Jar, design));
         output.WriteLine($"{design.id}: jar {jar}, rim {rim}, outlet {outlet}");
         var frame = new Rect(0, 0, screen.Width, screen.Height);
-        foreach (var (name, r) in new[] { ("rim", rim), ("outlet", outlet), ("jar", jar) })
+        foreach (var (name, r) in new[] { ("rim", rim), ("outlet", outlet), ("jar", jar), ("lid at rest", lid) })
         {
             Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= frame.Width && r.YMax <= frame.Height, $"{design.id}: the {name} {r} leaves the frame");
         }

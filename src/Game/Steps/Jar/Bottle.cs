@@ -25,6 +25,9 @@ public sealed class Bottle : Component
     public float yJumpOffset;
     public float xJumpOffset = 1.75f;
     public float jumpPower = 3f;
+
+    /// <summary>How far behind the jar the opened lid comes to rest (world z), so it stays in the portrait view.</summary>
+    public float LidRestDepth;
     public Vector2 xRangeSticker = new(-1f, 1f);
     public Vector2 yRangeSticker = new(-6.5f, -3.75f);
     public BottleReqiure bottleReqiure = BottleReqiure.free;
@@ -47,7 +50,7 @@ public sealed class Bottle : Component
     {
         Services.Vibration.Vibrate(75);
         AudioManagerMain.instance?.Play("open");
-        bottleCloser?.Transform.JumpTo(Transform.Position + new Vector3(xJumpOffset, yJumpOffset, 0), jumpPower, 1, 1f);
+        bottleCloser?.Transform.JumpTo(Transform.Position + new Vector3(xJumpOffset, yJumpOffset, LidRestDepth), jumpPower, 1, 1f);
     }
 
     public void CloseBottle()

@@ -70,8 +70,9 @@ public static class SandMeasure
     public static SandFigures Measure(IReadOnlyList<SandGrain> grains, IReadOnlyList<Vector2> inside, float floorY, float neckY,
         IReadOnlyList<IReadOnlyList<Vector2>> walls, float closeRadius, double pourSeconds, IReadOnlyList<SandGrain>? resting = null)
     {
-        var min = inside.Aggregate(Vector2.Min);
-        var max = inside.Aggregate(Vector2.Max);
+        // A rim of glass round the inside, so the gaps between grains and the glass close as they do in the picture.
+        var min = inside.Aggregate(Vector2.Min) - new Vector2(0.05f);
+        var max = inside.Aggregate(Vector2.Max) + new Vector2(0.05f);
         var coverage = new SandCoverage(min, max, PixelsPerUnit, closeRadius, inside);
         foreach (var g in grains) coverage.Add(g);
         coverage.UpdateAll();
@@ -99,8 +100,12 @@ public static class SandMeasure
                 under++;
                 if (!coverage.IsSand(x, y)) holes++;
             }
-            var c = coverage.PixelCentre(x, top);
-            surface.Add((c.X, c.Y + 0.5f / PixelsPerUnit));
+            // Where the sand fills the column up to the glass (under a shoulder) the glass is its top, not a free surface.
+            if (top + 2 < neckRow && coverage.IsInside(x, top + 2))
+            {
+                var c = coverage.PixelCentre(x, top);
+                surface.Add((c.X, c.Y + 0.5f / PixelsPerUnit));
+            }
         }
         return new SandFigures(
             area == 0 ? 0 : (double)covered / area,
@@ -149,22 +154,27 @@ public static class SandMeasure
         foreach (var g in resting)
         {
             if (g.Position.Y - floorY < g.Radius * 1.5f) continue;
-            if (DistanceToWalls(g.Position, walls) > g.Radius * 1.3f) continue;
+            var (distance, touch) = NearestOnWalls(g.Position, walls);
+            if (distance > g.Radius * 1.3f) continue;
+            // Glass under the grain (the foot, the lower body curving in) holds it as the floor does: the contact lies
+            // below its centre, so the glass pushes it up.
+            if (g.Position.Y - touch.Y > g.Radius * 0.2f) continue;
             var held = false;
             for (var j = 0; j < grains.Count && !held; j++)
             {
                 var o = grains[j];
                 var reach = (g.Radius + o.Radius) * 1.15f;
-                held = o.Position.Y < g.Position.Y - g.Radius * 0.25f && Vector2.DistanceSquared(o.Position, g.Position) <= reach * reach;
+                held = o.Position.Y < g.Position.Y - g.Radius * 0.05f && Vector2.DistanceSquared(o.Position, g.Position) <= reach * reach;
             }
             if (!held) stuck++;
         }
         return stuck;
     }
 
-    private static float DistanceToWalls(Vector2 p, IReadOnlyList<IReadOnlyList<Vector2>> walls)
+    private static (float distance, Vector2 point) NearestOnWalls(Vector2 p, IReadOnlyList<IReadOnlyList<Vector2>> walls)
     {
         var best = float.MaxValue;
+        var at = p;
         foreach (var wall in walls)
         {
             for (var i = 0; i + 1 < wall.Count; i++)
@@ -172,9 +182,15 @@ public static class SandMeasure
                 var a = wall[i];
                 var ab = wall[i + 1] - a;
                 var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(1e-9f, ab.LengthSquared()), 0f, 1f);
-                best = MathF.Min(best, Vector2.Distance(p, a + ab * t));
+                var q = a + ab * t;
+                var d = Vector2.Distance(p, q);
+                if (d < best)
+                {
+                    best = d;
+                    at = q;
+                }
             }
         }
-        return best;
+        return (best, at);
     }
 }

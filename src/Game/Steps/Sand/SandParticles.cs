@@ -28,6 +28,9 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     /// <summary>World units per second below which a settled grain counts as at rest.</summary>
     public const float RestSpeed = 0.05f;
 
+    /// <summary>Seconds a settled grain stays below <see cref="RestSpeed"/> before it counts as at rest.</summary>
+    public const float RestSeconds = 0.1f;
+
     /// <summary>Longest a settled grain may go on sliding past <see cref="SettleDelay"/> before it is stopped anyway.</summary>
     public const float MaxSlideSeconds = 2f;
 
@@ -84,10 +87,13 @@ public sealed class SandParticles : Component, ICollisionHandler2D
         // A grain still sliding down the heap or the glass ends its slide first: frozen on the move it would hang
         // in mid-air or on the glass, leaving holes under it.
         var sliding = 0f;
-        while (rg != null && rg.Kind == BodyKind2D.Dynamic && rg.Velocity.LengthSquared() > RestSpeed * RestSpeed && sliding < MaxSlideSeconds)
+        var still = 0f;
+        while (rg != null && rg.Kind == BodyKind2D.Dynamic && still < RestSeconds && sliding < MaxSlideSeconds)
         {
             yield return null;
             sliding += Time.DeltaTime;
+            // At rest for a moment, not just at the turn of a bounce.
+            still = rg.Velocity.LengthSquared() <= RestSpeed * RestSpeed ? still + Time.DeltaTime : 0f;
         }
         if (turnStatic && rg != null) rg.Kind = BodyKind2D.Static;
     }

@@ -9,7 +9,7 @@ namespace Vellico.Game.Steps.Sand;
 
 /// <summary>
 /// The jar's settled sand as one picture on one sprite in the sand holder. While the player pours, every grain that
-/// has come to rest (its body static) is painted in and its own sprite hidden, so only the falling stream draws grain
+/// has come to rest is painted in and its own sprite hidden, so only the falling stream draws grain
 /// by grain; a layer poured again leaves the picture with its grains. At the freeze the rest of the grains are painted
 /// in and the picture keeps them for good, so a full jar costs one quad to draw.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class SettledSandPicture : Component
     public float drawnRadiusScale = 1.05f;
 
     /// <summary>Milliseconds of painting per frame while pouring.</summary>
-    public double liveBudgetMilliseconds = 1.0;
+    public double liveBudgetMilliseconds = 0.5;
 
     /// <summary>Seconds between two hand-overs of the picture to the renderer while pouring (each one uploads it whole).</summary>
     public float uploadInterval = 0.2f;
@@ -50,7 +50,10 @@ public sealed class SettledSandPicture : Component
 
     private SandPainter? _painter;
     private readonly Dictionary<SceneObject, List<int>> _layers = new();
-    private readonly HashSet<SandParticles> _taken = new();
+    private readonly HashSet<SandParticles> _taken = new(2048);
+
+    /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
+    private readonly List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> _unfrozen = new(256);
     private float _sinceScan;
     private float _sinceUpload;
     private bool _unsent;
@@ -102,6 +105,10 @@ public sealed class SettledSandPicture : Component
 
     protected override void LateUpdate()
     {
+        // A jar on the shelf holds no sand: nothing to look at.
+        if (_painter == null && Transform.Parent is { ChildCount: <= 1 }) return;
+        // Made with the first layer, before the pour begins, rather than in the middle of it.
+        _painter ??= MakePainter();
         _sinceScan += Time.DeltaTime;
         _sinceUpload += Time.DeltaTime;
         if (_sinceScan >= ScanInterval)
@@ -138,6 +145,7 @@ public sealed class SettledSandPicture : Component
         while (!AdvanceBake(double.MaxValue)) { }
         _layers.Clear();
         _taken.Clear();
+        _unfrozen.Clear();
         Send();
     }
 
@@ -166,10 +174,42 @@ public sealed class SettledSandPicture : Component
         _taken.RemoveWhere(p => p == null);
     }
 
+    /// <summary>
+    /// Paints the grains that have joined the pile and come to rest; one painted before it turned static that has
+    /// moved since is painted again where it lies.
+    /// </summary>
     private void TakeResting()
     {
         var holder = Transform.Parent;
         if (holder == null) return;
+        for (var i = _unfrozen.Count - 1; i >= 0; i--)
+        {
+            var (grain, layer, index, at) = _unfrozen[i];
+            if (!_layers.TryGetValue(layer, out var list))
+            {
+                _unfrozen.RemoveAt(i);
+                continue;
+            }
+            if (grain == null)
+            {
+                // Slid out of the jar and caught below: it leaves the picture and the count.
+                _painter!.Remove(index);
+                list.Remove(index);
+                grainCount--;
+                _unfrozen.RemoveAt(i);
+                continue;
+            }
+            var now = Local(grain);
+            if (Vector2.DistanceSquared(now, at) > closeRadius * closeRadius * 0.25f)
+            {
+                _painter!.Remove(index);
+                list.Remove(index);
+                var moved = _painter.Add(Painted(grain, now));
+                list.Add(moved);
+                _unfrozen[i] = (grain, layer, moved, now);
+            }
+            if (grain.rg is not { Kind: BodyKind2D.Dynamic }) _unfrozen.RemoveAt(i);
+        }
         for (var i = 0; i < holder.ChildCount; i++)
         {
             var layer = holder.GetChild(i).Owner;
@@ -178,26 +218,39 @@ public sealed class SettledSandPicture : Component
             for (var k = 0; k < t.ChildCount; k++)
             {
                 var grain = t.GetChild(k).Owner.GetComponent<SandParticles>();
-                if (grain == null || !grain.first || grain.rg is { Kind: not BodyKind2D.Static }) continue;
-                Take(layer, grain);
+                if (grain == null || !grain.first || _taken.Contains(grain)) continue;
+                var resting = grain.rg is not { Kind: BodyKind2D.Dynamic } || grain.rg.Velocity.LengthSquared() <= SandParticles.RestSpeed * SandParticles.RestSpeed;
+                if (!resting) continue;
+                var index = Take(layer, grain);
+                if (index >= 0 && grain.rg is { Kind: BodyKind2D.Dynamic }) _unfrozen.Add((grain, layer, index, Local(grain)));
             }
         }
     }
 
-    private void Take(SceneObject layer, SandParticles grain)
+    private int Take(SceneObject layer, SandParticles grain)
     {
         var s = grain.sprite;
-        if (s == null || !_taken.Add(grain)) return;
-        var painter = _painter ??= MakePainter();
-        var holder = Transform.Parent!;
-        var at = holder.InverseTransformPoint(grain.Transform.Position);
-        var radius = Radius(grain, s) * drawnRadiusScale;
-        var index = painter.Add(new SandGrain(new Vector2(at.X, at.Y), radius, s.Color, s.SortingOrder));
-        if (!_layers.TryGetValue(layer, out var list)) _layers[layer] = list = new List<int>();
+        if (s == null || !_taken.Add(grain)) return -1;
+        _painter ??= MakePainter();
+        var index = _painter.Add(Painted(grain, Local(grain)));
+        if (!_layers.TryGetValue(layer, out var list)) _layers[layer] = list = new List<int>(512);
         list.Add(index);
         grainCount++;
         s.Enabled = false;
         if (sprite != null && (grainCount == 1 || s.SortingOrder > sprite.SortingOrder)) sprite.SortingOrder = s.SortingOrder;
+        return index;
+    }
+
+    private Vector2 Local(SandParticles grain)
+    {
+        var at = Transform.Parent!.InverseTransformPoint(grain.Transform.Position);
+        return new Vector2(at.X, at.Y);
+    }
+
+    private SandGrain Painted(SandParticles grain, Vector2 at)
+    {
+        var s = grain.sprite!;
+        return new SandGrain(at, Radius(grain, s) * drawnRadiusScale, s.Color, s.SortingOrder);
     }
 
     /// <summary>The body's radius in the holder's units, or half the sprite for a grain without a body.</summary>

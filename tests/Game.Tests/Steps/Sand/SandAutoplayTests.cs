@@ -19,7 +19,7 @@ public class SandAutoplayTests(ContentFixture content, Xunit.Abstractions.ITestO
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    public void The_autoplayer_pours_several_layers_up_to_the_mouth_and_the_level_moves_on(int jar)
+    public void The_autoplayer_pours_several_layers_up_to_the_mouth_as_a_level_heap_and_the_level_moves_on(int jar)
     {
         using var f = SandStepFixture.Start(content.Content, jar, autoplay: true);
         var level = LevelManager.instance!;
@@ -37,6 +37,15 @@ public class SandAutoplayTests(ContentFixture content, Xunit.Abstractions.ITestO
         var grains = GameCounts.Read(f.Host.Runtime).Single(c => c.name == "sandGrains").value;
         Assert.True(grains >= 800, $"{grains} grains");
         Assert.False(f.Host.Input.IsDown);
+
+        // Bands from wall to wall up to the neck: full, without holes, not a steep cone, nothing left on the glass.
+        var figures = Assert.NotNull(f.Step.Figures);
+        output.WriteLine($"jar {jar}: {figures}");
+        Assert.InRange(figures.FillFraction, 0.75, 1.0);
+        Assert.InRange(figures.HoleFraction, 0.0, 0.02);
+        Assert.InRange(figures.SurfaceSlopeDeg, 0.0, 30.0);
+        Assert.Equal(0, figures.WallStuckGrains);
+        Assert.InRange(figures.PourSeconds, 20.0, 45.0);
     }
 
     [Fact]

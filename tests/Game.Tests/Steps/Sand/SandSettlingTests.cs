@@ -178,3 +178,34 @@ public class SandPipeTests(ContentFixture content) : IClassFixture<ContentFixtur
         Assert.True(before.Y < 0, "the pipe pours downwards");
     }
 }
+
+/// <summary>Sand that meets the glass before the pile.</summary>
+public class SandGlassTests(ContentFixture content) : IClassFixture<ContentFixture>
+{
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(0, -1f)]
+    [InlineData(1, 1f)]
+    [InlineData(4, -1f)]
+    public void A_grain_dropped_against_the_glass_slides_down_to_the_floor(int jarIndex, float side)
+    {
+        using var f = SandStepFixture.Start(content.Content, jarIndex);
+        var design = content.Content.Jars.jars.First(j => j.index == jarIndex);
+        var geometry = new Vellico.Game.Content.Meshes.JarGeometry(design.profile);
+        var layer = new SceneObject(ColorSand_LevelStep.LayerName, f.Jar.sandHolder!.Transform);
+        f.Step.colorsHolders.Add(layer);
+        var template = f.Step.sandParticlePrefabs[1];
+        var radius = template.GetComponent<CircleShape2D>()!.Radius;
+        var height = design.profile.bodyHeight * 0.7f;
+        var grain = Scenes.Instantiate(template, layer.Transform);
+        grain.Transform.Position = f.Jar.Transform.TransformPoint(new Vector3(side * (geometry.InnerRadiusAt(height) - radius - 0.002f), height, 0));
+        var particles = grain.GetComponent<SandParticles>()!;
+        particles.AddForce(new Vector2(side * 2f, 0));
+        f.Host.Step(5);
+
+        Assert.True(particles.first, "the grain never reached the floor");
+        Assert.Equal(BodyKind2D.Static, particles.rg!.Kind);
+        var local = f.Jar.Transform.InverseTransformPoint(grain.Transform.Position);
+        Assert.True(local.Y < geometry.InnerFloorY + 3 * radius, $"the grain stopped at {local.Y:0.000}, the floor is at {geometry.InnerFloorY:0.000}");
+    }
+}

@@ -15,11 +15,17 @@ public sealed class SandCoverage
     private const int Diagonal = 4;
     private const int Far = int.MaxValue / 4;
 
-    private readonly List<SandGrain> _grains = new();
-    private readonly List<long> _seq = new();
-    private readonly List<bool> _removed = new();
+    // Sized for a full jar up front, so pouring does not regrow them grain by grain.
+    private readonly List<SandGrain> _grains = new(2048);
+    private readonly List<long> _seq = new(2048);
+    private readonly List<int> _near = new();
+    private Comparison<int>? _drawOrder;
+    private readonly List<bool> _removed = new(2048);
     private readonly Dictionary<(int, int), List<int>> _buckets = new();
     private readonly bool[] _inside;
+
+    /// <summary>Chamfer distance of each pixel to the outside of the clip outline (the glass), so gaps between grains and the glass close too.</summary>
+    private readonly int[] _glass;
     private readonly float _bucketSize;
     private float _maxRadius;
     private long _nextSeq;
@@ -35,7 +41,8 @@ public sealed class SandCoverage
     /// <param name="pixelsPerUnit">Resolution of the grid.</param>
     /// <param name="closeRadius">Gaps up to twice this wide between grains are filled with sand.</param>
     /// <param name="clip">An outline (closed polygon, same frame) the sand stays inside, or null for none.</param>
-    public SandCoverage(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null)
+    /// <param name="sliceRows">Rows its callers work out at a time: the scratch space is made for that many once.</param>
+    public SandCoverage(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, int sliceRows = 0)
     {
         if (!(max.X > min.X && max.Y > min.Y)) throw new ArgumentException($"The sand frame {min}..{max} is empty.");
         if (!(pixelsPerUnit > 0)) throw new ArgumentException($"Pixels per unit {pixelsPerUnit} must be positive.");
@@ -47,9 +54,20 @@ public sealed class SandCoverage
         Labels = new int[Width * Height];
         Array.Fill(Labels, -1);
         _inside = new bool[Width * Height];
-        if (clip is { Count: >= 3 }) FillInside(clip);
-        else Array.Fill(_inside, true);
+        _glass = new int[Width * Height];
+        if (clip is { Count: >= 3 })
+        {
+            FillInside(clip);
+            for (var i = 0; i < _glass.Length; i++) _glass[i] = _inside[i] ? Far : 0;
+            Chamfer(_glass, null, Width, Height);
+        }
+        else
+        {
+            Array.Fill(_inside, true);
+            Array.Fill(_glass, Far);
+        }
         _bucketSize = MathF.Max(CloseRadius * 4f, 8f / pixelsPerUnit);
+        if (sliceRows > 0) Scratch(Width * Math.Min(Height, sliceRows + 2 * Margin + 8));
     }
 
     public Vector2 Min { get; }
@@ -89,7 +107,7 @@ public sealed class SandCoverage
         _removed.Add(false);
         _maxRadius = MathF.Max(_maxRadius, grain.Radius);
         var key = Bucket(grain.Position);
-        if (!_buckets.TryGetValue(key, out var list)) _buckets[key] = list = new List<int>();
+        if (!_buckets.TryGetValue(key, out var list)) _buckets[key] = list = new List<int>(32);
         list.Add(index);
         MarkAround(grain.Position, grain.Radius + 2f * CloseRadius);
         return index;
@@ -98,12 +116,14 @@ public sealed class SandCoverage
     /// <summary>Takes grains out (a layer poured again); their pixels are worked out again on the next update.</summary>
     public void Remove(IEnumerable<int> indices)
     {
-        foreach (var i in indices)
-        {
-            if (i < 0 || i >= _grains.Count || _removed[i]) continue;
-            _removed[i] = true;
-            MarkAround(_grains[i].Position, _grains[i].Radius + 2f * CloseRadius);
-        }
+        foreach (var i in indices) Remove(i);
+    }
+
+    public void Remove(int i)
+    {
+        if (i < 0 || i >= _grains.Count || _removed[i]) return;
+        _removed[i] = true;
+        MarkAround(_grains[i].Position, _grains[i].Radius + 2f * CloseRadius);
     }
 
     /// <summary>Works out every pending pixel.</summary>
@@ -168,7 +188,7 @@ public sealed class SandCoverage
     /// <summary>Recomputes the pixels of one rectangle from the grains that can reach it.</summary>
     private void Recompute(int rx0, int ry0, int rx1, int ry1)
     {
-        var margin = (int)MathF.Ceiling(2f * CloseRadius * PixelsPerUnit) + 2;
+        var margin = Margin;
         var ex0 = Math.Max(0, rx0 - margin);
         var ey0 = Math.Max(0, ry0 - margin);
         var ex1 = Math.Min(Width, rx1 + margin);
@@ -176,13 +196,7 @@ public sealed class SandCoverage
         var w = ex1 - ex0;
         var h = ey1 - ey0;
         var n = w * h;
-        if (_lab.Length < n)
-        {
-            _lab = new int[n];
-            _dist = new int[n];
-            _covered = new bool[n];
-            _dilated = new bool[n];
-        }
+        if (_lab.Length < n) Scratch(n);
         Array.Fill(_lab, -1, 0, n);
         Stamp(ex0, ey0, ex1, ey1, w);
 
@@ -192,9 +206,16 @@ public sealed class SandCoverage
             _covered[i] = _lab[i] >= 0;
             _dist[i] = _covered[i] ? 0 : Far;
         }
-        Chamfer(w, h, carryLabels: true);
+        Chamfer(_dist, _lab, w, h);
         var reach = (int)MathF.Round(CloseRadius * PixelsPerUnit * Straight);
-        for (var i = 0; i < n; i++) _dilated[i] = _dist[i] <= reach;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var i = y * w + x;
+                _dilated[i] = _dist[i] <= reach || _glass[(y + ey0) * Width + x + ex0] <= reach;
+            }
+        }
 
         // Distance from the grown sand to the nearest pixel it did not reach; outside the clip counts as sand, so the
         // grown sand does not shrink back from the glass.
@@ -206,7 +227,7 @@ public sealed class SandCoverage
                 _dist[i] = _dilated[i] || !_inside[(y + ey0) * Width + x + ex0] ? Far : 0;
             }
         }
-        Chamfer(w, h, carryLabels: false);
+        Chamfer(_dist, null, w, h);
 
         for (var y = ry0; y < ry1; y++)
         {
@@ -214,10 +235,22 @@ public sealed class SandCoverage
             {
                 var i = (y - ey0) * w + (x - ex0);
                 var g = y * Width + x;
-                var sand = _inside[g] && (_covered[i] || (_dilated[i] && _dist[i] > reach));
+                // A gap the closing fills takes the nearest grain; one only the glass reaches stays empty.
+                var sand = _inside[g] && _lab[i] >= 0 && (_covered[i] || (_dilated[i] && _dist[i] > reach));
                 Labels[g] = sand ? _lab[i] : -1;
             }
         }
+    }
+
+    /// <summary>Pixels round a rectangle that can change what lies in it: two closing radii.</summary>
+    private int Margin => (int)MathF.Ceiling(2f * CloseRadius * PixelsPerUnit) + 2;
+
+    private void Scratch(int n)
+    {
+        _lab = new int[n];
+        _dist = new int[n];
+        _covered = new bool[n];
+        _dilated = new bool[n];
     }
 
     /// <summary>Each grain's disc, back to front, so the grain drawn in front owns the pixels two grains share.</summary>
@@ -227,7 +260,8 @@ public sealed class SandCoverage
         var hi = Min + new Vector2(ex1, ey1) / PixelsPerUnit + new Vector2(_maxRadius);
         var (bx0, by0) = Bucket(lo);
         var (bx1, by1) = Bucket(hi);
-        var near = new List<int>();
+        var near = _near;
+        near.Clear();
         for (var by = by0; by <= by1; by++)
         {
             for (var bx = bx0; bx <= bx1; bx++)
@@ -236,7 +270,7 @@ public sealed class SandCoverage
                 foreach (var i in list) if (!_removed[i]) near.Add(i);
             }
         }
-        near.Sort((a, b) => _grains[a].Order != _grains[b].Order ? _grains[a].Order.CompareTo(_grains[b].Order) : _seq[a].CompareTo(_seq[b]));
+        near.Sort(_drawOrder ??= (a, b) => _grains[a].Order != _grains[b].Order ? _grains[a].Order.CompareTo(_grains[b].Order) : _seq[a].CompareTo(_seq[b]));
         foreach (var i in near)
         {
             var gr = _grains[i];
@@ -259,11 +293,10 @@ public sealed class SandCoverage
         }
     }
 
-    /// <summary>Two-pass 3-4 chamfer distance over the scratch grid, optionally carrying the nearest pixel's grain.</summary>
-    private void Chamfer(int w, int h, bool carryLabels)
+    /// <summary>Two-pass 3-4 chamfer distance over a grid, carrying the nearest pixel's grain when given labels.</summary>
+    private static void Chamfer(int[] d, int[]? l, int w, int h)
     {
-        var d = _dist;
-        var l = _lab;
+        var carryLabels = l != null;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -280,7 +313,7 @@ public sealed class SandCoverage
                     if (x + 1 < w && d[i - w + 1] + Diagonal < best) { best = d[i - w + 1] + Diagonal; from = i - w + 1; }
                 }
                 d[i] = best;
-                if (carryLabels && from >= 0) l[i] = l[from];
+                if (carryLabels && from >= 0) l![i] = l[from];
             }
         }
         for (var y = h - 1; y >= 0; y--)
@@ -299,7 +332,7 @@ public sealed class SandCoverage
                     if (x > 0 && d[i + w - 1] + Diagonal < best) { best = d[i + w - 1] + Diagonal; from = i + w - 1; }
                 }
                 d[i] = best;
-                if (carryLabels && from >= 0) l[i] = l[from];
+                if (carryLabels && from >= 0) l![i] = l[from];
             }
         }
     }

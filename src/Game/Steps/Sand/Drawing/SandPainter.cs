@@ -21,7 +21,7 @@ public sealed class SandPainter
 
     public SandPainter(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, string name = "sand")
     {
-        Coverage = new SandCoverage(min, max, pixelsPerUnit, closeRadius, clip);
+        Coverage = new SandCoverage(min, max, pixelsPerUnit, closeRadius, clip, RowsPerSlice);
         Picture = new Picture(name, Coverage.Width, Coverage.Height);
         var rng = new Random(11);
         for (var i = 0; i < _shade.Length; i++) _shade[i] = 0.955f + 0.09f * (float)rng.NextDouble();
@@ -43,6 +43,8 @@ public sealed class SandPainter
     public int Add(SandGrain grain) => Coverage.Add(grain);
 
     public void Remove(IEnumerable<int> grains) => Coverage.Remove(grains);
+
+    public void Remove(int grain) => Coverage.Remove(grain);
 
     /// <summary>Repaints changed pixels for about <paramref name="budgetMilliseconds"/>; true when nothing is left to repaint. The caller marks the picture changed.</summary>
     public bool Advance(double budgetMilliseconds)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Game.Steps.Sand.Drawing;
+
+namespace Vellico.Game.Tests.Steps.Sand;
+
+/// <summary>Grains painted as fine sand: one closed surface per layer, crisp between colours, gone when taken out.</summary>
+public class SandPainterTests
+{
+    private const float R = 0.03f;
+    private static readonly Color Red = new(0.9f, 0.2f, 0.2f);
+    private static readonly Color Blue = new(0.2f, 0.3f, 0.9f);
+
+    private static List<int> Row(SandPainter painter, float y, Color colour, int order, float gap)
+    {
+        var added = new List<int>();
+        for (var x = -0.9f; x <= 0.9f; x += 2 * R + gap) added.Add(painter.Add(new SandGrain(new Vector2(x, y), R, colour, order)));
+        return added;
+    }
+
+    private static (byte r, byte g, byte b, byte a) At(SandPainter p, float x, float y)
+    {
+        var px = (int)((x - p.Coverage.Min.X) * p.Coverage.PixelsPerUnit);
+        var py = (int)((y - p.Coverage.Min.Y) * p.Coverage.PixelsPerUnit);
+        return p.Picture.GetPixel(px, p.Picture.Height - 1 - py);
+    }
+
+    [Fact]
+    public void Rows_of_grains_with_small_gaps_paint_one_solid_band_with_a_crisp_edge_between_colours()
+    {
+        var painter = new SandPainter(new Vector2(-1, 0), new Vector2(1, 1), 200, 1.25f * R);
+        var red = new List<int>();
+        for (var row = 0; row < 4; row++) red.AddRange(Row(painter, 0.05f + row * 0.055f, Red, -501, 0.01f));
+        var blue = new List<int>();
+        for (var row = 4; row < 8; row++) blue.AddRange(Row(painter, 0.05f + row * 0.055f, Blue, -502, 0.01f));
+        painter.Advance(double.MaxValue);
+
+        // Solid across the gaps inside each band, empty above the sand.
+        var opaque = 0;
+        var samples = 0;
+        for (var x = -0.8f; x <= 0.8f; x += 0.013f)
+        {
+            for (var y = 0.06f; y < 0.44f; y += 0.013f)
+            {
+                samples++;
+                if (At(painter, x, y).a == 255) opaque++;
+            }
+        }
+        Assert.True(opaque == samples, $"{samples - opaque} of {samples} pixels inside the bands are not sand");
+        Assert.Equal(0, At(painter, 0, 0.7f).a);
+        // Each band keeps its own colour, only the speckle and a slight shade per grain varying it.
+        var low = At(painter, 0.1f, 0.1f);
+        var high = At(painter, 0.1f, 0.4f);
+        Assert.True(low.r > low.b + 100, $"the lower band reads ({low.r}, {low.g}, {low.b})");
+        Assert.True(high.b > high.r + 100, $"the upper band reads ({high.r}, {high.g}, {high.b})");
+
+        // A layer poured again leaves the picture with its grains.
+        painter.Remove(blue);
+        painter.Advance(double.MaxValue);
+        Assert.Equal(0, At(painter, 0.1f, 0.4f).a);
+        Assert.Equal(255, At(painter, 0.1f, 0.1f).a);
+    }
+
+    [Fact]
+    public void Grains_far_apart_stay_separate_specks_and_sand_never_leaves_the_clip_outline()
+    {
+        var clip = new[] { new Vector2(-0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(-0.5f, 1) };
+        var painter = new SandPainter(new Vector2(-1, 0), new Vector2(1, 1), 200, 1.25f * R, clip);
+        painter.Add(new SandGrain(new Vector2(-0.2f, 0.5f), R, Red, 0));
+        painter.Add(new SandGrain(new Vector2(0.2f, 0.5f), R, Red, 0));
+        painter.Add(new SandGrain(new Vector2(0.5f, 0.2f), R, Red, 0));
+        painter.Advance(double.MaxValue);
+        Assert.Equal(255, At(painter, -0.2f, 0.5f).a);
+        Assert.Equal(0, At(painter, 0f, 0.5f).a);
+        Assert.Equal(255, At(painter, 0.49f, 0.2f).a);
+        Assert.Equal(0, At(painter, 0.52f, 0.2f).a);
+    }
+}
