@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
-using nkast.Aether.Physics2D.Dynamics;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
+using nkast.Aether.Physics2D.Dynamics;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -284,6 +284,20 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     /// entries every second step or so, and the collections they bring. Growing them by doubling ahead
     /// of the library leaves it nothing to allocate.
     /// </summary>
+    /// <summary>
+    /// Sizes the body lists and the library's island buffers for a world about to hold this many bodies and contacts,
+    /// so a pour that fills a jar grows nothing while it runs; they still grow by doubling past it.
+    /// </summary>
+    public void ReserveRoom(int bodies, int contacts)
+    {
+        _bodies.EnsureCapacity(bodies);
+        _moving.EnsureCapacity(bodies);
+        if (bodies <= _islandBodies && contacts <= _islandContacts) return;
+        _islandBodies = Math.Max(_islandBodies, bodies);
+        _islandContacts = Math.Max(_islandContacts, contacts);
+        _world.Island.Reset(_islandBodies, _islandContacts, _world.JointList.Count, _world.ContactManager);
+    }
+
     private void ReserveIslandRoom()
     {
         var bodies = _world.BodyList.Count;

@@ -104,6 +104,12 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>The HUD's colour buttons, a second way to choose a colour; shown while the step plays.</summary>
     public SceneObject? ColorButtons;
 
+    /// <summary>More grains than the largest jar takes to its mouth (and a sticker's on top).</summary>
+    private const int ReservedGrains = 4096;
+
+    /// <summary>Resting grains touch about three neighbours and a wall.</summary>
+    private const int ContactsPerGrain = 4;
+
     public override void OnStepStartPlaying(bool shwhint)
     {
         showHint = shwhint;
@@ -112,6 +118,8 @@ public class ColorSand_LevelStep : LevelStep
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
+        // Room for a full jar up front, so the physics' buffers never grow while the player pours.
+        PhysicsWorld2D.Current.ReserveRoom(ReservedGrains, ReservedGrains * ContactsPerGrain);
         StartRoutine(StartPlaying());
     }
 

@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
-using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
@@ -48,6 +46,11 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     protected override void Awake() => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rand.Float(0f, MathF.Tau));
 
     private float _startY;
+    private bool _stopping;
+    private bool _waited;
+    private float _waitLeft;
+    private float _sliding;
+    private float _still;
 
     protected override void Start()
     {
@@ -70,7 +73,15 @@ public sealed class SandParticles : Component, ICollisionHandler2D
         Owner.Layer = SettledLayer;
     }
 
-    public void CallToStop(float value) => StartRoutine(StopAfter(value));
+    /// <summary>Turns the grain static <paramref name="value"/> seconds from now, once it has ended its slide.</summary>
+    public void CallToStop(float value)
+    {
+        _stopping = true;
+        _waitLeft = value;
+        _waited = false;
+        _sliding = 0f;
+        _still = 0f;
+    }
 
     public void AddForce(Vector2 force) => Body()?.AddForce(force);
 
@@ -81,20 +92,27 @@ public sealed class SandParticles : Component, ICollisionHandler2D
         sprite.SortingOrder = index;
     }
 
-    private IEnumerator StopAfter(float seconds)
+    // The stop is counted here rather than in a routine: thousands of grains are poured, and a routine each would
+    // be garbage on every pouring frame.
+    protected override void Update()
     {
-        yield return Wait.Seconds(seconds);
+        if (!_stopping) return;
+        if (!_waited)
+        {
+            _waitLeft -= Time.DeltaTime;
+            if (_waitLeft > 0f) return;
+            _waited = true;
+        }
+        else
+        {
+            _sliding += Time.DeltaTime;
+            // At rest for a moment, not just at the turn of a bounce.
+            _still = rg != null && rg.Velocity.LengthSquared() <= RestSpeed * RestSpeed ? _still + Time.DeltaTime : 0f;
+        }
         // A grain still sliding down the heap or the glass ends its slide first: frozen on the move it would hang
         // in mid-air or on the glass, leaving holes under it.
-        var sliding = 0f;
-        var still = 0f;
-        while (rg != null && rg.Kind == BodyKind2D.Dynamic && still < RestSeconds && sliding < MaxSlideSeconds)
-        {
-            yield return null;
-            sliding += Time.DeltaTime;
-            // At rest for a moment, not just at the turn of a bounce.
-            still = rg.Velocity.LengthSquared() <= RestSpeed * RestSpeed ? still + Time.DeltaTime : 0f;
-        }
+        if (rg != null && rg.Kind == BodyKind2D.Dynamic && _still < RestSeconds && _sliding < MaxSlideSeconds) return;
+        _stopping = false;
         if (turnStatic && rg != null) rg.Kind = BodyKind2D.Static;
     }
 

@@ -50,7 +50,7 @@ public sealed class SettledSandPicture : Component
 
     private SandPainter? _painter;
     private readonly Dictionary<SceneObject, List<int>> _layers = new();
-    private readonly HashSet<SandParticles> _taken = new(2048);
+    private readonly HashSet<SandParticles> _taken = new(4096);
 
     /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
     private readonly List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> _unfrozen = new(256);

@@ -16,12 +16,12 @@ public sealed class SandCoverage
     private const int Far = int.MaxValue / 4;
 
     // Sized for a full jar up front, so pouring does not regrow them grain by grain.
-    private readonly List<SandGrain> _grains = new(2048);
-    private readonly List<long> _seq = new(2048);
-    private readonly List<int> _near = new();
+    private readonly List<SandGrain> _grains = new(4096);
+    private readonly List<long> _seq = new(4096);
+    private readonly List<int> _near = new(256);
     private Comparison<int>? _drawOrder;
-    private readonly List<bool> _removed = new(2048);
-    private readonly Dictionary<(int, int), List<int>> _buckets = new();
+    private readonly List<bool> _removed = new(4096);
+    private readonly Dictionary<(int, int), List<int>> _buckets = new(512);
     private readonly bool[] _inside;
 
     /// <summary>Chamfer distance of each pixel to the outside of the clip outline (the glass), so gaps between grains and the glass close too.</summary>
