@@ -137,21 +137,13 @@ public sealed class JarViewFraming : Component
         }
     }
 
-    /// <summary>One candidate camera placement projected by hand (the real camera stays where it is while the search runs).</summary>
-    private sealed class Shot(Camera camera, Quaternion rotation, float margin)
+    /// <summary>One candidate sand-view placement and what it must keep in sight.</summary>
+    private sealed class Shot(Camera camera, Quaternion rotation, float margin) : ViewShot(camera, rotation)
     {
-        public Vector3 Forward { get; } = Vector3.Transform(Vector3.UnitZ, rotation);
-
-        private readonly Vector3 _right = Vector3.Transform(Vector3.UnitX, rotation);
-        private readonly Vector3 _up = Vector3.Transform(Vector3.UnitY, rotation);
-        private readonly float _tan = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
-        private readonly float _w = camera.PixelWidth;
-        private readonly float _h = camera.PixelHeight;
-
         public bool Fits(Vector3 target, float distance, List<Vector3> glass, List<Vector3> rim, List<Vector3> outlet, List<Vector3> lid, List<Vector3> plates, List<Rect> hud)
         {
             var eye = target - Forward * distance;
-            var pad = margin * _h;
+            var pad = margin * Height;
             var jar = Project(eye, glass);
             var top = Project(eye, rim);
             var pipe = Project(eye, outlet);
@@ -161,12 +153,12 @@ public sealed class JarViewFraming : Component
             var hull = Polygon2.ConvexHull(jar, 64);
             foreach (var r in hud)
             {
-                var grown = new Rect(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+                var grown = Grown(r, pad);
                 if (Overlaps(hull, grown) || pipe.Any(p => grown.Contains(p))) return false;
             }
             // Jar and outlet stay under the lowest widget across the top of the middle (the ones at the sides they
             // only need to miss).
-            var ceiling = hud.Where(r => r.Y + r.Height * 0.5f > _h * 0.5f && r.X < _w * 0.6f && r.XMax > _w * 0.4f).Select(r => r.Y).DefaultIfEmpty(_h).Min();
+            var ceiling = hud.Where(r => r.Y + r.Height * 0.5f > Height * 0.5f && r.X < Width * 0.6f && r.XMax > Width * 0.4f).Select(r => r.Y).DefaultIfEmpty(Height).Min();
             if (pipe.Max(p => p.Y) + pad > ceiling || top.Max(p => p.Y) + pad > ceiling) return false;
             // The palette's highest point stays under the jar's lowest.
             var floor = jar.Min(p => p.Y);
@@ -174,37 +166,6 @@ public sealed class JarViewFraming : Component
             if (plateTop + pad > floor) return false;
             // The outlet stays in sight above the mouth.
             return pipe.Min(p => p.Y) > top.Max(p => p.Y) - pad;
-        }
-
-        private List<Vector2>? Project(Vector3 eye, List<Vector3> world)
-        {
-            var result = new List<Vector2>(world.Count);
-            foreach (var p in world)
-            {
-                var d = p - eye;
-                var z = Vector3.Dot(d, Forward);
-                if (z <= 0.01f) return null;
-                var hy = _tan * z;
-                var hx = hy * (_w / _h);
-                result.Add(new Vector2((Vector3.Dot(d, _right) / hx + 1f) * 0.5f * _w, (Vector3.Dot(d, _up) / hy + 1f) * 0.5f * _h));
-            }
-            return result;
-        }
-
-        private bool Inside(List<Vector2> points, float pad) => points.All(p => p.X >= pad && p.X <= _w - pad && p.Y >= pad && p.Y <= _h - pad);
-
-        private static bool Overlaps(Vector2[] hull, Rect r)
-        {
-            // Points along the outline, so a widget across an edge counts even with no corner inside.
-            for (var i = 0; i < hull.Length; i++)
-            {
-                var a = hull[i];
-                var b = hull[(i + 1) % hull.Length];
-                for (var k = 0; k < 8; k++) if (r.Contains(Vector2.Lerp(a, b, k / 8f))) return true;
-            }
-            Span<Vector2> corners = [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X + r.Width, r.Y + r.Height), new(r.X, r.Y + r.Height)];
-            foreach (var c in corners) if (Polygon2.Contains(hull, c)) return true;
-            return false;
         }
     }
 }

@@ -21,7 +21,9 @@ internal static class CameraBuilder
         var original = View(viewpoints, "Original Pos", new Vector3(0, 2.7f, -11.5f), WorkSpot + new Vector3(0, 1.45f, 0));
         var sand = View(viewpoints, "Sand Pos", new Vector3(0, 3.1f, -7.4f), WorkSpot + new Vector3(0, 1.9f, 0));
         var end = View(viewpoints, "End Pos", new Vector3(0, 2.1f, -8.8f), WorkSpot + new Vector3(0, 1.75f, 0));
-        var pendant = View(viewpoints, "Pandant Pos", new Vector3(1.1f, 2.2f, -4.6f), WorkSpot + new Vector3(1.1f, 1.9f, 0));
+        // The pendant view only sets the direction, a little from above so the pendant reads against the jar's
+        // front; the pendant step frames each jar along it.
+        var pendant = View(viewpoints, "Pandant Pos", new Vector3(0, 3.1f, -7.4f), WorkSpot + new Vector3(0, 1.9f, 0));
         var shelves = View(viewpoints, "Select Bottle Pos", ShelfCentre + new Vector3(0, 0.45f, -14f), ShelfCentre + new Vector3(0, 0.2f, 0));
         var shelfSave = View(viewpoints, "Shelf Save Pos", new Vector3(-11f, 3.4f, -5.4f), new Vector3(-11f, 3.2f, 3.2f));
 

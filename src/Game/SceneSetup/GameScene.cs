@@ -65,7 +65,17 @@ public static class GameScene
             });
             l.colorSand_LevelStep = SandBuilder.Build(ctx, managers);
             l.puttingSticker_LevelStep = StickerBuilder.Build(ctx, managers, l.colorSand_LevelStep);
-            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p => p.pandantData = PendantTemplates.Build(ctx));
+            var pendants = PendantTemplates.Build(ctx);
+            var pendantFraming = managers.AddComponent<PendantViewFraming>(f =>
+            {
+                f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
+                f.pendants = pendants.items.Select(i => i.design).ToList();
+            });
+            l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p =>
+            {
+                p.pandantData = pendants;
+                p.viewFraming = pendantFraming;
+            });
             l.writePandantName = NameBuilder.Build(managers);
         });
         DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);

@@ -7,6 +7,7 @@ using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
+using Vellico.Engine.UI;
 using Vellico.Game.Guidance;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
@@ -20,10 +21,9 @@ public class WritePandantName_LevelStep : LevelStep
     public const float RayLength = 20f;
 
     /// <summary>
-    /// Where the camera stands to carve, from the pendant's hanging point, and how it turns. Our cameras look
-    /// along +z at the jar's front, so it comes in from the front, one unit away, tipped down 11 degrees.
+    /// How the camera turns to carve. Our cameras look along +z at the jar's front, so it comes in from the
+    /// front, tipped down 11 degrees; how far away depends on the pendant's face (see <see cref="PendantFaceFraming"/>).
     /// </summary>
-    public static readonly Vector3 ApproachOffset = new(0, 0, -1);
     public static readonly Vector3 ApproachEuler = new(11, 0, 0);
 
     public int drawLayer = ~0;
@@ -50,9 +50,9 @@ public class WritePandantName_LevelStep : LevelStep
     private IEnumerator StartRoutine()
     {
         yield return Wait.Seconds(0.5f);
-        if (mainCamera != null && bottle?.pandantPosition != null)
+        if (mainCamera != null && bottle?.pandant?.drawObject?.GetComponent<MeshRenderer>() is { } face)
         {
-            mainCamera.Transform.MoveTo(bottle.pandantPosition.Transform.Position + ApproachOffset, 0.8f);
+            mainCamera.Transform.MoveTo(PendantFaceFraming.Eye(mainCamera, Rotations.Euler(ApproachEuler), face, HudRects()), 0.8f);
             mainCamera.Transform.RotateTo(ApproachEuler, 0.8f);
         }
         bottle?.pandant?.drawObject?.SetActive(true);
@@ -149,6 +149,18 @@ public class WritePandantName_LevelStep : LevelStep
             SwipeHintImage.instance?.StopHand();
             SwipeHintImage.instance?.DisableHintText();
         }
+    }
+
+    /// <summary>The widgets over the carving: the level's HUD, Restart and Next.</summary>
+    public static List<Rect> HudRects()
+    {
+        var rects = JarViewFraming.HudRects();
+        var ui = UIManager.instance;
+        foreach (var o in new[] { ui?.nextButton, ui?.restartButton })
+        {
+            if (o?.GetComponent<LayoutRect>() is { } r) rects.Add(r.ScreenRect);
+        }
+        return rects;
     }
 
     /// <summary>How many strokes are on the pendant now.</summary>

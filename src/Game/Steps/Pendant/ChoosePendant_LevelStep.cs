@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Rendering;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
@@ -28,6 +29,9 @@ public class ChoosePendant_LevelStep : LevelStep
     public Selecting_UI_Holder? selecting_UI_Holder;
     public Bottle? bottle;
     public Pandant_Object? pandant;
+
+    /// <summary>Frames the closed jar with its chain and pendant before the camera moves there; the scene sets it.</summary>
+    public PendantViewFraming? viewFraming;
 
     private bool _buttonsBuilt;
 
@@ -90,6 +94,7 @@ public class ChoosePendant_LevelStep : LevelStep
         UIManager.instance?.ChangePandantState(true);
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
+        if (viewFraming != null && Camera.Main is { } camera && bottle != null && CameraRig.instance?.pandantPos is { } view) viewFraming.Frame(view, camera, bottle);
         CameraRig.instance?.GoToview(CamView.pandant, -1f);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellico.Engine.Maths;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.UI;
 using Vellico.Game.Steps.Name;
@@ -26,8 +27,10 @@ public class NameStepTests(ContentFixture content) : IClassFixture<ContentFixtur
     {
         using var f = PendantStepFixture.Start(content.Content);
         f.ReachCarving();
-        var camera = Camera.Main!.Transform;
-        Assert.True(Vector3.Distance(f.Jar.pandantPosition!.Transform.Position + WritePandantName_LevelStep.ApproachOffset, camera.Position) < 1e-3f);
+        var camera = Camera.Main!;
+        Assert.True(Rotations.Angle(Rotations.Euler(WritePandantName_LevelStep.ApproachEuler), camera.Transform.Rotation) < 0.1f);
+        // Faced from the front: the middle of the face is the middle of the screen across.
+        Assert.InRange(f.FacePoint(0.5f, 0.5f).X, camera.PixelWidth * 0.48f, camera.PixelWidth * 0.52f);
         Assert.True(f.Jar.pandant!.drawObject!.ActiveInHierarchy);
         Assert.False(NextShown);
         Assert.False(PendantStepFixture.Ui.restartStepButton!.ActiveSelf);

@@ -72,6 +72,9 @@ internal sealed class PendantStepFixture : IDisposable
         // The machine's own road from the opened jar: pouring, stickers, then closing.
         level.gameStep = GameSteps.openJar;
         level.OnNextButtonPressed();
+        // The sand step's start, as a player meets it: its buttons come up a second in, and would otherwise come
+        // up over the later steps.
+        host.Step(1.2);
         level.OnNextButtonPressed();
         level.OnNextButtonPressed();
         return new PendantStepFixture(host, jar);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.UI;
+using Vellico.Game.Content.Shapes;
+using Vellico.Game.Presentation;
+using Vellico.Game.Tests.Content;
+using Vellico.Game.Tests.Steps.Pendant;
+using Xunit.Abstractions;
+
+namespace Vellico.Game.Tests.Presentation;
+
+/// <summary>The pendant and name views of every catalogue jar, seen through the real camera once it has arrived.</summary>
+public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper output) : IClassFixture<ContentFixture>
+{
+    public static TheoryData<int> Jars() => new(Enumerable.Range(0, 10));
+
+    [Theory]
+    [MemberData(nameof(Jars))]
+    public void The_jar_and_its_hung_pendant_lie_inside_the_frame_between_the_hud_and_the_pendant_panel_and_the_name_view_shows_the_face_large(int jarIndex)
+    {
+        Assert.Contains(content.Content.Jars.jars, j => j.index == jarIndex);
+        using var f = PendantStepFixture.Start(content.Content, jarIndex);
+        var design = content.Content.Jars.jars.First(j => j.index == jarIndex);
+        f.CloseAndOpenPanel();
+        // A plain button (the marked ones ask for an advertisement first), a different shape for each jar.
+        var plain = Enumerable.Range(0, 6).Where(i => !f.Button(i).Marked).ToList();
+        var pendantId = plain[jarIndex % plain.Count];
+        f.Press(pendantId);
+        f.Host.Step(2.5);
+        var camera = Camera.Main!;
+        var screen = new Rect(0, 0, camera.PixelWidth, camera.PixelHeight);
+
+        var glass = Project(camera, JarViewFraming.GlassPoints(f.Jar, design));
+        var pendant = Project(camera, BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!));
+        var panel = PendantStepFixture.Ui.selectPandantPanel!.GetComponent<LayoutRect>()!.ScreenRect;
+        var widgets = Widgets(f).Append(("pendant panel", panel)).ToList();
+        output.WriteLine($"{design.id}, pendant {pendantId}: jar {Box(glass)}, pendant {Box(pendant)}, panel {panel}");
+        foreach (var (name, points) in new[] { ("glass", glass), ("hung pendant", pendant) })
+        {
+            Assert.True(points.All(screen.Contains), $"{design.id}: the {name} {Box(points)} leaves the frame");
+            foreach (var (widget, r) in widgets)
+            {
+                Assert.False(Overlaps(points, r), $"{design.id}: HUD widget '{widget}' {r} covers the {name} {Box(points)}");
+            }
+            Assert.True(points.Min(p => p.Y) > panel.YMax, $"{design.id}: the {name} reaches down to the pendant panel {panel}");
+        }
+        // Seen whole, not from across the room.
+        Assert.True(Box(glass).Height > screen.Height * 0.3f, $"{design.id}: the jar {Box(glass)} is small on screen");
+
+        f.Host.Tap(UiQueries.TapPointOf("Next Button"));
+        Assert.True(f.Host.RunUntil(() => PendantStepFixture.Name.IsPlaying, 4), "carving never began");
+        var face = Project(camera, BoxCorners(f.Jar.pandant!.drawObject!.GetComponent<MeshRenderer>()!));
+        var box = Box(face);
+        output.WriteLine($"  face {box}, {box.Width / screen.Width:P0} of the width");
+        Assert.True(face.All(screen.Contains), $"{design.id}: the face {box} leaves the frame");
+        Assert.InRange(box.Width / screen.Width, 0.5f, 0.85f);
+        foreach (var (widget, r) in Widgets(f))
+        {
+            Assert.False(Overlaps(face, r), $"{design.id}: HUD widget '{widget}' {r} covers the face {box}");
+        }
+    }
+
+    /// <summary>Every widget drawn over the 3D view: small pictures, not the full-screen fades and backdrops.</summary>
+    private static List<(string Name, Rect Rect)> Widgets(PendantStepFixture f)
+    {
+        var screen = f.Host.Runtime.Screen;
+        return f.Host.Runtime.Scene.FindAll<Image>()
+            .Where(i => i.Owner.ActiveInHierarchy && i.Enabled && i.EffectiveAlpha * i.Color.A > 0.05f)
+            .Select(i => (i.Owner.Name, i.Rect.ScreenRect))
+            .Where(w => w.ScreenRect.Width < screen.Width * 0.9f && w.ScreenRect.Height < screen.Height * 0.5f)
+            .ToList();
+    }
+
+    private static List<Vector3> BoxCorners(MeshRenderer renderer)
+    {
+        var (min, max) = renderer.Mesh!.Bounds;
+        var corners = new List<Vector3>();
+        foreach (var x in new[] { min.X, max.X })
+        foreach (var y in new[] { min.Y, max.Y })
+        foreach (var z in new[] { min.Z, max.Z })
+            corners.Add(renderer.Transform.TransformPoint(new Vector3(x, y, z)));
+        return corners;
+    }
+
+    private static Rect Box(List<Vector2> points) => Rect.Bounds(points.ToArray());
+
+    private static List<Vector2> Project(Camera camera, IEnumerable<Vector3> world) =>
+        world.Select(p => camera.WorldToScreenPoint(p)).Select(s => new Vector2(s.X, s.Y)).ToList();
+
+    /// <summary>Whether the outline round <paramref name="points"/> and a widget overlap: a point in the widget, or a widget corner or middle in the outline.</summary>
+    private static bool Overlaps(List<Vector2> points, Rect r)
+    {
+        if (points.Any(r.Contains)) return true;
+        var hull = Polygon2.ConvexHull(points, 64);
+        Vector2[] probes = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax), new(r.X + r.Width / 2, r.Y + r.Height / 2),
+            new(r.X + r.Width / 2, r.Y), new(r.X + r.Width / 2, r.YMax), new(r.X, r.Y + r.Height / 2), new(r.XMax, r.Y + r.Height / 2)];
+        return probes.Any(p => Polygon2.Contains(hull, p));
+    }
+}
