@@ -67,14 +67,17 @@ public sealed class JarViewFraming : Component
     }
 
     /// <summary>Screen rectangles of the HUD widgets shown while the jar is worked on.</summary>
-    public static List<Rect> HudRects()
+    public static List<Rect> HudRects() => HudWidgets().Select(r => r.ScreenRect).ToList();
+
+    /// <summary>The HUD widgets shown while the jar is worked on.</summary>
+    public static List<LayoutRect> HudWidgets()
     {
         var ui = UIManager.instance;
-        var rects = new List<Rect>();
+        var rects = new List<LayoutRect>();
         if (ui == null) return rects;
         void Add(SceneObject? o)
         {
-            if (o?.GetComponent<LayoutRect>() is { } r) rects.Add(r.ScreenRect);
+            if (o?.GetComponent<LayoutRect>() is { } r) rects.Add(r);
         }
         Add(ui.levelProgress);
         Add(ui.restartStepButton);

@@ -60,10 +60,11 @@ public sealed class PendantViewFraming : Component
         return false;
     }
 
-    /// <summary>The HUD over the pendant view: the level's widgets, the pendant panel, and Next once a pendant hangs.</summary>
+    /// <summary>The HUD over the pendant view: the level's widgets shown now, the pendant panel, and Next once a pendant hangs.</summary>
     public static List<Rect> HudRects()
     {
-        var rects = JarViewFraming.HudRects();
+        // The customer's order and the step's restart stay hidden while a pendant is chosen.
+        var rects = JarViewFraming.HudWidgets().Where(r => r.Owner.ActiveInHierarchy).Select(r => r.ScreenRect).ToList();
         var ui = UIManager.instance;
         foreach (var o in new[] { ui?.selectPandantPanel, ui?.nextButton, ui?.restartButton })
         {
