@@ -149,11 +149,8 @@ public class ColorSand_LevelStep : LevelStep
 
     private void HandleTouch()
     {
-        if (Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        var released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-        // A finger lifted over a button must still stop the pouring, or the pipe would pour on by itself.
-        if (!released && Input.IsPointerOverWidget(touch.FingerId)) return;
+        // A finger lifted over a button still reaches the world: it must stop the pouring, or the pipe would pour on by itself.
+        if (!Input.TryGetWorldTouch(out var touch)) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
