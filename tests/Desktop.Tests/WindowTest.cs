@@ -1,5 +1,7 @@
 using Vellico.Engine.Desktop.Hosting;
+using Vellico.Engine.Hosting;
 using Vellico.Engine.Timing;
+using Vellico.Engine.UI;
 using Xunit.Abstractions;
 
 namespace Vellico.Desktop.Tests;
@@ -54,5 +56,26 @@ public abstract class WindowTest
             if (host.Runtime.Time.GameTime - start >= seconds) Assert.Fail($"{what} did not happen within {seconds} s of game time.");
             StepFrame(host, clock);
         }
+    }
+
+    /// <summary>Writes the frame as vellico-NAME.png in the folder and answers the file's hash, so tests can tell two screens apart.</summary>
+    protected string Shot(DesktopHost host, string folder, string name)
+    {
+        var path = Path.Combine(folder, $"vellico-{name}.png");
+        host.WriteScreenshot(path);
+        Output.WriteLine($"{name}: {path}");
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)));
+    }
+
+    /// <summary>Taps the named button with the scripted finger once it shows, as a player would.</summary>
+    protected static void TapButton(DesktopHost host, ManualClock clock, ScriptedInput finger, string name)
+    {
+        RunUntil(host, clock, () => UiQueries.FindButton(name) is { IsInteractable: true }, 3, $"Button '{name}' showing");
+        var at = UiQueries.TapPointOf(name, host.Runtime);
+        finger.Press(at);
+        StepFrame(host, clock);
+        StepFrame(host, clock);
+        finger.Release();
+        StepFrame(host, clock);
     }
 }

@@ -82,23 +82,4 @@ public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
             try { Directory.Delete(cache, true); } catch (IOException) { }
         }
     }
-
-    private string Shot(DesktopHost host, string folder, string name)
-    {
-        var path = Path.Combine(folder, $"vellico-{name}.png");
-        host.WriteScreenshot(path);
-        Output.WriteLine($"{name}: {path}");
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)));
-    }
-
-    private static void TapButton(DesktopHost host, ManualClock clock, ScriptedInput finger, string name)
-    {
-        RunUntil(host, clock, () => UiQueries.FindButton(name) is { IsInteractable: true }, 3, $"Button '{name}' showing");
-        var at = UiQueries.TapPointOf(name, host.Runtime);
-        finger.Press(at);
-        StepFrame(host, clock);
-        StepFrame(host, clock);
-        finger.Release();
-        StepFrame(host, clock);
-    }
 }

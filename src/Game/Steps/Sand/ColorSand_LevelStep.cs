@@ -149,11 +149,8 @@ public class ColorSand_LevelStep : LevelStep
 
     private void HandleTouch()
     {
-        if (Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
-        var released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-        // A finger lifted over a button must still stop the pouring, or the pipe would pour on by itself.
-        if (!released && Input.IsPointerOverWidget(touch.FingerId)) return;
+        // A finger lifted over a button still reaches the world: it must stop the pouring, or the pipe would pour on by itself.
+        if (!Input.TryGetWorldTouch(out var touch)) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -225,24 +222,10 @@ public class ColorSand_LevelStep : LevelStep
 
     private void SwipePalette()
     {
-        var dy = MathF.Abs(fingerDown.Y - fingerUp.Y);
-        var dx = MathF.Abs(fingerDown.X - fingerUp.X);
-        var d = fingerDown.X - fingerUp.X;
-        if (dy > SWIPE_THRESHOLD && dy > dx)
-        {
-            fingerUp = fingerDown;
-        }
-        else if (dx > SWIPE_THRESHOLD && dy < dx)
-        {
-            if (colorSandHolders != null)
-            {
-                var p = colorSandHolders.Transform.Position;
-                var step = Time.DeltaTime * colorsMoveSpeed;
-                var x = d > 0 ? p.X - step : d < 0 ? p.X + step : p.X;
-                colorSandHolders.Transform.Position = new Vector3(Math.Clamp(x, sandPickersX_MoveRange.X, sandPickersX_MoveRange.Y), p.Y, p.Z);
-            }
-            fingerUp = fingerDown;
-        }
+        var p = colorSandHolders?.Transform.Position ?? Vector3.Zero;
+        var (x, rebase) = PaletteSwipe.Next(p.X, fingerUp, fingerDown, SWIPE_THRESHOLD, Time.DeltaTime * colorsMoveSpeed, sandPickersX_MoveRange);
+        if (colorSandHolders != null) colorSandHolders.Transform.Position = new Vector3(x, p.Y, p.Z);
+        if (rebase) fingerUp = fingerDown;
     }
 
     public void ChangeColor(Color value)

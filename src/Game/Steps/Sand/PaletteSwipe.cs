@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vellico.Game.Steps.Sticker;
+namespace Vellico.Game.Steps.Sand;
 
 /// <summary>
 /// One frame of sliding the palette: mostly sideways travel past the threshold moves it a step against the finger;
