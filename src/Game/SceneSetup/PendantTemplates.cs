@@ -38,7 +38,10 @@ internal static class PendantTemplates
         var body = root.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ctx.Mesh(MeshLibrary.PendantId(design));
-            r.SharedMaterial = ctx.Lit($"Pendant {design.id}", design.color, null, 0.85f);
+            var metal = ctx.Lit($"Pendant {design.id}", design.color, null, 0.85f);
+            // The charm faces the camera with the sun behind it: a rim of light keeps the metal bright.
+            metal.Rim = 0.45f;
+            r.SharedMaterial = metal;
         });
         var (min, max) = body.Mesh?.Bounds ?? (new Vector3(-0.25f, -0.5f, -0.025f), new Vector3(0.25f, 0, 0.025f));
         // The charm's plate only: the ring at the top stays free so it hinges from the chain.
@@ -59,7 +62,10 @@ internal static class PendantTemplates
         face.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ctx.Mesh(MeshLibrary.PendantFaceId(design));
-            r.SharedMaterial = ctx.Lit($"Pendant Face {design.id}", design.faceColor, null, 0.3f);
+            var enamel = ctx.Lit($"Pendant Face {design.id}", design.faceColor, null, 0.3f);
+            // The enamel shows its own colour, unshaded: the name is written on it and must read clearly.
+            enamel.Lit = false;
+            r.SharedMaterial = enamel;
         });
         face.AddComponent<MeshCollider3D>();
         face.SetActive(false);
