@@ -77,6 +77,13 @@ public static class GameScene
                 p.viewFraming = pendantFraming;
             });
             l.writePandantName = NameBuilder.Build(managers);
+            l.writePandantName.endFraming = managers.AddComponent<EndViewFraming>(f =>
+            {
+                f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
+                f.pendants = pendants.items.Select(i => i.design).ToList();
+                f.frameSize = EndPreCaptureBuilder.FrameSize;
+                f.framePosition = EndPreCaptureBuilder.FramePosition;
+            });
         });
         DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);
         var hud = HudBuilder.Build(ctx);

@@ -10,7 +10,7 @@ using Xunit.Abstractions;
 
 namespace Vellico.Game.Tests.Presentation;
 
-/// <summary>The pendant and name views of every catalogue jar, seen through the real camera once it has arrived.</summary>
+/// <summary>The pendant, name and end views of every catalogue jar, seen through the real camera once it has arrived.</summary>
 public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper output) : IClassFixture<ContentFixture>
 {
     public static TheoryData<int> Jars() => new(Enumerable.Range(0, 10));
@@ -59,6 +59,28 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
         {
             Assert.False(Overlaps(face, r), $"{design.id}: HUD widget '{widget}' {r} covers the face {box}");
         }
+
+        // Finished: the end view fits glass, lid and pendant into the photo frame, so the kept picture shows them all.
+        f.Host.Tap(f.FacePoint(0.5f, 0.5f));
+        f.Host.Step(0.2);
+        f.Host.Tap(UiQueries.TapPointOf("Next Button"));
+        f.Host.Step(2);
+        var photo = PhotoFrame(camera);
+        var finished = Project(camera, JarViewFraming.GlassPoints(f.Jar, design)
+            .Concat(PendantViewFraming.ClosedLidPoints(f.Jar, design))
+            .Concat(BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!)));
+        output.WriteLine($"  finished jar {Box(finished)} in the photo frame {photo}");
+        Assert.True(finished.All(photo.Contains), $"{design.id}: the finished jar {Box(finished)} sticks out of the photo frame {photo}");
+        Assert.True(Box(finished).Height > photo.Height * 0.6f, $"{design.id}: the finished jar {Box(finished)} is small in the photo frame {photo}");
+    }
+
+    /// <summary>The end panel's photo frame on screen: the layout scales with the screen's height.</summary>
+    private static Rect PhotoFrame(Camera camera)
+    {
+        var scale = camera.PixelHeight / Canvas.DefaultReferenceResolution.Y;
+        var size = Vellico.Game.SceneSetup.LevelEnd.EndPreCaptureBuilder.FrameSize * scale;
+        var middle = new Vector2(camera.PixelWidth / 2f, camera.PixelHeight / 2f) + Vellico.Game.SceneSetup.LevelEnd.EndPreCaptureBuilder.FramePosition * scale;
+        return new Rect(middle.X - size.X / 2, middle.Y - size.Y / 2, size.X, size.Y);
     }
 
     /// <summary>Every widget drawn over the 3D view: small pictures, not the full-screen fades and backdrops.</summary>

@@ -20,6 +20,9 @@ public class WritePandantName_LevelStep : LevelStep
 {
     public const float RayLength = 20f;
 
+    /// <summary>Fits the end view to the finished jar before the camera goes there.</summary>
+    public EndViewFraming? endFraming;
+
     /// <summary>
     /// How the camera turns to carve. Our cameras look along +z at the jar's front, so it comes in from the
     /// front, tipped down 11 degrees; how far away depends on the pendant's face (see <see cref="PendantFaceFraming"/>).
@@ -141,6 +144,11 @@ public class WritePandantName_LevelStep : LevelStep
 
     public override void OnStepStopPlaying()
     {
+        // The end view is where the picture is taken: it is fitted to this jar first, so nothing sticks out of the photo.
+        if (endFraming != null && Camera.Main is { } camera && LevelManager.instance?.currentBottle is { } jar && CameraRig.instance?.endPos is { } view)
+        {
+            endFraming.Frame(view, camera, jar);
+        }
         CameraRig.instance?.GoToEndView();
         isPlaying = false;
         UIManager.instance?.ChangeRestartButtonState(false);
