@@ -186,22 +186,12 @@ public class ColorSand_LevelStep : LevelStep
         Services.Vibration.Vibrate(50);
         tempColor = plate.color;
         ChangeColor(tempColor);
-        Splash(tempColor);
+        sandPipe?.SplashColor(tempColor);
         LiquidSplash.Current?.Splash(plate.Transform.Position, tempColor);
         colorIndex = Math.Min(0, colorIndex - 1);
         if (colorsHolders.Count == 0 || colorsHolders[^1].Transform.ChildCount > 0) NewLayer();
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(0f);
         canDragColors = true;
-    }
-
-    private void Splash(Color color)
-    {
-        if (sandPipe == null || MyObjectPool.instance == null) return;
-        var splash = MyObjectPool.instance.SpawnFromPoolAndReturn(0, sandPipe.Transform.Position + new Vector3(0, 0.5f, 0.5f));
-        var particles = splash?.GetComponentInChildren<ParticleEmitter>();
-        if (particles == null) return;
-        particles.StartColor = color;
-        particles.Play();
     }
 
     private void Drag(Vector2 screenPoint)

@@ -3,6 +3,7 @@ using Vellico.Engine.Maths;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
+using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.Steps.Sand;
 
@@ -29,6 +30,17 @@ public sealed class SandPipe : Component
         meshRenderer.Owner.SetActive(true);
         // The pipe's own copy, so tinting it never tints another pipe that shares the material.
         meshRenderer.Material.Color = value;
+    }
+
+    /// <summary>A splash of the new colour from the pool just in front of the pipe, when a plate is picked.</summary>
+    public void SplashColor(Color color)
+    {
+        if (MyObjectPool.instance == null) return;
+        var splash = MyObjectPool.instance.SpawnFromPoolAndReturn(0, Transform.Position + new Vector3(0, 0.5f, 0.5f));
+        var particles = splash?.GetComponentInChildren<ParticleEmitter>();
+        if (particles == null) return;
+        particles.StartColor = color;
+        particles.Play();
     }
 
     public void PLayAnim()

@@ -233,18 +233,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         objectColor = plate.color;
         sandPipe?.ChangeColor(objectColor);
         TintStream(objectColor);
-        Splash(objectColor);
+        sandPipe?.SplashColor(objectColor);
         cantSpawn = true;
-    }
-
-    private void Splash(Color color)
-    {
-        if (sandPipe == null || MyObjectPool.instance == null) return;
-        var splash = MyObjectPool.instance.SpawnFromPoolAndReturn(0, sandPipe.Transform.Position + new Vector3(0, 0.5f, 0.5f));
-        var particles = splash?.GetComponentInChildren<ParticleEmitter>();
-        if (particles == null) return;
-        particles.StartColor = color;
-        particles.Play();
     }
 
     private void SwipePalette()
