@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellico.Desktop.Tests.Steps;
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Media;
@@ -35,7 +36,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         {
             RunUntil(host, _clock, () => LevelManager.instance?.levelStarted == true, 10, "The level start");
             RunFor(host, _clock, 2.2);
-            var step = StartOnJar(host, 0);
+            var step = JarWindow.StartOnJar(host, 0);
             RunUntil(host, _clock, () => step.IsPlaying, 5, "The sand step start");
             RunFor(host, _clock, 0.6);
             var emptyCalls = host.Renderer.LastTransparentDrawCalls;
@@ -45,7 +46,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
                 var plate = step.colorSandHolders!.GetComponentsInChildren<ColorPlate>().First(p => p.Owner.Name == $"Color Plate {name}");
                 step.colorSandHolders.Transform.Position -= new Vector3(plate.Transform.Position.X, 0, 0);
                 RunFor(host, _clock, 0.1);
-                Tap(host, finger, Screen(plate.Transform.Position));
+                Tap(host, finger, JarWindow.Screen(plate.Transform.Position));
                 var frames = host.Frames;
                 var clock = System.Diagnostics.Stopwatch.StartNew();
                 Pour(host, finger, 7);
@@ -58,8 +59,8 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
 
             var frame = host.Capture.CaptureFrame("sand");
             var jar = LevelManager.instance!.currentBottle!;
-            var floor = Screen(jar.Transform.Position + new Vector3(0, 0.25f, 0));
-            var (r, g, b) = Sample(frame, host, floor);
+            var floor = JarWindow.Screen(jar.Transform.Position + new Vector3(0, 0.25f, 0));
+            var (r, g, b) = JarWindow.Sample(frame, host, floor);
             // The bottom layer is coral: clearly red over green and blue, not the pale glass or the room behind it.
             Assert.True(r > g + 0.15f && r > b + 0.15f, $"bottom of the jar reads ({r:0.00}, {g:0.00}, {b:0.00})");
             var pouringCalls = host.Renderer.LastTransparentDrawCalls;
@@ -76,29 +77,13 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
             var bakedCalls = host.Renderer.LastTransparentDrawCalls;
             Output.WriteLine($"transparent draw calls: empty jar {emptyCalls}, pouring {pouringCalls}, baked {bakedCalls}; picture in {baked}");
             Assert.True(bakedCalls <= emptyCalls + 1, $"{bakedCalls} transparent draw calls with the baked sand against {emptyCalls} for the empty jar");
-            var after = Sample(host.Capture.CaptureFrame("baked"), host, floor);
+            var after = JarWindow.Sample(host.Capture.CaptureFrame("baked"), host, floor);
             Assert.True(after.r > after.g + 0.15f && after.r > after.b + 0.15f, $"bottom of the baked jar reads ({after.r:0.00}, {after.g:0.00}, {after.b:0.00})");
         }
         finally
         {
             try { Directory.Delete(cache, true); } catch (IOException) { }
         }
-    }
-
-    private static ColorSand_LevelStep StartOnJar(DesktopHost host, int index)
-    {
-        var jar = host.Runtime.Scene.FindAll<Bottle>().First(b => b.index == index);
-        jar.Transform.SetParent(null, false);
-        jar.Transform.Position = Vector3.Zero; // the work spot
-        jar.Transform.Rotation = Quaternion.Identity;
-        jar.Transform.LocalScale = Vector3.One;
-        var level = LevelManager.instance!;
-        level.currentBottle = jar;
-        // The jar step's hand-over: the machine moves from opening the jar to pouring.
-        UIManager.instance?.DestroySelectingJar();
-        level.gameStep = GameSteps.openJar;
-        level.OnNextButtonPressed();
-        return level.colorSand_LevelStep!;
     }
 
     private void Pour(DesktopHost host, ScriptedInput finger, double seconds)
@@ -124,19 +109,5 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         StepFrame(host, _clock);
         finger.Release();
         StepFrame(host, _clock);
-    }
-
-    private static Vector2 Screen(Vector3 world)
-    {
-        var s = Camera.Main!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static (float r, float g, float b) Sample(Picture frame, DesktopHost host, Vector2 screen)
-    {
-        var x = (int)(screen.X / host.Runtime.Screen.Width * frame.Width);
-        var y = frame.Height - 1 - (int)(screen.Y / host.Runtime.Screen.Height * frame.Height);
-        var (r, g, b, _) = frame.GetPixel(Math.Clamp(x, 0, frame.Width - 1), Math.Clamp(y, 0, frame.Height - 1));
-        return (r / 255f, g / 255f, b / 255f);
     }
 }
