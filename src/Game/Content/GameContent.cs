@@ -94,8 +94,12 @@ public sealed class GameContent
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
         // The scene asks for the rest as it is built: they are made now, side by side, rather than one by one then.
         foreach (var id in pictures.Ids.ToArray()) pictures.Get(id);
-        // Sounds too: synthesising the music and the effects on a fresh install takes longer than all the pictures.
-        content.Sounds.MakeAll();
+        // Sounds too: synthesising them on a fresh install takes longer than all the pictures. The music goes on
+        // making itself while the scene is built; its source starts when it is ready.
+        content.Sounds.MusicLoading();
+        content.Sounds.MakeEffects();
+        // The jar, pendant and room meshes too, rather than one after another as the scene is built.
+        content.Meshes.MakeAll();
         pictures.CompleteParallel();
         var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
         Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
