@@ -46,7 +46,7 @@ internal sealed class GameSession : IDisposable
         return new GameSession(folders, store, mark, content.GetAwaiter().GetResult());
     }
 
-    private static Task<GameContent> LoadContent(AppFolders folders) => Task.Run(() => GameContent.Load(folders.Cache));
+    private static Task<GameContent> LoadContent(AppFolders folders) => Task.Run(() => GameContent.Begin(folders.Cache));
 
     public void Dispose()
     {
