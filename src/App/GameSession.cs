@@ -10,19 +10,22 @@ internal sealed class GameSession : IDisposable
 {
     private readonly RunMark _mark;
 
-    private GameSession(AppFolders folders, StoreSession store, RunMark mark, GameContent content)
+    private readonly Task<GameContent> _content;
+
+    private GameSession(AppFolders folders, StoreSession store, RunMark mark, Task<GameContent> content)
     {
         Folders = folders;
         StoreSession = store;
         _mark = mark;
-        Content = content;
+        _content = content;
     }
 
     public AppFolders Folders { get; }
 
     public StoreSession StoreSession { get; }
 
-    public GameContent Content { get; }
+    /// <summary>The content, waiting the first time for its assets to load (the host can be made meanwhile).</summary>
+    public GameContent Content => _content.GetAwaiter().GetResult();
 
     /// <summary>Opens the save of the folders; throws <see cref="StartRefusedException"/> when another copy or program owns it.</summary>
     public static GameSession Open(CommandLine options, AppFolders folders)
@@ -43,14 +46,16 @@ internal sealed class GameSession : IDisposable
         // Only the copy holding the folder's lock gets here, so the mark is its own.
         var mark = RunMark.Begin(folders.Data);
         Services.UseDesktop(folders, options.TimeUrl);
-        return new GameSession(folders, store, mark, content.GetAwaiter().GetResult());
+        return new GameSession(folders, store, mark, content);
     }
 
     private static Task<GameContent> LoadContent(AppFolders folders) => Task.Run(() => GameContent.Begin(folders.Cache));
 
     public void Dispose()
     {
-        // A run that ends before its scene asked for the reminders still finishes rewriting their file.
+        // A run that ends early (no display, say) still lets the content and the reminders finish writing their
+        // files before the folder is let go; what went wrong there was said already or is said by the caller.
+        ((IAsyncResult)_content).AsyncWaitHandle.WaitOne();
         (Services.Notifications as IDisposable)?.Dispose();
         StoreSession.Dispose();
         _mark.End();
