@@ -28,19 +28,25 @@ internal sealed class GameSession : IDisposable
     public static GameSession Open(CommandLine options, AppFolders folders)
     {
         Log.Info($"Vellico starting; data in '{folders.Data}', cache in '{folders.Cache}'.");
-        var store = StoreSession.Open(folders.Data);
+        // The content loads on a worker while the save and the services open: it needs neither, and it may write its
+        // cache as soon as the folder is this copy's.
+        Task<GameContent>? content = null;
+        var store = StoreSession.Open(folders.Data, () => content = LoadContent(folders));
         if (store.Refuses)
         {
             store.Dispose();
             throw new StartRefusedException("Vellico did not start, so the save in use stays as it is (see the message above).");
         }
+        content ??= LoadContent(folders);
         Store.Current = store.Store;
         Store.Notice = store.PlayerNotice;
         // Only the copy holding the folder's lock gets here, so the mark is its own.
         var mark = RunMark.Begin(folders.Data);
         Services.UseDesktop(folders, options.TimeUrl);
-        return new GameSession(folders, store, mark, GameContent.Load(folders.Cache));
+        return new GameSession(folders, store, mark, content.GetAwaiter().GetResult());
     }
+
+    private static Task<GameContent> LoadContent(AppFolders folders) => Task.Run(() => GameContent.Begin(folders.Cache));
 
     public void Dispose()
     {

@@ -30,7 +30,7 @@ internal sealed class ContactDispatcher2D
     {
         var a = contact.FixtureA;
         var b = contact.FixtureB;
-        var trigger = a.IsSensor || b.IsSensor;
+        var trigger = TriggerContacts.IsTrigger(a) || TriggerContacts.IsTrigger(b);
         Vector2 point = default, normal = default;
         if (!trigger)
         {
@@ -49,7 +49,7 @@ internal sealed class ContactDispatcher2D
     {
         var a = contact.FixtureA;
         var b = contact.FixtureB;
-        _incoming.Add(new ContactEvent2D(a, b, false, a.IsSensor || b.IsSensor, default, default));
+        _incoming.Add(new ContactEvent2D(a, b, false, TriggerContacts.IsTrigger(a) || TriggerContacts.IsTrigger(b), default, default));
     }
 
     /// <summary>Delivers what has been recorded; events raised meanwhile wait for the next batch.</summary>

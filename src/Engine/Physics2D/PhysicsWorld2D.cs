@@ -57,6 +57,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         _world = new World(new AVector2(0f, 0f));
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
+        _world.ContactManager.PreSolve = TriggerContacts.PreSolve;
         _contacts.Scale = _scale;
         RemovalWarmUp.RunOnce();
     }
@@ -808,7 +809,6 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     {
         if (link.Fixture is not { } f) return;
         var shape = link.Shape;
-        f.IsSensor = shape.IsTrigger;
         f.Friction = shape.Friction;
         f.Restitution = shape.Restitution;
         WakeUp(link.Host);
@@ -863,7 +863,6 @@ public sealed class PhysicsWorld2D : RuntimeSystem
         {
             var f = b.CreateFixture(native);
             f.Tag = link;
-            f.IsSensor = shape.IsTrigger;
             f.Friction = shape.Friction;
             f.Restitution = shape.Restitution;
             ApplyFilter(link, f);

@@ -29,7 +29,7 @@ internal sealed class SweepProbe
     private float Report(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
         var body = fixture.Body;
-        if (ReferenceEquals(body, _self) || fixture.IsSensor || body.BodyType == BodyType.Dynamic) return -1f;
+        if (ReferenceEquals(body, _self) || TriggerContacts.IsTrigger(fixture) || body.BodyType == BodyType.Dynamic) return -1f;
         if (fixture.Tag is ShapeLink link && link.Layer >= 0 && _layer >= 0 && !_matrix!.Collide(_layer, link.Layer)) return -1f;
         if (fraction < _nearest) _nearest = fraction;
         return fraction;

@@ -50,7 +50,9 @@ public sealed class StoreSession : IDisposable
         _ => null,
     };
 
-    public static StoreSession Open(string dataFolder)
+    /// <param name="folderHeld">Called once the folder is this copy's (the lock held, stale temporary files gone) and
+    /// before the save file is opened, so work that writes there can start early; not called when the folder is not ours.</param>
+    public static StoreSession Open(string dataFolder, Action? folderHeld = null)
     {
         var dbPath = Path.Combine(dataFolder, DatabaseFileName);
         try
@@ -83,6 +85,7 @@ public sealed class StoreSession : IDisposable
         }
 
         StaleFiles.Remove(dataFolder);
+        folderHeld?.Invoke();
         try
         {
             return new StoreSession(SqliteKeyValueStore.Open(dbPath), StoreOpenOutcome.Opened, dbPath, instanceLock, null, null);

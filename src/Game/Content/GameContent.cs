@@ -17,6 +17,8 @@ namespace Vellico.Game.Content;
 /// </summary>
 public sealed class GameContent
 {
+    private Task _making = Task.CompletedTask;
+
     private GameContent(ContentReport report, PictureLibrary pictures, ContentCache? cache)
     {
         Report = report;
@@ -62,10 +64,22 @@ public sealed class GameContent
 
     public StoreLinks_Data StoreLinks { get; private set; } = new();
 
-    /// <summary>Loads the data assets and prepares the generators. Pictures referenced by the data are made now (from the cache when warm).</summary>
+    /// <summary>Loads the data assets and makes every picture, sound and mesh they name (from the cache when warm).</summary>
     /// <param name="cacheDirectory">The app's cache folder; null generates without a disk cache.</param>
     /// <param name="source">The content folder; the shipped one by default.</param>
     public static GameContent Load(string? cacheDirectory, ContentSource? source = null, int version = ContentVersion.Current)
+    {
+        var content = Begin(cacheDirectory, source, version);
+        content.WaitUntilMade();
+        return content;
+    }
+
+    /// <summary>
+    /// Loads the data assets and leaves the pictures, sounds and meshes making themselves on workers, so the scene
+    /// can be built meanwhile: what it asks for is handed out at once (a picture blank until its pixels arrive).
+    /// <see cref="WaitUntilMade"/> ends the wait; the music may still be on its way after that.
+    /// </summary>
+    public static GameContent Begin(string? cacheDirectory, ContentSource? source = null, int version = ContentVersion.Current)
     {
         var watch = Stopwatch.StartNew();
         source ??= ContentSource.Shipped();
@@ -94,17 +108,28 @@ public sealed class GameContent
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
         // The scene asks for the rest as it is built: they are made now, side by side, rather than one by one then.
         foreach (var id in pictures.Ids.ToArray()) pictures.Get(id);
-        // Sounds too: synthesising the music and the effects on a fresh install takes longer than all the pictures.
-        content.Sounds.MakeAll();
-        pictures.CompleteParallel();
-        var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
-        Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
+        // Sounds too: synthesising them on a fresh install takes longer than all the pictures. The music goes on
+        // making itself while the game runs; its source starts when it is ready.
+        content.Sounds.MusicLoading();
+        content._making = Task.Run(() =>
+        {
+            content.Sounds.MakeEffects();
+            // The jar, pendant and room meshes too, rather than one after another as the scene is built.
+            content.Meshes.MakeAll();
+            pictures.CompleteParallel();
+            var problems = report.Problems.Count == 0 ? "no problems" : $"{report.Problems.Count} problem(s), see the errors above";
+            Log.Info($"Content loaded from {source.Directory} in {watch.ElapsedMilliseconds} ms ({pictures.DrawnCount} pictures drawn, {pictures.CachedCount} from the cache; {problems}).");
+        });
         return content;
     }
+
+    /// <summary>Waits until everything <see cref="Begin"/> set making is made (the music aside); at once after that.</summary>
+    public void WaitUntilMade() => _making.GetAwaiter().GetResult();
 
     /// <summary>Makes every picture and sound now, so nothing is generated later in play.</summary>
     public void MakeAll()
     {
+        WaitUntilMade();
         Pictures.MakeAll();
         Sounds.MakeAll();
     }

@@ -17,11 +17,12 @@ internal static class AudioBuilder
         var low = new AudioGroup("Music (lowered)", 0.2f);
         var music = o.AddComponent<AudioSource>(m =>
         {
-            m.Clip = sounds.Music;
             m.Loop = true;
-            m.PlayOnEnable = true;
             m.Group = normal;
         });
+        var loading = sounds.MusicLoading();
+        if (loading.IsCompletedSuccessfully && loading.Result is { } clip) MusicArrival.Hand(music, clip);
+        else if (sounds.Table.music is not null) o.AddComponent<MusicArrival>(a => { a.source = music; a.loading = loading; });
         o.AddComponent<AudioManagerMain>(a =>
         {
             a.effectsSource = effects;

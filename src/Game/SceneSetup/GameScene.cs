@@ -102,6 +102,8 @@ public static class GameScene
         FestiveBurstBuilder.Build(ctx, managers.GetComponent<LevelManager>()!, camera);
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
         if (ShotSession.Current is not null) new SceneObject("Shot Taker").AddComponent<ShotTaker>();
+        // The first build runs while the content is still being made; nothing is drawn before all of it is.
+        ctx.Content.WaitUntilMade();
     }
 
     /// <summary>Pool 0 holds the colour splashes a pour throws off.</summary>

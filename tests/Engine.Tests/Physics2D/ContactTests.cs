@@ -61,6 +61,38 @@ public class ContactTests
     }
 
     [Fact]
+    public void Grains_moving_inside_a_trigger_are_not_pushed_and_its_overlap_tests_allocate_nothing()
+    {
+        var ends = new Dictionary<bool, float[]>();
+        var allocated = new Dictionary<bool, long>();
+        // Each case runs twice and the second run counts: the first pays for what a process does once.
+        foreach (var withTrigger in new[] { false, true, false, true })
+        {
+            var grains = new List<SceneObject>();
+            using var host = Host(() =>
+            {
+                Container(0.5f, 1f);
+                if (withTrigger)
+                {
+                    var zone = new SceneObject("zone");
+                    zone.Transform.Position = new Vector3(0, 0.5f, 0);
+                    zone.AddComponent<PolygonShape2D>(p => { p.SetPoints([new(-0.6f, -0.6f), new(0.6f, -0.6f), new(0.6f, 0.6f), new(-0.6f, 0.6f)]); p.IsTrigger = true; });
+                }
+                for (var i = 0; i < 30; i++) grains.Add(Ball(new Vector3(-0.4f + i % 10 * 0.08f, 0.3f + i / 10 * 0.08f, 0)));
+            });
+            host.Step(0.2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(0.2);
+            allocated[withTrigger] = GC.GetAllocatedBytesForCurrentThread() - before;
+            ends[withTrigger] = grains.Select(g => g.Transform.Position.Y).ToArray();
+        }
+
+        Assert.Equal(ends[false], ends[true]);
+        // The grains' own new contacts allocate in both; the thirty overlaps with the trigger add nothing to that.
+        Assert.InRange(allocated[true], 0, allocated[false]);
+    }
+
+    [Fact]
     public void A_kind_change_asked_for_inside_a_callback_reads_back_at_once_and_takes_effect_after_the_step()
     {
         Body2D grain = null!;

@@ -28,6 +28,23 @@ public class StartUpTidyingTests
     }
 
     [Fact]
+    public void Work_waiting_for_the_folder_starts_once_it_is_tidied_and_before_the_save_opens_and_never_in_a_second_copy()
+    {
+        using var folder = new TempFolder();
+        var stale = folder.File($".save.db.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(stale, "x");
+        var seen = new List<(bool StaleGone, bool SaveExists)>();
+
+        using (StoreSession.Open(folder.Path, () => seen.Add((!File.Exists(stale), File.Exists(folder.File(StoreSession.DatabaseFileName))))))
+        {
+            var secondCalled = false;
+            using (StoreSession.Open(folder.Path, () => secondCalled = true)) Assert.False(secondCalled);
+        }
+
+        Assert.Equal([(true, false)], seen);
+    }
+
+    [Fact]
     public void Text_or_a_fraction_in_a_number_column_is_logged_and_ignored_rather_than_read_as_0()
     {
         using var folder = new TempFolder();

@@ -52,15 +52,23 @@ public sealed class MeshLibrary
     {
         lock (_made)
         {
-            if (_made.TryGetValue(id, out var mesh)) return mesh;
-            if (!_makers.TryGetValue(id, out var make))
-            {
-                Log.Error($"Mesh '{id}' has no generator.");
-                return null;
-            }
-            mesh = make();
+            if (_made.TryGetValue(id, out var done)) return done;
+        }
+        if (!_makers.TryGetValue(id, out var make))
+        {
+            Log.Error($"Mesh '{id}' has no generator.");
+            return null;
+        }
+        // Made outside the lock, so several can be made side by side; a racing copy is dropped.
+        var mesh = make();
+        lock (_made)
+        {
+            if (_made.TryGetValue(id, out var raced)) return raced;
             _made[id] = mesh;
             return mesh;
         }
     }
+
+    /// <summary>Makes every mesh now, side by side (start-up, before the scene asks for them one by one).</summary>
+    public void MakeAll() => Parallel.ForEach(_makers.Keys.ToArray(), id => Get(id));
 }

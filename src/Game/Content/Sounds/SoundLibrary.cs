@@ -12,6 +12,7 @@ public sealed class SoundLibrary
 {
     private readonly ContentCache? _cache;
     private readonly Dictionary<string, AudioClip> _made = new(StringComparer.Ordinal);
+    private Task<AudioClip?>? _music;
 
     public SoundLibrary(Sounds_Data table, ContentCache? cache)
     {
@@ -61,10 +62,23 @@ public sealed class SoundLibrary
 
     public AudioClip? Music => Table.music is null ? null : Clip(Table.music.sound);
 
+    /// <summary>
+    /// The music, made on a worker from the first call on. It is by far the largest clip (seconds to synthesise on a
+    /// fresh install, tens of milliseconds to read and check when cached), and the first frame does not need it.
+    /// </summary>
+    public Task<AudioClip?> MusicLoading()
+    {
+        lock (_made) return _music ??= Task.Run(() => Music);
+    }
+
+    /// <summary>Makes every clip the table names, side by side; the music is left to <see cref="MusicLoading"/>.</summary>
+    public void MakeEffects() => Parallel.ForEach(Table.soundClips.Select(c => c.sound).Distinct().ToArray(), id => Clip(id));
+
     /// <summary>Makes every clip of the table and the music (warm-up and measurements).</summary>
     public void MakeAll()
     {
-        var ids = Table.soundClips.Select(c => c.sound).Append(Table.music?.sound).OfType<string>().Distinct().ToArray();
-        Parallel.ForEach(ids, id => Clip(id));
+        var music = MusicLoading();
+        MakeEffects();
+        music.Wait();
     }
 }

@@ -24,6 +24,7 @@ public static class SandboxScene
 
     private static void Build(SceneContext ctx)
     {
+        ctx.Content.WaitUntilMade();
         var camera = Camera();
         var world = new SceneObject("Sandbox Physics");
         world.AddComponent<WorldGravity>();
