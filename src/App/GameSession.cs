@@ -50,6 +50,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // A run that ends before its scene asked for the reminders still finishes rewriting their file.
+        (Services.Notifications as IDisposable)?.Dispose();
         StoreSession.Dispose();
         _mark.End();
     }

@@ -65,6 +65,7 @@ public static class Services
     public static void UseDoubles()
     {
         (WebTime as IDisposable)?.Dispose();
+        (Notifications as IDisposable)?.Dispose();
         WebTime = new LocalClockWebTime();
         TimeUrl = null;
         Share = new RecordingShare();
@@ -79,6 +80,7 @@ public static class Services
     public static void UseDesktop(AppFolders folders, string? timeUrl)
     {
         (WebTime as IDisposable)?.Dispose();
+        (Notifications as IDisposable)?.Dispose();
         if (timeUrl is null)
         {
             WebTime = new LocalClockWebTime();

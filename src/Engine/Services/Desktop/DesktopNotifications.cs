@@ -9,60 +9,77 @@ namespace Vellico.Engine.Services.Desktop;
 /// every change; due notifications are shown through notify-send when the machine has it, otherwise
 /// only written to the log. A desktop has no service that fires them while the game is closed.
 /// </summary>
-public sealed class DesktopNotifications : INotificationService
+public sealed class DesktopNotifications : INotificationService, IDisposable
 {
     public const string FileName = "notifications.json";
     private const string Notifier = "notify-send";
 
     private readonly string _path;
     private readonly IProcessLauncher _launcher;
-    private readonly bool _canShow;
-    private readonly NotificationSchedule _schedule;
+    private readonly Task<(NotificationSchedule Schedule, bool CanShow)> _opening;
+    private NotificationSchedule? _openSchedule;
+    private bool _canShow;
 
     public DesktopNotifications(string dataFolder, IProcessLauncher? launcher = null, DateTime? now = null)
     {
         _path = Path.Combine(dataFolder, FileName);
         _launcher = launcher ?? ProcessLauncher.Instance;
-        _canShow = _launcher.Exists(Notifier);
-        _schedule = Load(_path);
-        _schedule.CatchUp(now ?? DateTime.Now);
-        Persist();
+        var caughtUpTo = now ?? DateTime.Now;
+        // Opened on a worker: reading and rewriting the file (and the serializer's first use) would hold up start-up,
+        // and the game asks for the schedule only once its scene is running.
+        _opening = Task.Run(() =>
+        {
+            var schedule = Load(_path);
+            schedule.CatchUp(caughtUpTo);
+            Persist(schedule);
+            return (schedule, _launcher.Exists(Notifier));
+        });
+    }
+
+    /// <summary>The schedule, once the worker has opened it (waiting for it the first time).</summary>
+    private NotificationSchedule Opened
+    {
+        get
+        {
+            if (_openSchedule is null) (_openSchedule, _canShow) = _opening.GetAwaiter().GetResult();
+            return _openSchedule;
+        }
     }
 
     public string FilePath => _path;
 
-    public IReadOnlyList<ScheduledNotification> Entries => _schedule.Notifications;
+    public IReadOnlyList<ScheduledNotification> Entries => Opened.Notifications;
 
     public void AddChannel(NotificationChannel channel)
     {
-        _schedule.AddChannel(channel);
+        Opened.AddChannel(channel);
         Persist();
     }
 
     public int Schedule(LocalNotification notification, string channelId)
     {
-        var id = _schedule.Add(notification, channelId);
+        var id = Opened.Add(notification, channelId);
         Persist();
         return id;
     }
 
-    public NotificationStatus StatusOf(int id) => _schedule.StatusOf(id);
+    public NotificationStatus StatusOf(int id) => Opened.StatusOf(id);
 
     public void Cancel(int id)
     {
-        if (_schedule.Remove(id)) Persist();
+        if (Opened.Remove(id)) Persist();
     }
 
     public void ClearShown()
     {
         // What notify-send showed goes away by itself; the schedule only forgets it was shown.
-        _schedule.ClearShown();
+        Opened.ClearShown();
         Persist();
     }
 
     public void Reschedule(int id, LocalNotification notification, string channelId)
     {
-        if (!_schedule.Replace(id, notification, channelId))
+        if (!Opened.Replace(id, notification, channelId))
         {
             Log.Warning($"No notification with id {id} to reschedule.");
             return;
@@ -72,7 +89,7 @@ public sealed class DesktopNotifications : INotificationService
 
     public void DeliverDue(DateTime now)
     {
-        var due = _schedule.TakeDue(now);
+        var due = Opened.TakeDue(now);
         if (due.Count == 0) return;
         foreach (var n in due) Show(n.Notification);
         Persist();
@@ -114,9 +131,24 @@ public sealed class DesktopNotifications : INotificationService
         }
     }
 
-    private void Persist()
+    /// <summary>Lets the opening finish, so its rewrite of the file is not cut off when the run ends early.</summary>
+    public void Dispose()
     {
-        var written = AppFiles.WriteAllBytes(_path, System.Text.Encoding.UTF8.GetBytes(_schedule.ToJson()));
+        try
+        {
+            _opening.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Warning($"The notification schedule could not be opened: {e.InnerException?.Message}");
+        }
+    }
+
+    private void Persist() => Persist(Opened);
+
+    private void Persist(NotificationSchedule schedule)
+    {
+        var written = AppFiles.WriteAllBytes(_path, System.Text.Encoding.UTF8.GetBytes(schedule.ToJson()));
         if (!written.Ok) Log.Warning($"The notification schedule was not saved: {written.Error}");
     }
 }
