@@ -41,6 +41,7 @@ public sealed class DesktopHost : IDisposable
         _options = options ?? new DesktopHostOptions();
         if (Display.Probe() is { } missing) throw new DisplayUnavailableException(missing);
 
+        NativeHeap.KeepFreedMemory();
         var placement = WindowPlacement.Load(_options.WindowSettings, _options.DefaultWidth, _options.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

@@ -1,44 +1,142 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vellico.Engine.Rendering.Batching;
 
 namespace Vellico.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Sends a run of batched vertices through raylib's immediate batch. Everything goes as quads
-/// (a triangle is a quad with its last corner repeated): raylib's batch gives a new draw call the quad
-/// mode when a texture changes, so textured triangles drawn in triangle mode come out scrambled.
-/// Begin comes before the texture, because Begin resets the texture when the mode changes.
+/// Draws a transparent pass's vertices from a vertex buffer of our own: the pass goes up in one copy, then each
+/// run of quads or triangles is one draw call, triangles as triangles. raylib's immediate batch took three calls per
+/// vertex and split long runs at its own size.
 /// </summary>
-internal static class BatchDrawer
+internal sealed unsafe class BatchDrawer : IDisposable
 {
-    // Quads per chunk; each chunk checks the batch has room, so long runs flush cleanly.
-    private const int ChunkQuads = 1024;
+    private const int Stride = 24;
+    private const int UvOffset = 12;
+    private const int ColorOffset = 20;
 
-    public static void Draw(ReadOnlySpan<BatchVertex> vertices, DrawKind kind, uint textureId)
+    // raylib draws elements with 16-bit indices, so a long run goes in chunks whose corners all fit in them.
+    internal const int ChunkQuads = 16384;
+
+    private readonly Shader _shader;
+    private readonly int _mvp;
+    private readonly uint _position;
+    private readonly uint _uv;
+    private readonly uint _color;
+    private readonly uint _vao;
+    private readonly uint _quadIndices;
+    private uint _vbo;
+    private int _capacity;
+
+    public BatchDrawer()
     {
-        var perPrimitive = kind == DrawKind.Quads ? 4 : 3;
-        var primitives = vertices.Length / perPrimitive;
-        for (var first = 0; first < primitives; first += ChunkQuads)
+        if (Unsafe.SizeOf<BatchVertex>() != Stride) throw new InvalidOperationException($"A batch vertex is {Unsafe.SizeOf<BatchVertex>()} bytes; the buffer layout expects {Stride}.");
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
+        _mvp = Raylib.GetShaderLocation(_shader, "mvp");
+        _position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
+        _uv = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
+        _color = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
+
+        var indices = new ushort[ChunkQuads * 6];
+        for (var q = 0; q < ChunkQuads; q++)
         {
-            var count = Math.Min(ChunkQuads, primitives - first);
-            Rlgl.CheckRenderBatchLimit(count * 4);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.SetTexture(textureId);
-            for (var p = first; p < first + count; p++)
-            {
-                var at = p * perPrimitive;
-                for (var k = 0; k < perPrimitive; k++) Emit(vertices[at + k]);
-                if (perPrimitive == 3) Emit(vertices[at + 2]);
-            }
-            Rlgl.End();
+            var v = (ushort)(q * 4);
+            var i = q * 6;
+            indices[i] = v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
         }
-        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        _vao = Rlgl.LoadVertexArray();
+        // The index buffer binding belongs to the bound vertex array, so ours must be bound first.
+        Rlgl.EnableVertexArray(_vao);
+        fixed (ushort* data = indices) _quadIndices = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Grow(4096);
+        Rlgl.EnableVertexAttribute(_position);
+        Rlgl.EnableVertexAttribute(_uv);
+        Rlgl.EnableVertexAttribute(_color);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
     }
 
-    private static void Emit(in BatchVertex v)
+    /// <summary>Sends the pass's vertices to the buffer, growing it when they do not fit.</summary>
+    public void Upload(ReadOnlySpan<BatchVertex> vertices)
     {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
-        Rlgl.Vertex3f(v.Position.X, v.Position.Y, -v.Position.Z);
+        if (vertices.Length == 0) return;
+        if (vertices.Length > _capacity)
+        {
+            var capacity = _capacity;
+            while (capacity < vertices.Length) capacity *= 2;
+            Grow(capacity);
+        }
+        fixed (BatchVertex* data = vertices) Rlgl.UpdateVertexBuffer(_vbo, data, vertices.Length * Stride, 0);
+        Rlgl.DisableVertexBuffer();
+    }
+
+    /// <summary>Binds the buffer and shader for drawing with raylib's current camera; raylib's own batch is flushed first.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, mvp);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.EnableVertexBuffer(_vbo);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Draws <paramref name="count"/> uploaded vertices from <paramref name="first"/> on, between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public void Draw(DrawKind kind, int first, int count, uint textureId)
+    {
+        Rlgl.EnableTexture(textureId);
+        if (kind == DrawKind.Triangles)
+        {
+            PointAt(first);
+            Rlgl.DrawVertexArray(0, count - count % 3);
+            return;
+        }
+        var quads = count / 4;
+        for (var done = 0; done < quads; done += ChunkQuads)
+        {
+            var n = Math.Min(ChunkQuads, quads - done);
+            PointAt(first + done * 4);
+            Rlgl.DrawVertexArrayElements(0, n * 6, null);
+        }
+    }
+
+    /// <summary>Leaves the state as raylib keeps it between its own draws: no vertex array, shader or texture bound.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    // The attributes start at the run's first vertex, so the shared quad indices count from zero for every run.
+    private void PointAt(int firstVertex)
+    {
+        var at = firstVertex * Stride;
+        Rlgl.SetVertexAttribute(_position, 3, Rlgl.FLOAT, false, Stride, at);
+        Rlgl.SetVertexAttribute(_uv, 2, Rlgl.FLOAT, false, Stride, at + UvOffset);
+        Rlgl.SetVertexAttribute(_color, 4, Rlgl.UNSIGNED_BYTE, true, Stride, at + ColorOffset);
+    }
+
+    private void Grow(int capacity)
+    {
+        if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
+        _vbo = Rlgl.LoadVertexBuffer(null, capacity * Stride, true);
+        _capacity = capacity;
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexBuffer(_quadIndices);
+        Raylib.UnloadShader(_shader);
     }
 }

@@ -23,6 +23,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
     private readonly FrameTargets _targets;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
+    private readonly BatchDrawer _batches;
     private readonly TransparentPasses _passes = new();
     private readonly List<IFrameOverlay> _overlays = new();
     private readonly List<EngineCamera> _cameras = new();
@@ -38,6 +39,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         _targets = new FrameTargets(supersample);
         _lit = new LitShader();
         _outline = new OutlineShader();
+        _batches = new BatchDrawer();
         _litMaterial = Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit.Shader;
         _outlineMaterial = Raylib.LoadMaterialDefault();
@@ -146,11 +148,19 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         if (pass.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        _batches.Upload(pass.Vertices.Vertices);
+        var batching = false;
         foreach (var cmd in pass.Commands)
         {
             Blending.Set(cmd.Blend);
             if (cmd.Kind == DrawKind.Mesh)
             {
+                if (batching)
+                {
+                    _batches.End();
+                    Rlgl.EnableBackfaceCulling();
+                    batching = false;
+                }
                 var m = cmd.Mesh!;
                 var material = m.SharedMaterial!;
                 if (m.GetComponent<Outline>() is { Enabled: true } outline) DrawOutline(m, outline);
@@ -161,13 +171,21 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
                 continue;
             }
             var texture = cmd.SoftDot ? _textures.SoftDot : cmd.Kind == DrawKind.Triangles ? GpuTextures.White : _textures.Get(cmd.Texture);
-            Rlgl.DisableBackfaceCulling();
-            BatchDrawer.Draw(pass.Vertices.Slice(cmd.FirstVertex, cmd.VertexCount), cmd.Kind, texture.Id);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
+            if (!batching)
+            {
+                // Sprites are seen from both sides.
+                Rlgl.DisableBackfaceCulling();
+                _batches.Begin();
+                batching = true;
+            }
+            _batches.Draw(cmd.Kind, cmd.FirstVertex, cmd.VertexCount, texture.Id);
             LastTransparentDrawCalls++;
         }
-        Rlgl.DrawRenderBatchActive();
+        if (batching)
+        {
+            _batches.End();
+            Rlgl.EnableBackfaceCulling();
+        }
         Rlgl.EnableDepthMask();
         Blending.Alpha();
     }
@@ -262,6 +280,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
         if (_runtime is not null) _runtime.SceneLoaded -= ReleaseUnreferenced;
         _meshes.Dispose();
         _textures.Dispose();
+        _batches.Dispose();
         _lit.Dispose();
         _outline.Dispose();
         _targets.Dispose();

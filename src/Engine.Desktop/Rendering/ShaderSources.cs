@@ -85,6 +85,38 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Batched sprites, particles and lines, fed straight from the engine's vertex layout: the shader mirrors z
+    /// into GL space and turns texture coordinates upright, so the vertices go up as they are.
+    /// </summary>
+    public const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition.xy, -vertexPosition.z, 1.0);
+        }
+        """;
+
+    public const string BatchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
     public const string OutlineFragment = """
         #version 330
         uniform vec4 colDiffuse;

@@ -94,7 +94,9 @@ internal sealed class UiOverlay : IFrameOverlay
         var uvs = item.Uvs;
         var triangles = positions.Length / 3;
         Rlgl.CheckRenderBatchLimit(triangles * 4);
-        // Quads with the last corner repeated: see BatchDrawer for why not triangle mode.
+        // Quads with the last corner repeated: raylib's batch gives a new draw call the quad mode when the texture
+        // changes, so textured triangles drawn in triangle mode come out scrambled. Begin comes before the texture,
+        // because Begin resets the texture when the mode changes.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         for (var t = 0; t < triangles; t++)

@@ -10,9 +10,6 @@ namespace Vellico.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    // The world placement the sprite pass worked out while collecting, used again for the quad's corners.
-    internal System.Numerics.Matrix4x4 PassPlacement;
-
     public Picture? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;

@@ -15,6 +15,11 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
+    // The world matrix as last worked out, good while not dirty. A dirty transform's descendants are all dirty too,
+    // so marking stops at the first one that already is.
+    private Matrix4x4 _localToWorld;
+    private bool _worldDirty = true;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -35,19 +40,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -88,10 +93,16 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent is null ? local : local * _parent.LocalToWorld;
+            if (_worldDirty)
+            {
+                _localToWorld = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+                _worldDirty = false;
+            }
+            return _localToWorld;
         }
     }
+
+    private Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     public Vector3 TransformPoint(Vector3 local)
     {
@@ -160,7 +171,7 @@ public sealed class Transform
             _localPosition = parent is null ? pos : parent.InverseTransformPoint(pos);
             _localScale = parent is null ? scale : Divide(scale, parent.LossyScale);
         }
-        Version++;
+        Changed();
         Owner.OnHierarchyActivityMaybeChanged(wasActive);
     }
 
@@ -222,6 +233,7 @@ public sealed class Transform
             _parent._detachedChildren++;
         }
         _parent = null;
+        MarkWorldDirty();
     }
 
     private List<Transform> Kids
@@ -242,7 +254,22 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Changed();
+    }
+
+    private void Changed()
+    {
         Version++;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        // The raw list: children detached for destroying are marked too, which does no harm, and nothing is compacted here.
+        var kids = _childList;
+        for (var i = 0; i < kids.Count; i++) kids[i].MarkWorldDirty();
     }
 
     private static Vector3 Divide(Vector3 a, Vector3 b) =>

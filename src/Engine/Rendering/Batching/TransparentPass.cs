@@ -22,6 +22,11 @@ public sealed class TransparentPass
     private int[] _particleOrder = new int[64];
     private float[] _particleKeys = new float[64];
     private Item[] _sorted = new Item[64];
+    // Sprite corners and pictures by the slot their item holds, worked out while collecting: the renderers are read
+    // in the world's order then, which is close to the order they sit in memory, instead of again in drawing order.
+    private BatchVertex[] _spriteCorners = new BatchVertex[256];
+    private Picture?[] _spritePictures = new Picture?[64];
+    private int _spriteCount;
 
     public VertexBuffer Vertices { get; } = new();
 
@@ -132,23 +137,26 @@ public sealed class TransparentPass
             if (m.Mesh is null || m.SharedMaterial is not { IsTransparent: true } || !InMask(m, mask)) continue;
             var (min, max) = m.Mesh.Bounds;
             var centre = m.Transform.TransformPoint((min + max) * 0.5f);
-            _items.Add(new Item(DrawKind.Mesh, m.SortingOrder, view.Depth(centre), m.Owner.CreationIndex, m));
+            _items.Add(new Item(DrawKind.Mesh, m.SortingOrder, view.Depth(centre), m.Owner.CreationIndex, m, -1));
         }
         var sprites = world.Sprites;
+        // Last frame's pictures go, so a sprite gone from the world holds none here.
+        Array.Clear(_spritePictures, 0, _spriteCount);
+        _spriteCount = 0;
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];
             if (s.Sprite is null || !InMask(s, mask)) continue;
-            // One walk up the parents per grain per frame: the placement serves the depth now and the corners later.
-            s.PassPlacement = s.Transform.LocalToWorld;
-            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(s.PassPlacement.Translation), s.Owner.CreationIndex, s));
+            var placement = s.Transform.LocalToWorld;
+            var slot = SpriteQuad(s, placement);
+            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(placement.Translation), s.Owner.CreationIndex, s, slot));
         }
         var particles = world.Particles;
         for (var i = 0; i < particles.Count; i++)
         {
             var p = particles[i];
             if (p.ParticleCount == 0 || !InMask(p, mask)) continue;
-            _items.Add(new Item(DrawKind.Quads, p.SortingOrder, view.Depth(p.Transform.Position), p.Owner.CreationIndex, p));
+            _items.Add(new Item(DrawKind.Quads, p.SortingOrder, view.Depth(p.Transform.Position), p.Owner.CreationIndex, p, -1));
         }
         var lines = world.Lines;
         for (var i = 0; i < lines.Count; i++)
@@ -156,7 +164,7 @@ public sealed class TransparentPass
             var l = lines[i];
             if (l.PositionCount == 0 || !InMask(l, mask)) continue;
             var pos = l.UseWorldSpace ? l.GetPosition(0) : l.Transform.TransformPoint(l.GetPosition(0));
-            _items.Add(new Item(DrawKind.Triangles, l.SortingOrder, view.Depth(pos), l.Owner.CreationIndex, l));
+            _items.Add(new Item(DrawKind.Triangles, l.SortingOrder, view.Depth(pos), l.Owner.CreationIndex, l, -1));
         }
     }
 
@@ -164,18 +172,18 @@ public sealed class TransparentPass
 
     private void Emit(in Item item, CameraView view)
     {
+        if (item.SpriteSlot >= 0)
+        {
+            var first = Vertices.Count;
+            Vertices.AddRange(_spriteCorners.AsSpan(item.SpriteSlot * 4, 4));
+            Append(DrawKind.Quads, _spritePictures[item.SpriteSlot], false, MaterialBlend.Transparent, first);
+            return;
+        }
         switch (item.Renderer)
         {
             case MeshRenderer m:
                 Commands.Add(new DrawCommand(DrawKind.Mesh, m, m.SharedMaterial!.MainTexture, false, m.SharedMaterial.Blend, 0, 0));
                 break;
-            case SpriteRenderer s:
-            {
-                var first = Vertices.Count;
-                SpriteQuad(s);
-                Append(DrawKind.Quads, s.Sprite, false, MaterialBlend.Transparent, first);
-                break;
-            }
             case ParticleEmitter p:
             {
                 var first = Vertices.Count;
@@ -211,23 +219,32 @@ public sealed class TransparentPass
         Commands.Add(new DrawCommand(kind, null, texture, softDot, blend, first, added));
     }
 
-    private void SpriteQuad(SpriteRenderer s)
+    /// <summary>Works out the sprite's corners into the next slot; answers the slot.</summary>
+    private int SpriteQuad(SpriteRenderer s, Matrix4x4 m)
     {
+        var slot = _spriteCount++;
+        if (_spritePictures.Length < _spriteCount)
+        {
+            Array.Resize(ref _spritePictures, _spritePictures.Length * 2);
+            Array.Resize(ref _spriteCorners, _spritePictures.Length * 4);
+        }
+        _spritePictures[slot] = s.Sprite;
         var size = s.LocalSize;
         var x0 = -s.Pivot.X * size.X;
         var y0 = -s.Pivot.Y * size.Y;
         var x1 = x0 + size.X;
         var y1 = y0 + size.Y;
-        var m = s.PassPlacement;
         var u0 = s.FlipX ? 1f : 0f;
         var u1 = 1f - u0;
         var v0 = s.FlipY ? 1f : 0f;
         var v1 = 1f - v0;
         var c = Rgba32.From(s.Color);
-        Vertices.Add(new BatchVertex(Vector3.Transform(new Vector3(x0, y0, 0), m), new Vector2(u0, v0), c));
-        Vertices.Add(new BatchVertex(Vector3.Transform(new Vector3(x0, y1, 0), m), new Vector2(u0, v1), c));
-        Vertices.Add(new BatchVertex(Vector3.Transform(new Vector3(x1, y1, 0), m), new Vector2(u1, v1), c));
-        Vertices.Add(new BatchVertex(Vector3.Transform(new Vector3(x1, y0, 0), m), new Vector2(u1, v0), c));
+        var corners = _spriteCorners.AsSpan(slot * 4, 4);
+        corners[0] = new BatchVertex(Vector3.Transform(new Vector3(x0, y0, 0), m), new Vector2(u0, v0), c);
+        corners[1] = new BatchVertex(Vector3.Transform(new Vector3(x0, y1, 0), m), new Vector2(u0, v1), c);
+        corners[2] = new BatchVertex(Vector3.Transform(new Vector3(x1, y1, 0), m), new Vector2(u1, v1), c);
+        corners[3] = new BatchVertex(Vector3.Transform(new Vector3(x1, y0, 0), m), new Vector2(u1, v0), c);
+        return slot;
     }
 
     private void ParticleQuads(ParticleEmitter e, CameraView view)
@@ -263,7 +280,8 @@ public sealed class TransparentPass
         }
     }
 
-    private readonly record struct Item(DrawKind Kind, int Order, float Depth, long Created, Renderer Renderer);
+    /// <summary>One thing to draw; a sprite's corners wait in <see cref="SpriteSlot"/>, anything else has -1 there.</summary>
+    private readonly record struct Item(DrawKind Kind, int Order, float Depth, long Created, Renderer Renderer, int SpriteSlot);
 
     private sealed class ItemOrder : IComparer<Item>
     {
