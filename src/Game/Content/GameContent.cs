@@ -64,13 +64,15 @@ public sealed class GameContent
 
     public StoreLinks_Data StoreLinks { get; private set; } = new();
 
-    /// <summary>Loads the data assets and makes every picture, sound and mesh they name (from the cache when warm).</summary>
+    /// <summary>Loads the data assets and makes every picture, sound (the music too) and mesh they name (from the cache when warm).</summary>
     /// <param name="cacheDirectory">The app's cache folder; null generates without a disk cache.</param>
     /// <param name="source">The content folder; the shipped one by default.</param>
     public static GameContent Load(string? cacheDirectory, ContentSource? source = null, int version = ContentVersion.Current)
     {
         var content = Begin(cacheDirectory, source, version);
         content.WaitUntilMade();
+        // The music too: whoever loads content this way (tests, tools) expects no work left running behind it.
+        content.Sounds.MusicLoading().Wait();
         return content;
     }
 
