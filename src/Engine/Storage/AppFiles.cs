@@ -11,6 +11,8 @@ public static class AppFiles
 {
     public static FileReadResult ReadAllBytes(string path)
     {
+        // Asked first, as a missing file is the usual case for some callers and a thrown exception costs a start-up.
+        if (!File.Exists(path) && !Directory.Exists(path)) return new FileReadResult(path, null, true, $"No file '{path}'.");
         try
         {
             return new FileReadResult(path, File.ReadAllBytes(path), false, null);
