@@ -53,9 +53,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        // A run that ends early (no display, say) still lets the content and the reminders finish writing their
-        // files before the folder is let go; what went wrong there was said already or is said by the caller.
-        ((IAsyncResult)_content).AsyncWaitHandle.WaitOne();
+        // A run that ends before its scene asked for the reminders still lets their file's rewrite finish.
         (Services.Notifications as IDisposable)?.Dispose();
         StoreSession.Dispose();
         _mark.End();
