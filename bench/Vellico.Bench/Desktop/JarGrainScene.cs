@@ -118,6 +118,8 @@ public sealed class JarGrainScene
                     s.Size = Vector2.One;
                     s.Color = colour;
                     s.SortingOrder = order;
+                    // As the game's grains are drawn.
+                    s.AsPoint = true;
                 });
             }
         }

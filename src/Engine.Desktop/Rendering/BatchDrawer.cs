@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Vellico.Engine.Rendering.Batching;
@@ -18,7 +19,14 @@ internal sealed unsafe class BatchDrawer : IDisposable
     // raylib draws elements with 16-bit indices, so a long run goes in chunks whose corners all fit in them.
     internal const int ChunkQuads = 16384;
 
+
     private readonly Shader _shader;
+    private readonly Shader _pointShader;
+    private readonly int _pointMvp;
+    private readonly int _pointScale;
+    private Matrix4x4 _viewProjection;
+    private float _pointScaleValue;
+    private bool _pointsBound;
     private readonly int _mvp;
     private readonly uint _position;
     private readonly uint _uv;
@@ -36,6 +44,16 @@ internal sealed unsafe class BatchDrawer : IDisposable
         _position = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexPosition");
         _uv = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexTexCoord");
         _color = (uint)Raylib.GetShaderLocationAttrib(_shader, "vertexColor");
+        _pointShader = Raylib.LoadShaderFromMemory(ShaderSources.PointVertex, ShaderSources.PointFragment);
+        _pointMvp = Raylib.GetShaderLocation(_pointShader, "mvp");
+        _pointScale = Raylib.GetShaderLocation(_pointShader, "pointScale");
+        // raylib binds the same attribute names to the same places in every program; points rely on it.
+        if (Raylib.GetShaderLocationAttrib(_pointShader, "vertexPosition") != _position || Raylib.GetShaderLocationAttrib(_pointShader, "vertexTexCoord") != _uv
+            || Raylib.GetShaderLocationAttrib(_pointShader, "vertexColor") != _color)
+        {
+            throw new InvalidOperationException("The point shader's attributes do not sit where the batch shader's do.");
+        }
+        GlPointSize.EnableProgramPointSize();
 
         var indices = new ushort[ChunkQuads * 6];
         for (var q = 0; q < ChunkQuads; q++)
@@ -77,10 +95,15 @@ internal sealed unsafe class BatchDrawer : IDisposable
     }
 
     /// <summary>Binds the buffer and shader for drawing with raylib's current camera; raylib's own batch is flushed first.</summary>
-    public void Begin()
+    /// <param name="targetHeight">The height in pixels of what is drawn into, which sizes point sprites.</param>
+    public void Begin(int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        var projection = Rlgl.GetMatrixProjection();
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview()), projection);
+        _viewProjection = mvp;
+        _pointScaleValue = 0.5f * targetHeight * projection.M22;
+        _pointsBound = false;
         Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_mvp, mvp);
         Rlgl.EnableVertexArray(_vao);
@@ -92,6 +115,16 @@ internal sealed unsafe class BatchDrawer : IDisposable
     public void Draw(DrawKind kind, int first, int count, uint textureId)
     {
         Rlgl.EnableTexture(textureId);
+        if (kind == DrawKind.Points)
+        {
+            DrawPoints(first, count);
+            return;
+        }
+        if (_pointsBound)
+        {
+            Rlgl.EnableShader(_shader.Id);
+            _pointsBound = false;
+        }
         if (kind == DrawKind.Triangles)
         {
             PointAt(first);
@@ -105,6 +138,20 @@ internal sealed unsafe class BatchDrawer : IDisposable
             PointAt(first + done * 4);
             Rlgl.DrawVertexArrayElements(0, n * 6, null);
         }
+    }
+
+    private void DrawPoints(int first, int count)
+    {
+        if (!_pointsBound)
+        {
+            Rlgl.EnableShader(_pointShader.Id);
+            Rlgl.SetUniformMatrix(_pointMvp, _viewProjection);
+            var scale = _pointScaleValue;
+            Rlgl.SetUniform(_pointScale, &scale, (int)ShaderUniformDataType.Float, 1);
+            _pointsBound = true;
+        }
+        PointAt(first);
+        GlPointSize.DrawPoints(count);
     }
 
     /// <summary>Leaves the state as raylib keeps it between its own draws: no vertex array, shader or texture bound.</summary>
@@ -138,5 +185,6 @@ internal sealed unsafe class BatchDrawer : IDisposable
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexBuffer(_quadIndices);
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_pointShader);
     }
 }

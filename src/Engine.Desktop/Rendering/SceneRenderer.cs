@@ -175,7 +175,7 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
             {
                 // Sprites are seen from both sides.
                 Rlgl.DisableBackfaceCulling();
-                _batches.Begin();
+                _batches.Begin(_targets.Height * _targets.Supersample);
                 batching = true;
             }
             _batches.Draw(cmd.Kind, cmd.FirstVertex, cmd.VertexCount, texture.Id);

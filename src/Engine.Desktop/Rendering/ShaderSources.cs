@@ -117,6 +117,38 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Batched point sprites: the width in world units rides in the texture's u, and the projection's scale
+    /// (<c>pointScale</c>: half the target's height times the projection's y scale) turns it into pixels at the
+    /// point's depth.
+    /// </summary>
+    public const string PointVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform float pointScale;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition.xy, -vertexPosition.z, 1.0);
+            gl_PointSize = max(1.0, vertexTexCoord.x * pointScale / gl_Position.w);
+        }
+        """;
+
+    public const string PointFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, gl_PointCoord) * fragColor;
+        }
+        """;
+
     public const string OutlineFragment = """
         #version 330
         uniform vec4 colDiffuse;

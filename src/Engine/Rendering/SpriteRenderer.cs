@@ -27,6 +27,13 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// Drawn from one vertex as a square facing the camera, as wide as the sprite, instead of as a quad: for thousands
+    /// of small round specks (sand grains), a quarter of the vertices and no triangles to set up. Flips, the
+    /// object's rotation and the height of a non-square size do not show.
+    /// </summary>
+    public bool AsPoint { get; set; }
+
     /// <summary>World size before the object's scale.</summary>
     public Vector2 LocalSize
     {

@@ -241,6 +241,8 @@ internal static class SandBuilder
             {
                 r.Sprite = GrainArt.Grain;
                 r.Size = new Vector2(radius * 2f * GrainPictureScale);
+                // Thousands of round specks: one vertex each rather than a quad.
+                r.AsPoint = true;
             });
             t.AddComponent<Body2D>(b =>
             {

@@ -46,6 +46,8 @@ public class TransparentDrawTests : WindowTest
             quadrants.SetPixel(1, 1, 255, 255, 255, 255);
             Sprite(quadrants, new Vector2(-1.4f, 3), 2, Color.White);
             Sprite(quadrants, new Vector2(1.4f, 3), 2, Color.White).FlipX = true;
+            // The same picture as a point sprite: a square as wide as the sprite, upright, from one vertex.
+            Sprite(quadrants, new Vector2(-1.4f, -1.5f), 1, Color.White).AsPoint = true;
 
             // A transparent mesh sorted between two sprites: the red one goes under it, the blue one over it.
             var plain = Plain();
@@ -87,6 +89,12 @@ public class TransparentDrawTests : WindowTest
             ("flipped sprite, top right", new(1.9f, 3.5f), Blue),
             ("flipped sprite, bottom left", new(0.9f, 2.5f), White),
             ("flipped sprite, bottom right", new(1.9f, 2.5f), Yellow),
+            ("point sprite, top left", new(-1.65f, -1.25f), Blue),
+            ("point sprite, top right", new(-1.15f, -1.25f), Green),
+            ("point sprite, bottom left", new(-1.65f, -1.75f), Yellow),
+            ("point sprite, bottom right", new(-1.15f, -1.75f), White),
+            ("beside the point sprite", new(-2.05f, -1.5f), Black),
+            ("above the point sprite", new(-1.4f, -0.9f), Black),
             ("red sprite alone", new(-1.5f, 0), Red),
             ("pane over the red sprite", new(-0.5f, 0), Green),
             ("pane alone", new(0, 0), Green),

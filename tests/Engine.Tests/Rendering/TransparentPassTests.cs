@@ -54,6 +54,36 @@ public class TransparentPassTests
     }
 
     [Fact]
+    public void A_point_sprite_is_one_vertex_at_its_picture_centre_holding_its_world_width_and_runs_apart_from_quads()
+    {
+        var grain = new Picture("grain", 8, 8);
+        using var host = Scene(() =>
+        {
+            var parent = new SceneObject("Jar");
+            parent.Transform.LocalScale = new Vector3(2, 2, 2);
+            for (var i = 0; i < 3; i++)
+            {
+                var s = Sprite(grain, new Vector3(i, 1, 0));
+                s.Transform.SetParent(parent.Transform, false);
+                s.Size = new Vector2(0.1f, 0.1f);
+                s.Pivot = new Vector2(0, 0);
+                s.AsPoint = true;
+            }
+            Sprite(grain, new Vector3(0, -1, 0), order: 1);
+        });
+        var pass = Build(host);
+
+        Assert.Equal(new[] { DrawKind.Points, DrawKind.Quads }, pass.Commands.Select(c => c.Kind));
+        Assert.Equal(3, pass.Commands[0].VertexCount);
+        var first = pass.Vertices.Vertices[0];
+        // Placed at (0, 1) in a parent scaled by 2, pivot at the bottom-left: the centre is half the doubled size up and
+        // right of the object's world place (0, 2).
+        Assert.Equal(0.1f, first.Position.X, 4);
+        Assert.Equal(2.1f, first.Position.Y, 4);
+        Assert.Equal(0.2f, first.Uv.X, 4);
+    }
+
+    [Fact]
     public void Items_sort_by_order_then_from_far_to_near_and_split_where_the_picture_changes()
     {
         var a = new Picture("a", 4, 4);

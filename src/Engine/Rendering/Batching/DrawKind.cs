@@ -10,4 +10,7 @@ public enum DrawKind
 
     /// <summary>Untextured triangles (line strips): three vertices each.</summary>
     Triangles,
+
+    /// <summary>Textured squares facing the camera (point sprites): one vertex each, its width in the texture's u.</summary>
+    Points,
 }

@@ -149,7 +149,7 @@ public sealed class TransparentPass
             if (s.Sprite is null || !InMask(s, mask)) continue;
             var placement = s.Transform.LocalToWorld;
             var slot = SpriteQuad(s, placement);
-            _items.Add(new Item(DrawKind.Quads, s.SortingOrder, view.Depth(placement.Translation), s.Owner.CreationIndex, s, slot));
+            _items.Add(new Item(s.AsPoint ? DrawKind.Points : DrawKind.Quads, s.SortingOrder, view.Depth(placement.Translation), s.Owner.CreationIndex, s, slot));
         }
         var particles = world.Particles;
         for (var i = 0; i < particles.Count; i++)
@@ -175,8 +175,8 @@ public sealed class TransparentPass
         if (item.SpriteSlot >= 0)
         {
             var first = Vertices.Count;
-            Vertices.AddRange(_spriteCorners.AsSpan(item.SpriteSlot * 4, 4));
-            Append(DrawKind.Quads, _spritePictures[item.SpriteSlot], false, MaterialBlend.Transparent, first);
+            Vertices.AddRange(_spriteCorners.AsSpan(item.SpriteSlot * 4, item.Kind == DrawKind.Points ? 1 : 4));
+            Append(item.Kind, _spritePictures[item.SpriteSlot], false, MaterialBlend.Transparent, first);
             return;
         }
         switch (item.Renderer)
@@ -230,6 +230,15 @@ public sealed class TransparentPass
         }
         _spritePictures[slot] = s.Sprite;
         var size = s.LocalSize;
+        var c = Rgba32.From(s.Color);
+        if (s.AsPoint)
+        {
+            // The centre, and the width in world units where a quad's corner would hold its u.
+            var centre = Vector3.Transform(new Vector3((0.5f - s.Pivot.X) * size.X, (0.5f - s.Pivot.Y) * size.Y, 0), m);
+            var width = size.X * new Vector3(m.M11, m.M12, m.M13).Length();
+            _spriteCorners[slot * 4] = new BatchVertex(centre, new Vector2(width, 0), c);
+            return slot;
+        }
         var x0 = -s.Pivot.X * size.X;
         var y0 = -s.Pivot.Y * size.Y;
         var x1 = x0 + size.X;
@@ -238,7 +247,6 @@ public sealed class TransparentPass
         var u1 = 1f - u0;
         var v0 = s.FlipY ? 1f : 0f;
         var v1 = 1f - v0;
-        var c = Rgba32.From(s.Color);
         var corners = _spriteCorners.AsSpan(slot * 4, 4);
         corners[0] = new BatchVertex(Vector3.Transform(new Vector3(x0, y0, 0), m), new Vector2(u0, v0), c);
         corners[1] = new BatchVertex(Vector3.Transform(new Vector3(x0, y1, 0), m), new Vector2(u0, v1), c);
