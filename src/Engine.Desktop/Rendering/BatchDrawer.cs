@@ -7,8 +7,8 @@ namespace Vellico.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws a transparent pass's vertices from a vertex buffer of our own: the pass goes up in one copy, then each
-/// run of quads or triangles is one draw call, triangles as triangles. raylib's immediate batch took three calls per
-/// vertex and split long runs at its own size.
+/// run of quads, triangles or point sprites is one draw call (points through a shader of their own). raylib's
+/// immediate batch took three calls per vertex and split long runs at its own size.
 /// </summary>
 internal sealed unsafe class BatchDrawer : IDisposable
 {
@@ -19,14 +19,7 @@ internal sealed unsafe class BatchDrawer : IDisposable
     // raylib draws elements with 16-bit indices, so a long run goes in chunks whose corners all fit in them.
     internal const int ChunkQuads = 16384;
 
-
     private readonly Shader _shader;
-    private readonly Shader _pointShader;
-    private readonly int _pointMvp;
-    private readonly int _pointScale;
-    private Matrix4x4 _viewProjection;
-    private float _pointScaleValue;
-    private bool _pointsBound;
     private readonly int _mvp;
     private readonly uint _position;
     private readonly uint _uv;
@@ -35,6 +28,14 @@ internal sealed unsafe class BatchDrawer : IDisposable
     private readonly uint _quadIndices;
     private uint _vbo;
     private int _capacity;
+
+    // Point sprites: their program, its uniforms, and what Begin worked out for them.
+    private readonly Shader _pointShader;
+    private readonly int _pointMvp;
+    private readonly int _pointScale;
+    private Matrix4x4 _viewProjection;
+    private float _pointScaleValue;
+    private bool _pointsBound;
 
     public BatchDrawer()
     {
