@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
 # Kills headless autoplay with SIGKILL at random moments on one data folder and checks the save after every
-# kill with the game's own start-up (--check-save). Usage: tools/crash-test.sh [KILLS] [DATA_DIR] [MAX_SECONDS]
+# kill with the game's own start-up (--check-save). Usage: tools/crash-test.sh [KILLS] [DATA_DIR] [MAX_SECONDS] [MIN_LEVELS]
+# MIN_LEVELS: fail unless the save went up at least that many levels between the first kill and the last, so the
+# kills are known to have fallen among finished levels, not only in start-ups.
 # Needs a Release build (bash test.sh or dotnet build Vellico.sln -c Release). Exits 1 when any check fails.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 kills=${1:-200}
 dir=${2:-$(mktemp -d /tmp/vellico-crash.XXXXXX)}
 max=${3:-8}
+min_levels=${4:-0}
 # VELLICO_GAME points at another build, so a long run can go on while the tree is rebuilt.
 game=${VELLICO_GAME:-src/App/bin/Release/net10.0/Vellico.dll}
 [ -f "$game" ] || { echo "crash-test: $game is missing; build with -c Release first." >&2; exit 2; }
@@ -53,4 +56,9 @@ echo "crash-test: unsound checks $unsound; corrupt stores $(count StoreDidNotOpe
      "broken pictures $(count PictureMissingOrBroken); half-written files $(count HalfWrittenFile);" \
      "coins without cause $(count CoinsWithoutCause); level went down $(count LevelWentDown); runs ended early $early."
 echo "crash-test: full log in '$out'."
+gained=$(( ${last_level:-0} - ${first_level:-0} ))
+if [ "$gained" -lt "$min_levels" ]; then
+    echo "crash-test: the save went up $gained level(s) between the first and the last kill, fewer than $min_levels."
+    exit 1
+fi
 [ "$unsound" -eq 0 ] && [ "$early" -eq 0 ]

@@ -1,4 +1,5 @@
 using Vellico.Engine.Logging;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Game.Content;
@@ -53,6 +54,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // Pictures still being encoded or written at the end are the player's: let them land.
+        if (!Workers.WaitUntilIdle(TimeSpan.FromSeconds(10))) Log.Warning($"{Workers.Running} picture task(s) were still running when Vellico stopped.");
         // A run that ends before its scene asked for the reminders still lets their file's rewrite finish.
         (Services.Notifications as IDisposable)?.Dispose();
         StoreSession.Dispose();

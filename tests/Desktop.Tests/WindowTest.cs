@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Timing;
@@ -7,8 +8,9 @@ using Xunit.Abstractions;
 namespace Vellico.Desktop.Tests;
 
 /// <summary>
-/// Tests that open the real window. Without a display they pass with a note, unless
-/// VELLICO_REQUIRE_DISPLAY=1 says a display must be there (CI), in which case they fail.
+/// Tests that open the real window. Each one is marked [WindowFact] and begins with
+/// <c>if (HandedToWindowProcess()) return;</c>: the runner hands the test to a process of its own, whose main
+/// thread runs the body.
 /// </summary>
 public abstract class WindowTest
 {
@@ -16,15 +18,12 @@ public abstract class WindowTest
 
     protected ITestOutputHelper Output { get; }
 
-    protected bool HasDisplay()
+    /// <summary>In the runner, runs the calling test in a window process and answers true; there, answers false.</summary>
+    protected bool HandedToWindowProcess([CallerMemberName] string test = "")
     {
-        if (Display.IsAvailable) return true;
-        if (Environment.GetEnvironmentVariable("VELLICO_REQUIRE_DISPLAY") == "1")
-        {
-            Assert.Fail("VELLICO_REQUIRE_DISPLAY=1 but no display is available (DISPLAY and WAYLAND_DISPLAY are unset).");
-        }
-        Output.WriteLine("No display: window test not run.");
-        return false;
+        if (!WindowProcess.IsRunner) return false;
+        WindowProcess.Run(GetType(), test, Output);
+        return true;
     }
 
     protected static DesktopHostOptions Quiet(DesktopHostOptions? options = null) => (options ?? new DesktopHostOptions()) with { Audio = false, VSync = false, TargetFps = 0 };

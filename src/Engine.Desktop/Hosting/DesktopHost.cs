@@ -35,10 +35,16 @@ public sealed class DesktopHost : IDisposable
     private bool _focusPaused;
     private readonly FpsOverlay _fps = new();
 
-    /// <summary>Opens the window. Throws <see cref="DisplayUnavailableException"/> without a display, before touching raylib.</summary>
+    /// <summary>
+    /// Opens the window. Throws <see cref="DisplayUnavailableException"/> without a display, and
+    /// <see cref="InvalidOperationException"/> off the main thread, before touching raylib.
+    /// </summary>
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
+        // The window library sets up and drives its window from the main thread only; elsewhere it now and then
+        // starts drawing before its GL functions are loaded, and the process dies in native code.
+        if (!MainThread.IsCurrent) throw new InvalidOperationException("The window can be opened on the process's main thread only.");
         if (Display.Probe() is { } missing) throw new DisplayUnavailableException(missing);
 
         NativeHeap.KeepFreedMemory();
@@ -49,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(flags);
         _libraryCaptures = new LibraryCaptureFolder();
         _libraryCaptures.While(() => Raylib.InitWindow(Math.Max(placement.Width, WindowPlacement.MinWidth), Math.Max(placement.Height, WindowPlacement.MinHeight), _options.Title));
+        XDisplay.Release();
         if (!Raylib.IsWindowReady())
         {
             _libraryCaptures.Dispose();

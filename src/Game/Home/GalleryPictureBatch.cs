@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vellico.Engine.Runtime;
 
 namespace Vellico.Game.Home;
 
@@ -19,7 +20,7 @@ public sealed class GalleryPictureBatch
         var batch = new GalleryPictureBatch(requests.Count);
         foreach (var request in requests)
         {
-            Task.Run(() =>
+            Workers.Run(() =>
             {
                 var result = batch._cancel.IsCancellationRequested ? default : GalleryPictureLoader.Load(request);
                 batch._finished.Enqueue(result);

@@ -11,10 +11,10 @@ public class FpsOverlayTests : WindowTest
 {
     public FpsOverlayTests(ITestOutputHelper output) : base(output) { }
 
-    [Fact]
+    [WindowFact]
     public void With_fps_on_the_window_shows_the_frame_figures_of_the_running_game()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet() with { ShowFps = true });
         host.Runtime.Stats = new FrameStats(warmUpFrames: 10);
         host.Runtime.RegisterScene(0, _ =>

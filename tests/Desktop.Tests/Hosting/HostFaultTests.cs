@@ -21,16 +21,28 @@ public class HostFaultTests : WindowTest
     }
 
     [Fact]
+    public void A_window_opened_off_the_main_thread_is_refused_before_the_window_library_is_touched()
+    {
+        Exception? refused = null;
+        var worker = new Thread(() => refused = Record.Exception(() => new DesktopHost(Quiet())));
+        worker.Start();
+        worker.Join();
+
+        var e = Assert.IsType<InvalidOperationException>(refused);
+        Assert.Contains("main thread", e.Message);
+    }
+
+    [WindowFact]
     public void The_display_of_this_run_is_really_opened()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         Assert.Null(XDisplay.TryOpen(Environment.GetEnvironmentVariable("DISPLAY")!));
     }
 
-    [Fact]
+    [WindowFact]
     public void F12_saves_the_game_frame_among_the_players_pictures_and_nothing_in_the_working_folder()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var pictures = Directory.CreateTempSubdirectory("vellico-f12-pictures-").FullName;
         var working = Directory.CreateTempSubdirectory("vellico-f12-working-").FullName;
         var wasWorking = Directory.GetCurrentDirectory();
@@ -62,10 +74,10 @@ public class HostFaultTests : WindowTest
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_an_error_the_host_reports()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         Log.Reset();
         var host = new DesktopHost(Quiet() with { ScreenshotFile = "/proc/vellico/shot.png", MaxFrames = 2 });
         host.Runtime.RegisterScene(0, _ => TestScenes.Camera(Color.White));

@@ -15,10 +15,10 @@ public class WindowTests : WindowTest
 {
     public WindowTests(ITestOutputHelper output) : base(output) { }
 
-    [Fact]
+    [WindowFact]
     public void The_screenshot_at_exit_is_a_9_by_16_frame_with_each_colour_where_it_was_drawn()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var path = Path.Combine(Path.GetTempPath(), $"vellico-window-{Guid.NewGuid():N}.png");
         using (var host = new DesktopHost(Quiet() with { ScreenshotFile = path, MaxFrames = 3 }))
         {
@@ -38,10 +38,10 @@ public class WindowTests : WindowTest
         PixelAssert.Near(shot, 5, 955, (51, 128, 77));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_resized_window_letterboxes_the_frame_and_the_game_sees_the_frame_size()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         host.Runtime.RegisterScene(0, _ => TestScenes.Camera(Color.White));
         host.Runtime.LoadSceneNow(0);
@@ -54,10 +54,10 @@ public class WindowTests : WindowTest
         Assert.Equal((387, 688), (frame.Width, frame.Height));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_synthetic_press_and_release_through_the_input_seam_clicks_a_button()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var input = new ScriptedInput();
         using var host = new DesktopHost(Quiet() with { Input = input });
         var clicks = 0;
@@ -81,10 +81,10 @@ public class WindowTests : WindowTest
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_remembers_its_size_and_a_place_off_every_monitor_is_brought_back()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var settings = new MemorySettings
         {
             [WindowPlacement.KeyX] = 50_000,

@@ -17,10 +17,10 @@ namespace Vellico.Desktop.Tests.LevelEnd;
 /// <summary>The level's end in the real window: pre-capture, the preview with keep or drop, the flight, the final screen.</summary>
 public class EndPanelLookTests(ITestOutputHelper output) : WindowTest(output)
 {
-    [Fact]
+    [WindowFact]
     public void The_picture_is_read_back_from_the_window_and_kept_as_a_png_of_the_stored_side()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var folder = Path.Combine(Path.GetTempPath(), "vellico-end-look-" + Guid.NewGuid().ToString("N"));
         AppFolders.Current = AppFolders.InFolder(folder);
         Store.Reset();

@@ -11,10 +11,10 @@ public class CaptureTests : WindowTest
 {
     public CaptureTests(ITestOutputHelper output) : base(output) { }
 
-    [Fact]
+    [WindowFact]
     public void A_region_capture_has_the_asked_size_is_upright_and_is_clipped_to_the_frame()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         host.Runtime.RegisterScene(0, _ =>
         {
@@ -39,10 +39,10 @@ public class CaptureTests : WindowTest
         Assert.Equal((40, 60), (clipped.Width, clipped.Height));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_captured_frame_survives_a_png_round_trip()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         host.Runtime.RegisterScene(0, _ => TestScenes.Camera(new Color(0.1f, 0.6f, 0.9f)));
         host.Runtime.LoadSceneNow(0);

@@ -21,10 +21,10 @@ public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
 {
     private readonly ManualClock _clock = new();
 
-    [Fact]
+    [WindowFact]
     public void The_shop_settings_record_and_exit_screens_draw_over_the_home_screen()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-menu-look-" + Guid.NewGuid().ToString("N"));
         var shots = Environment.GetEnvironmentVariable("VELLICO_MENU_SHOTS") ?? Path.GetTempPath();
         Store.Reset();

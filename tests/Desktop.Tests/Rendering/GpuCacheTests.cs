@@ -14,10 +14,10 @@ public class GpuCacheTests : WindowTest
 {
     public GpuCacheTests(ITestOutputHelper output) : base(output) { }
 
-    [Fact]
+    [WindowFact]
     public void Twenty_reloads_of_a_scene_that_makes_its_meshes_and_pictures_anew_leave_the_same_uploads()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         host.Runtime.RegisterScene(0, _ =>
         {

@@ -13,10 +13,10 @@ public class TextTests : WindowTest
 {
     public TextTests(ITestOutputHelper output) : base(output) { }
 
-    [Fact]
+    [WindowFact]
     public void Accented_letters_render_with_their_marks_in_the_true_type_font()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         Assert.True(host.Fonts.HasTrueType, "fc-match found no TrueType font");
         host.Runtime.RegisterScene(0, _ =>

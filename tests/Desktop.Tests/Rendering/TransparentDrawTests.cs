@@ -27,10 +27,10 @@ public class TransparentDrawTests : WindowTest
     private static readonly (byte, byte, byte) Cyan = (0, 255, 255);
     private static readonly (byte, byte, byte) Grey = (128, 128, 128);
 
-    [Fact]
+    [WindowFact]
     public void Sprites_lines_and_a_mesh_between_them_land_where_they_are_placed_the_right_way_up_and_in_order()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         host.Runtime.RegisterScene(0, _ =>
         {
@@ -118,10 +118,10 @@ public class TransparentDrawTests : WindowTest
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_run_of_more_quads_than_one_draw_takes_draws_them_all()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         using var host = new DesktopHost(Quiet());
         const int first = 16_384;
         host.Runtime.RegisterScene(0, _ =>

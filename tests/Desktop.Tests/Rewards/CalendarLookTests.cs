@@ -21,10 +21,10 @@ public class CalendarLookTests(ITestOutputHelper output) : WindowTest(output)
 {
     private readonly ManualClock _clock = new();
 
-    [Fact]
+    [WindowFact]
     public void The_calendar_draws_ready_claimed_and_waiting()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-calendar-look-" + Guid.NewGuid().ToString("N"));
         var shots = Environment.GetEnvironmentVariable("VELLICO_CALENDAR_SHOTS") ?? Path.GetTempPath();
         Store.Reset();

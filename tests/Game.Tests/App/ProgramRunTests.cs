@@ -67,6 +67,10 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal(2, later.Store.GetInt("levelSaveId"));
     }
 
+    // Far longer than any wait here: an idle headless run goes through game time some hundred times faster than real
+    // time, and the signal must find it still running.
+    private const string LongRun = "86400";
+
     [Theory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
@@ -74,7 +78,7 @@ public sealed class ProgramRunTests : IDisposable
     public void A_stop_signal_ends_the_run_through_the_normal_shut_down(string signal, int expected)
     {
         var snapshot = Path.Combine(_data, "snapshot.json");
-        using var game = new AppProcess(["--data-dir", _data, "--headless", "--seconds", "3600", "--snapshot", snapshot]);
+        using var game = new AppProcess(["--data-dir", _data, "--headless", "--seconds", LongRun, "--snapshot", snapshot]);
         Assert.True(game.WaitForOutput("Headless run started"), game.Output + game.Errors);
 
         game.Signal(signal);
@@ -91,7 +95,7 @@ public sealed class ProgramRunTests : IDisposable
     [Fact]
     public void A_run_killed_outright_is_named_by_the_next_start()
     {
-        using (var game = new AppProcess(["--data-dir", _data, "--headless", "--seconds", "3600"]))
+        using (var game = new AppProcess(["--data-dir", _data, "--headless", "--seconds", LongRun]))
         {
             Assert.True(game.WaitForOutput("Headless run started"), game.Output + game.Errors);
             game.Signal("KILL");

@@ -1,8 +1,9 @@
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
-using Vellico.Engine.Services;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Services.Doubles;
+using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Content;
@@ -59,19 +60,17 @@ public sealed class FlowScene : IDisposable
 
     /// <summary>
     /// Kept pictures decode on worker threads, in real time, while the manual clock stands still between frames:
-    /// step frames until they are all in. The bound is real time only so a hung decode fails instead of hanging.
+    /// each frame first lets the decodes started so far finish.
     /// </summary>
     public void WaitForGalleryPictures()
     {
-        var bound = System.Diagnostics.Stopwatch.StartNew();
-        while (HomeCanvas_Manager.instance is { IsLoadingPictures: true })
+        for (var frames = 0; HomeCanvas_Manager.instance is { IsLoadingPictures: true }; frames++)
         {
-            if (bound.Elapsed > TimeSpan.FromSeconds(60))
+            if (frames > 600 || !Workers.WaitUntilIdle(TimeSpan.FromSeconds(60)))
             {
                 Dispose();
                 Assert.Fail("the kept pictures never finished loading");
             }
-            Thread.Sleep(1);
             Host.Frame();
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Vellico.Engine.UI;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
+using Vellico.Engine.UI;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Home;
@@ -67,15 +68,14 @@ public sealed class EndPanelScene : IDisposable
     public void Step(double seconds) => Flow.Host.Step(seconds);
 
     /// <summary>
-    /// Frames until the condition holds. Pictures are encoded and written on worker threads in real time,
-    /// so each frame that finds it unmet also lets a few real milliseconds pass.
+    /// Frames until the condition holds. Pictures are encoded and written on worker threads in real time, so
+    /// each frame first lets the work started so far finish, however busy the machine.
     /// </summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds) =>
         Flow.Host.RunUntil(() =>
         {
-            if (condition()) return true;
-            Thread.Sleep(5);
-            return false;
+            Assert.True(Workers.WaitUntilIdle(TimeSpan.FromSeconds(60)), "picture work never finished");
+            return condition();
         }, maxSeconds);
 
     /// <summary>Next in the last step, then the 1.5 s until the panel shows.</summary>

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vellico.Engine.Media;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
 using Vellico.Game.Content.Pictures;
 
@@ -13,11 +14,11 @@ public static class PictureFiles
 {
     /// <summary>8-bit RGBA PNG bytes of the picture. The picture must not change while this runs.</summary>
     public static Task<byte[]> EncodeRgba(Picture picture) =>
-        Task.Run(() => PictureCodec.EncodePng(picture.Width, picture.Height, picture.Rgba));
+        Workers.Run(() => PictureCodec.EncodePng(picture.Width, picture.Height, picture.Rgba));
 
     /// <summary>8-bit RGB PNG bytes (the alpha channel dropped), as screen pictures are.</summary>
     public static Task<byte[]> EncodeRgb(Picture picture) =>
-        Task.Run(() =>
+        Workers.Run(() =>
         {
             var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgb888x, SKAlphaType.Opaque);
             using var image = SKImage.FromPixelCopy(info, picture.Rgba, info.RowBytes);
@@ -27,9 +28,9 @@ public static class PictureFiles
 
     /// <summary>Writes the encoded bytes once they are ready; a failed encode comes back as a failed write.</summary>
     public static Task<FileWriteResult> Write(Task<byte[]> png, string path) =>
-        png.ContinueWith(
+        Workers.Track(png.ContinueWith(
             t => t.IsCompletedSuccessfully
                 ? AppFiles.WriteAllBytes(path, t.Result)
                 : new FileWriteResult(path, $"Could not encode the picture for '{path}': {t.Exception?.GetBaseException().Message}"),
-            TaskScheduler.Default);
+            TaskScheduler.Default));
 }

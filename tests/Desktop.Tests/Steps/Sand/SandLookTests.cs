@@ -22,10 +22,10 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
 {
     private readonly ManualClock _clock = new();
 
-    [Fact]
+    [WindowFact]
     public void A_half_full_jar_shows_three_layers_of_sand_inside_the_glass()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-sand-look-" + Guid.NewGuid().ToString("N"));
         var content = GameContent.Load(cache);
         var finger = new ScriptedInput();

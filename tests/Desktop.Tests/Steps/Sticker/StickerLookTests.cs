@@ -22,10 +22,10 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
 {
     private readonly ManualClock _clock = new();
 
-    [Fact]
+    [WindowFact]
     public void A_sticker_shows_its_handles_and_menu_while_adjusted_and_its_sand_once_full()
     {
-        if (!HasDisplay()) return;
+        if (HandedToWindowProcess()) return;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-sticker-look-" + Guid.NewGuid().ToString("N"));
         var content = GameContent.Load(cache);
         var finger = new ScriptedInput();
