@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Storage;
@@ -5,6 +6,7 @@ using Vellico.Engine.Storage;
 namespace Vellico.Engine.Tests.Storage;
 
 /// <summary>What opening the save does for each state the file can be found in, opened as an ordinary user.</summary>
+[UnsupportedOSPlatform("windows")] // file modes are how a save is made read-only here
 public class StoreStatesTests
 {
     private const UnixFileMode Open = (UnixFileMode)0b111_111_111;
