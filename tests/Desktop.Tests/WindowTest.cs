@@ -57,6 +57,18 @@ public abstract class WindowTest
         }
     }
 
+    /// <summary>
+    /// Where a test's pictures go: the folder or file the variable names, else a folder of this process's own, so
+    /// two runs side by side never read each other's pictures.
+    /// </summary>
+    protected static string ShotPath(string variable, string name) =>
+        Environment.GetEnvironmentVariable(variable) ?? Path.Combine(RunShots.Value, name);
+
+    /// <inheritdoc cref="ShotPath"/>
+    protected static string ShotFolder(string variable) => Environment.GetEnvironmentVariable(variable) ?? RunShots.Value;
+
+    private static readonly Lazy<string> RunShots = new(() => Directory.CreateTempSubdirectory("vellico-window-shots-").FullName);
+
     /// <summary>Writes the frame as vellico-NAME.png in the folder and answers the file's hash, so tests can tell two screens apart.</summary>
     protected string Shot(DesktopHost host, string folder, string name)
     {

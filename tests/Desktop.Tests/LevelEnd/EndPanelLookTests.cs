@@ -30,7 +30,7 @@ public class EndPanelLookTests(ITestOutputHelper output) : WindowTest(output)
         using var host = new DesktopHost(Quiet() with { Input = finger });
         GameScene.Register(host.Runtime, content);
         host.Runtime.LoadSceneNow(GameScene.Index);
-        var shots = Environment.GetEnvironmentVariable("VELLICO_END_SHOTS") ?? Path.GetTempPath();
+        var shots = ShotFolder("VELLICO_END_SHOTS");
         try
         {
             RunFor(host, 0.5);

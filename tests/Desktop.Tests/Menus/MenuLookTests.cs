@@ -26,7 +26,7 @@ public class MenuLookTests(ITestOutputHelper output) : WindowTest(output)
     {
         if (HandedToWindowProcess()) return;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-menu-look-" + Guid.NewGuid().ToString("N"));
-        var shots = Environment.GetEnvironmentVariable("VELLICO_MENU_SHOTS") ?? Path.GetTempPath();
+        var shots = ShotFolder("VELLICO_MENU_SHOTS");
         Store.Reset();
         Store.SetInt(GameManager.levelSaveId, 4);
         Store.SetInt(GameManager.coinSaveID, 600);

@@ -26,7 +26,7 @@ public class CalendarLookTests(ITestOutputHelper output) : WindowTest(output)
     {
         if (HandedToWindowProcess()) return;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-calendar-look-" + Guid.NewGuid().ToString("N"));
-        var shots = Environment.GetEnvironmentVariable("VELLICO_CALENDAR_SHOTS") ?? Path.GetTempPath();
+        var shots = ShotFolder("VELLICO_CALENDAR_SHOTS");
         Store.Reset();
         Store.SetInt(GameManager.levelSaveId, 3);
         Store.SetInt(GameManager.coinSaveID, 600);

@@ -53,7 +53,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
                 Output.WriteLine($"{name}: {step.GrainsInJar} grains, {(host.Frames - frames) / clock.Elapsed.TotalSeconds:0} frames/s");
             }
             RunFor(host, _clock, 0.5);
-            var shot = Environment.GetEnvironmentVariable("VELLICO_SAND_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-half.png");
+            var shot = ShotPath("VELLICO_SAND_SHOT", "vellico-sand-half.png");
             host.WriteScreenshot(shot);
             Output.WriteLine($"{step.GrainsInJar} grains; picture in {shot}");
 
@@ -72,7 +72,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
             RunUntil(host, _clock, () => step.settledSand != null, 8, "The bake of the settled sand");
             RunFor(host, _clock, 0.3);
             Assert.NotNull(step.settledSand);
-            var baked = Environment.GetEnvironmentVariable("VELLICO_SAND_BAKED_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sand-baked.png");
+            var baked = ShotPath("VELLICO_SAND_BAKED_SHOT", "vellico-sand-baked.png");
             host.WriteScreenshot(baked);
             var bakedCalls = host.Renderer.LastTransparentDrawCalls;
             Output.WriteLine($"transparent draw calls: empty jar {emptyCalls}, pouring {pouringCalls}, baked {bakedCalls}; picture in {baked}");

@@ -57,7 +57,7 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
             RunUntil(host, _clock, () => step.modifierStep && step.stickerHolder?.Transform.LocalScale.X > 1.01f && !finger.IsDown, 20, "The sticker scaled in the modifier phase");
             Assert.True(step.modifierStep, "the sticker never reached the modifier phase");
             RunFor(host, _clock, 0.1);
-            var adjusting = Environment.GetEnvironmentVariable("VELLICO_STICKER_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sticker-modifiers.png");
+            var adjusting = ShotPath("VELLICO_STICKER_SHOT", "vellico-sticker-modifiers.png");
             host.WriteScreenshot(adjusting);
             var sticker = step.stickerHolder!;
             Assert.True(sticker.strickerEdge!.ActiveInHierarchy);
@@ -69,7 +69,7 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
             var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
             RunUntil(host, _clock, () => picture.grainCount > 0, 4, "The sticker sand painted");
             RunFor(host, _clock, 0.3);
-            var full = Environment.GetEnvironmentVariable("VELLICO_STICKER_FULL_SHOT") ?? Path.Combine(Path.GetTempPath(), "vellico-sticker-full.png");
+            var full = ShotPath("VELLICO_STICKER_FULL_SHOT", "vellico-sticker-full.png");
             host.WriteScreenshot(full);
             Output.WriteLine($"pictures in {adjusting} and {full}; {picture.grainCount} grains painted");
             Assert.Equal(sticker.spawnCount + 1, picture.grainCount);
