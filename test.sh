@@ -37,8 +37,35 @@ if ! dotnet build Vellico.sln -c Release -nologo -clp:ErrorsOnly; then
   exit 1
 fi
 
+# The classes of a test project, one per line, as the runner lists them.
+classes() {
+  dotnet test "$1" -c Release --no-build --list-tests -nologo | sed -n '/The following Tests are available:/,$p' \
+    | tail -n +2 | sed 's/^ *//; s/(.*//; s/\.[^.]*$//' | sort -u
+}
+
+# The game tests share the managers' process-wide instances, so one process runs them one at a time; their classes
+# are dealt out to a few processes that run side by side, each with a log of its own.
+game_shards() {
+  local shards=$1 i=0 class filters=() pids=()
+  while read -r class; do
+    filters[i % shards]+="${filters[i % shards]:+|}FullyQualifiedName~$class."
+    i=$((i + 1))
+  done < <(classes tests/Game.Tests)
+  for i in "${!filters[@]}"; do
+    dotnet test tests/Game.Tests -c Release --no-build -nologo --filter "${filters[i]}" > "$logs/game-$i.log" 2>&1 &
+    pids[i]=$!
+  done
+  for i in "${!pids[@]}"; do
+    wait "${pids[i]}"
+    local rc=$?
+    echo "== game, part $((i + 1)) of ${#pids[@]}"
+    cat "$logs/game-$i.log"
+    tally "game part $((i + 1))" "$rc" "$logs/game-$i.log"
+  done
+}
+
 suite engine dotnet test tests/Engine.Tests -c Release --no-build -nologo
-suite game dotnet test tests/Game.Tests -c Release --no-build -nologo
+game_shards 4
 # A display number of our own: two xvfb-runs starting together on one machine can otherwise share one server and
 # lose it when the other finishes. No reset: each test's window is the server's only client, and a server that
 # resets as one leaves can refuse the next.
