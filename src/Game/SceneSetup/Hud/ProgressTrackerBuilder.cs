@@ -1,5 +1,7 @@
 using System.Numerics;
+using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
+using Vellico.Game.UiEffects;
 using Vellico.Engine.UI;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.SceneSetup.Ui;
@@ -12,6 +14,9 @@ namespace Vellico.Game.SceneSetup.Hud;
 /// </summary>
 internal static class ProgressTrackerBuilder
 {
+    /// <summary>In front of the poured sand and the stickers.</summary>
+    private const int FillLineOrder = 50;
+
     public static void Build(SceneContext ctx, HudParts hud)
     {
         var ui = ctx.Ui;
@@ -33,6 +38,16 @@ internal static class ProgressTrackerBuilder
             UiAlignment.MiddleLeft, bold: true);
         tracker.Owner.SetActive(false);
         // Beside the tracker, not on it: it shows and hides the tracker, and must keep running while it is hidden.
-        new SceneObject("Sand Fill Tracker", hud.Root.Transform).AddComponent<SandFillTracker>();
+        var fillTracker = new SceneObject("Sand Fill Tracker", hud.Root.Transform).AddComponent<SandFillTracker>();
+
+        // The world half of the tracker: where the sand has to reach, on the jar itself.
+        var line = new SceneObject("Fill Line");
+        fillTracker.mouthLine = line.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = ctx.Picture("fill_line");
+            r.SortingOrder = FillLineOrder;
+        });
+        line.AddComponent<SpriteFlashDisappear>();
+        line.SetActive(false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Physics2D;
+using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
@@ -17,6 +18,9 @@ public sealed class SandFillTracker : Component
 {
     /// <summary>Seconds between two measurements; the sand rises slowly, and a full jar holds thousands of grains.</summary>
     public float interval = 0.1f;
+
+    /// <summary>A line that blinks across the jar's neck as the pour begins, where the sand has to reach; it fades by itself.</summary>
+    public SpriteRenderer? mouthLine;
 
     private bool _shown;
     private float _sinceMeasured;
@@ -38,6 +42,7 @@ public sealed class SandFillTracker : Component
             _shown = wanted;
             UIManager.instance?.SetProgessTrackerActive(wanted);
             if (wanted) Begin(sand!);
+            else mouthLine?.Owner.SetActive(false);
         }
         if (!_shown) return;
         _sinceMeasured += Time.DeltaTime;
@@ -62,6 +67,21 @@ public sealed class SandFillTracker : Component
         if (floor == null || mouth == null || floor.Points.Count == 0 || mouth.Points.Count == 0) return;
         _floorY = floor.Points.Min(p => LocalY(root, floor.Transform, p));
         _mouthY = mouth.Points.Min(p => LocalY(root, mouth.Transform, p));
+        ShowMouthLine(mouth);
+    }
+
+    private void ShowMouthLine(PolygonShape2D mouth)
+    {
+        if (mouthLine == null || _jar == null) return;
+        var world = mouth.Points.Select(p => mouth.Transform.TransformPoint(new Vector3(p, 0))).ToList();
+        var left = world.Min(p => p.X);
+        var right = world.Max(p => p.X);
+        var line = mouthLine.Owner;
+        line.Transform.Position = new Vector3((left + right) / 2f, _jar.Transform.TransformPoint(new Vector3(0, _mouthY, 0)).Y, world[0].Z);
+        mouthLine.Size = new Vector2(right - left, (right - left) / 16f);
+        // Shown again, it blinks again.
+        line.SetActive(false);
+        line.SetActive(true);
     }
 
     private float Measure(ColorSand_LevelStep sand)

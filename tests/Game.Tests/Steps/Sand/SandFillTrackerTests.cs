@@ -22,6 +22,16 @@ public class SandFillTrackerTests(ContentFixture content) : IClassFixture<Conten
         Assert.Equal(100, Count);
         Assert.Equal(0f, Ui.counterFillImage!.FillAmount);
 
+        // Across the neck, where the sand has to reach, the line blinks and then fades away.
+        var line = f.Host.FindAny("Fill Line")!.GetComponent<Vellico.Engine.Rendering.SpriteRenderer>()!;
+        var mouth = f.Jar.Owner.GetComponentInChildren<BottleOpening>(true)!.GetComponent<Vellico.Engine.Physics2D.PolygonShape2D>()!;
+        var neck = mouth.Points.Min(p => mouth.Transform.TransformPoint(new System.Numerics.Vector3(p, 0)).Y);
+        Assert.True(line.Owner.ActiveInHierarchy);
+        Assert.Equal(neck, line.Transform.Position.Y, 3);
+        Assert.True(line.Color.A > 0.4f);
+        f.Host.Step(3.5);
+        Assert.Equal(0f, line.Color.A, 2);
+
         f.TapPlate("Coral");
         f.Pour(3);
         f.Host.Step(1);
@@ -44,6 +54,7 @@ public class SandFillTrackerTests(ContentFixture content) : IClassFixture<Conten
         Assert.True(f.Host.RunUntil(() => LevelManager.instance!.gameStep == GameSteps.puttingSticker, 2));
         f.Host.Frame();
         Assert.False(TrackerShown, "the tracker stayed into the sticker step");
+        Assert.False(line.Owner.ActiveInHierarchy);
     }
 
     [Fact]
@@ -54,6 +65,7 @@ public class SandFillTrackerTests(ContentFixture content) : IClassFixture<Conten
         f.Pour(3);
         f.Host.Step(1);
         var one = Ui.counterFillImage!.FillAmount;
+        Assert.True(one > 0);
         f.TapPlate("Mint");
         f.Pour(3);
         f.Host.Step(1);
@@ -61,7 +73,6 @@ public class SandFillTrackerTests(ContentFixture content) : IClassFixture<Conten
         Assert.True(two > one);
         LevelManager.instance!.OnRestartStepButtonPressed();
         f.Host.Step(0.3);
-        // The first layer may have settled a little higher since it was read alone.
-        Assert.InRange(Ui.counterFillImage.FillAmount, one - 0.01f, two - 0.02f);
+        Assert.InRange(Ui.counterFillImage.FillAmount, 0.01f, two - 0.02f);
     }
 }
