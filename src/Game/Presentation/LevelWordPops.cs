@@ -9,8 +9,8 @@ using Vellico.Game.Steps.Sticker;
 namespace Vellico.Game.Presentation;
 
 /// <summary>
-/// Pops a praise word over the jar at the moments a player is proud of: a layer of a new colour poured (when the
-/// finger lifts), a sticker filled, the level's first pendant hung. It only watches the steps; the word effect
+/// Pops a praise word over the jar at the moments a player is proud of: the first layer of each colour poured in
+/// the jar (when the finger lifts), a sticker filled, the level's first pendant hung. It only watches the steps; the word effect
 /// does the showing.
 /// </summary>
 public sealed class LevelWordPops : Component
@@ -24,8 +24,7 @@ public sealed class LevelWordPops : Component
     public int Pops { get; private set; }
 
     private bool _holding;
-    private SceneObject? _praisedLayer;
-    private Color? _praisedColor;
+    private readonly HashSet<Color> _praisedColors = new();
     private int _stickersSeen;
     private bool _pendantPraised;
     private int _lastWord = -1;
@@ -48,11 +47,9 @@ public sealed class LevelWordPops : Component
         _holding = holding;
         if (!lifted || sand.colorsHolders.Count == 0) return;
         var newest = sand.colorsHolders[^1];
-        if (newest == null || newest == _praisedLayer || newest.Transform.ChildCount < grainsForPraise) return;
-        // A second layer of the colour just praised is more of the same.
-        if (_praisedColor == sand.objectColor) return;
-        _praisedLayer = newest;
-        _praisedColor = sand.objectColor;
+        if (newest == null || newest.Transform.ChildCount < grainsForPraise) return;
+        // Going back to a colour already in the jar is more of the same; swapping two colours would praise every lift.
+        if (!_praisedColors.Add(sand.objectColor)) return;
         Pop();
     }
 

@@ -20,7 +20,7 @@ public class LevelWordPopTests(ContentFixture content) : IClassFixture<ContentFi
     }
 
     [Fact]
-    public void A_layer_is_praised_when_the_finger_lifts_off_a_new_colour_not_for_a_sprinkle_or_the_same_colour_again()
+    public void Each_colour_s_first_layer_is_praised_when_the_finger_lifts_not_a_sprinkle_nor_a_colour_already_in_the_jar()
     {
         using var f = SandStepFixture.Start(content.Content);
         f.TapPlate("Coral");
@@ -42,6 +42,10 @@ public class LevelWordPopTests(ContentFixture content) : IClassFixture<ContentFi
         Assert.Equal(1, Pops.Pops);
 
         f.TapPlate("Mint");
+        f.Pour(1.5);
+        f.Host.Step(0.05);
+        Assert.Equal(2, Pops.Pops);
+        f.TapPlate("Coral");
         f.Pour(1.5);
         f.Host.Step(0.05);
         Assert.Equal(2, Pops.Pops);
