@@ -81,13 +81,13 @@ public class ShopTests(ContentFixture content) : IClassFixture<ContentFixture>
         Assert.Contains((bought ? coins - price : coins).ToString(), scene.VisibleTexts());
         // A refusal gets a sad face above the shop and a red flash on the coins; a purchase a gold one.
         Assert.Equal(!bought, EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying));
-        scene.Host.Step(0.15);
+        scene.Host.Step(0.25);
         var flash = scene.Host.FindAny("Coins Flash")!.GetComponent<Image>()!.Color;
         Assert.True(flash.A > 0.3f, $"no flash on the coins: {flash}");
         Assert.Equal(bought, flash.G > 0.6f);
-        scene.Host.Step(0.3);
+        scene.Host.Step(0.4);
         // The effect's last frame stops a step short of clear.
-        Assert.InRange(scene.Host.FindAny("Coins Flash")!.GetComponent<Image>()!.Color.A, 0f, 0.06f);
+        Assert.InRange(scene.Host.FindAny("Coins Flash")!.GetComponent<Image>()!.Color.A, 0f, 0.04f);
     }
 
     [Fact]

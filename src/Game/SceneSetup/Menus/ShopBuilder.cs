@@ -49,7 +49,8 @@ internal static class ShopBuilder
         flash.Transform.SetSiblingIndex(0);
         var coinFlash = flash.Owner.AddComponent<DamageImageEffect>(d =>
         {
-            d.duration = 0.18f;
+            // The effect stops a frame short of clear: the longer the flash, the fainter what a slow frame leaves.
+            d.duration = 0.3f;
             d.myColor = new Color(0.95f, 0.3f, 0.28f, 0.55f);
             d.colorTranspaarent = d.myColor.WithAlpha(0f);
             d.myColor2 = new Color(1f, 0.82f, 0.3f, 0.7f);
