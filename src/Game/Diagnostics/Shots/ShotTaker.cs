@@ -32,6 +32,15 @@ public sealed class ShotTaker : Component
         ("settings", "Settings Panel"),
         ("exit-panel", "Exit Panel"),
         ("locked-jar", "Bottle Require Ad Panel"),
+        ("word-pop", "Word Holder"),
+        ("sticker-arrows", "Arrow Select Menu"),
+        ("palette-hint", "Second Hand Holder"),
+    ];
+
+    // Moments too short for a panel's settle: taken as they peak.
+    private static readonly (string Label, string ObjectName, float Settle)[] Moments =
+    [
+        ("photo-flash", "Photo Flash", 0.1f),
     ];
 
     private readonly Dictionary<string, bool> _open = new();
@@ -42,6 +51,7 @@ public sealed class ShotTaker : Component
     protected override void Start()
     {
         foreach (var (_, name) in Screens) _objects[name] = Find(name);
+        foreach (var (_, name, _) in Moments) _objects[name] = Find(name);
     }
 
     protected override void LateUpdate()
@@ -55,6 +65,13 @@ public sealed class ShotTaker : Component
             _open.TryGetValue(label, out var was);
             _open[label] = open;
             if (open && !was) StartRoutine(Take(session, label, PanelSettleSeconds, () => _objects[name] is { ActiveInHierarchy: true }));
+        }
+        foreach (var (label, name, settle) in Moments)
+        {
+            var open = _objects[name] is { ActiveInHierarchy: true };
+            _open.TryGetValue(label, out var was);
+            _open[label] = open;
+            if (open && !was) StartRoutine(Take(session, label, settle, () => _objects[name] is { ActiveInHierarchy: true }));
         }
 
         var level = LevelManager.instance;
