@@ -87,7 +87,7 @@ public class StickerArrowsTests(ContentFixture content) : IClassFixture<ContentF
 
         // Up to the top of the range, clear of the glass there; then right, into the shoulder.
         Hold(f, "Up Arrow Button", 4);
-        Assert.False(EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying));
+        Assert.DoesNotContain(EmojiParticles_Manager.instance!.badEmojiParticles, b => b.isPlaying);
         var bumped = false;
         f.Host.Press(UiQueries.TapPointOf("Right Arrow Button", f.Host.Runtime));
         for (var i = 0; i < 300 && !bumped; i++)
