@@ -105,6 +105,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         colorSandHolders?.SetActive(false);
         ui?.ChangeRestartButtonState(false);
         ui?.DeActivateDoneButton();
+        // Next belongs to this step; closing the jar is the tap panel's.
+        ui?.DeActivateNextButton();
     }
 
     /// <summary>Restart does nothing in this step.</summary>
