@@ -43,6 +43,9 @@ public sealed class Home_Button : Component
 
     public bool IsTrickling => _money is { IsRunning: true };
 
+    /// <summary>The slot holds a kept picture and shows it.</summary>
+    public bool ShowsPicture => hasItem && image?.Picture != null;
+
     public void OnButtonPressed()
     {
         if (!hasItem)
