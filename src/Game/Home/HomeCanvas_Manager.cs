@@ -131,6 +131,13 @@ public sealed class HomeCanvas_Manager : Component
 
     public void DeactivateItem() => holder?.SetActive(false);
 
+    /// <summary>The slot <see cref="GetNextItemPos"/> answers for; null when the gallery has no free slot.</summary>
+    public Home_Button? NextItemSlot()
+    {
+        var k = Math.Min(currentNextIndex, buttons.Count - 1);
+        return k >= 0 ? buttons[k] : null;
+    }
+
     /// <summary>Hides the next free slot (the kept jar takes its place) and returns where on the shelf it stands.</summary>
     public Vector3 GetNextItemPos()
     {
