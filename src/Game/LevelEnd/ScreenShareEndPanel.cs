@@ -76,6 +76,9 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
     private bool _leaving;
     private bool _finalShown;
 
+    /// <summary>The kept picture's write, while it may still be under way.</summary>
+    private Task<bool>? _keeping;
+
     protected override void Start()
     {
         currentPrizeLevel = Store.GetInt(prizeLevelSaveID, 0);
@@ -126,6 +129,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         {
             gallery!.ActivateItems();
             var saving = SaveImage();
+            _keeping = saving;
             var jar = LevelManager.instance?.currentBottle;
             var frame = gallery.NextItemSlot();
             var spot = gallery.GetNextItemPos();
@@ -234,9 +238,11 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         StartRoutine(LoadNextLevel(1f));
     }
 
-    private static IEnumerator LoadNextLevel(float extra)
+    private IEnumerator LoadNextLevel(float extra)
     {
         yield return Wait.Seconds(extra + 0.5f);
+        // The reload would end the count of a kept picture whose file is still being written.
+        if (_keeping is { IsCompleted: false } keeping) yield return Wait.Until(() => keeping.IsCompleted);
         UIManager.instance?.LoadNextLevel();
     }
 
