@@ -139,11 +139,11 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
                 // Turned edge-on for its shelf, the jar's sand outline would fold to nothing; its sand is done.
                 foreach (var shape in jar.GetComponentsInChildren<Shape2D>()) shape.Enabled = false;
             }
-            if (jar != null && (frame == null || !FlyToShelf(jar, frame, spot)))
+            if (jar == null || frame == null || !FlyToShelf(jar, frame, spot))
             {
                 // Without the views to plan a flight, the jar still goes to the shelf, facing on.
-                jar.Transform.MoveTo(spot, KeptJarFlight.Seconds);
-                jar.Transform.ScaleTo(0.35f, KeptJarFlight.Seconds);
+                jar?.Transform.MoveTo(spot, KeptJarFlight.Seconds);
+                jar?.Transform.ScaleTo(0.35f, KeptJarFlight.Seconds);
                 CameraRig.instance?.GoToview(CamView.shelfSave, -1);
             }
             Phase = EndPanelPhase.ToShelf;
@@ -179,12 +179,8 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         jar.Transform.MoveTo(flight.End.Position, KeptJarFlight.Seconds);
         jar.Transform.ScaleTo(flight.End.Scale, KeptJarFlight.Seconds);
         jar.Transform.RotateTo(flight.End.Rotation, KeptJarFlight.Seconds);
-        Flight = flight;
         return true;
     }
-
-    /// <summary>The kept jar's flight, once it has been planned.</summary>
-    public KeptJarFlight? Flight { get; private set; }
 
     /// <summary>The square the picture was taken of, in screen pixels: the capture frame's centre and side.</summary>
     private (Vector2 Centre, float Side) PhotoOnScreen(Camera camera)
