@@ -22,6 +22,8 @@ public sealed class ShotTaker : Component
     /// <summary>A panel's opening animation; shorter, since the player may close it again soon.</summary>
     private const float PanelSettleSeconds = 0.5f;
 
+    private const float FlightStartSeconds = 0.1f;
+
     // The screens and panels worth a picture, by the name of the object that shows them.
     private static readonly (string Label, string ObjectName)[] Screens =
     [
@@ -89,6 +91,12 @@ public sealed class ShotTaker : Component
         {
             var shown = panel.Phase;
             StartRoutine(Take(session, "end-panel-" + Kebab(phase), PanelSettleSeconds, () => panel.Phase == shown));
+            if (shown == EndPanelPhase.ToShelf)
+            {
+                // The kept jar's flight is over in a second: its start and its landing too.
+                StartRoutine(Take(session, "end-panel-flight-start", FlightStartSeconds, () => panel.Phase == shown));
+                StartRoutine(Take(session, "end-panel-flight-landed", KeptJarFlight.Seconds + 0.05f, () => panel.Phase == shown));
+            }
         }
         _endPhase = phase;
     }
