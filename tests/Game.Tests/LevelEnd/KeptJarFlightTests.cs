@@ -71,8 +71,9 @@ public class KeptJarFlightTests(ContentFixture content) : IClassFixture<ContentF
             Assert.InRange(side, picture.Size.Y * height / 1920f * 0.95f, picture.Size.Y * height / 1920f * 1.05f);
             Assert.InRange((min.X + max.X) / 2, centre.X - side / 2, centre.X + side / 2);
             Assert.InRange((min.Y + max.Y) / 2, centre.Y - side / 2, centre.Y + side / 2);
-            Assert.InRange(max.Y - min.Y, side * 0.4f, side);
-            Assert.InRange(max.X - min.X, side * 0.3f, side);
+            // The glass's box, its corners nearer the eye included, reads a few percent larger than the glass's outline.
+            Assert.InRange(max.Y - min.Y, side * 0.4f, side * 1.05f);
+            Assert.InRange(max.X - min.X, side * 0.3f, side * 1.05f);
         }
         finally
         {

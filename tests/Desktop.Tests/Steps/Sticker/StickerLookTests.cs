@@ -9,6 +9,7 @@ using Vellico.Engine.Timing;
 using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps.Jar;
@@ -68,6 +69,8 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
             Assert.Equal(1, step.finishedStickers);
             var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
             RunUntil(host, _clock, () => picture.grainCount > 0, 4, "The sticker sand painted");
+            // The praise word for a filled sticker pops at a random place over the jar; the sticker is looked at once it has gone.
+            RunUntil(host, _clock, () => TextEffect.instance?.holder?.Owner.ActiveSelf != true, 4, "The praise word gone");
             RunFor(host, _clock, 0.3);
             var full = ShotPath("VELLICO_STICKER_FULL_SHOT", "vellico-sticker-full.png");
             host.WriteScreenshot(full);
