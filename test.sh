@@ -51,6 +51,11 @@ game_shards() {
     filters[i % shards]+="${filters[i % shards]:+|}FullyQualifiedName~$class."
     i=$((i + 1))
   done < <(classes tests/Game.Tests)
+  if [ "$i" -eq 0 ]; then
+    echo "test.sh: no game test classes were listed; counted as one failure." >&2
+    failed=$((failed + 1))
+    return
+  fi
   for i in "${!filters[@]}"; do
     dotnet test tests/Game.Tests -c Release --no-build -nologo --filter "${filters[i]}" > "$logs/game-$i.log" 2>&1 &
     pids[i]=$!
@@ -75,7 +80,7 @@ suite window env VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -n $((200 + RANDOM % 700)
 # SIGKILLs of headless autoplay on one folder at moments far enough apart that levels are finished between them,
 # the save checked after each (tools/crash-test.sh 200 by hand).
 echo "== crash"
-if bash tools/crash-test.sh 8 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 16 3 2>&1 | tee "$logs/crash.log"; then
+if bash tools/crash-test.sh 8 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 20 1 2>&1 | tee "$logs/crash.log"; then
   passed=$((passed + 1))
 else
   failed=$((failed + 1))

@@ -36,8 +36,20 @@ internal sealed record CommandLine
     /// <summary>Write a PNG of the game frame into this folder at every step, screen and panel.</summary>
     public string? ShotsFolder { get; init; }
 
+    /// <summary>Frames a headless run cuts each second of game time into; null for the default.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>One day of game time; more is a typing slip, not a plan.</summary>
     public const double MaxSeconds = 86400;
+
+    public const int DefaultFrameRate = 60;
+
+    /// <summary>Below three frames a second a frame would be longer than the longest step the game takes.</summary>
+    public const int MinFrameRate = 3;
+
+    public const int MaxFrameRate = 1000;
+
+    public int FramesPerGameSecond => FrameRate ?? DefaultFrameRate;
 
     public const string Usage = """
         Usage: Vellico [options]
@@ -45,6 +57,7 @@ internal sealed record CommandLine
           --headless            run without a window
           --autoplay [LEVELS]   the scripted player plays LEVELS levels (default 1)
           --seconds S           stop after S seconds of game time
+          --frame-rate N        headless: frames per second of game time (default 60)
           --screenshot FILE     write a PNG of the game frame at exit
           --snapshot FILE       write a JSON summary of the game at exit
           --time-url URL        backend time endpoint for the daily calendar
@@ -96,6 +109,14 @@ internal sealed record CommandLine
                         return (null, $"--seconds takes a number of seconds above 0 and at most {MaxSeconds}{(s is null ? "." : $", not '{Quote(s)}'.")}");
                     }
                     o = o with { Seconds = secs };
+                    break;
+                case "--frame-rate":
+                    var rate = Value();
+                    if (rate is null || !int.TryParse(rate, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps < MinFrameRate || fps > MaxFrameRate)
+                    {
+                        return (null, $"--frame-rate takes a whole number of frames a second from {MinFrameRate} to {MaxFrameRate}{(rate is null ? "." : $", not '{Quote(rate)}'.")}");
+                    }
+                    o = o with { FrameRate = fps };
                     break;
                 case "--screenshot":
                     var shot = Value();

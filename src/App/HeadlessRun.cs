@@ -20,7 +20,7 @@ internal static class HeadlessRun
         if (options.ScreenshotFile is not null) Log.Warning("--screenshot needs a window; no picture is written in headless mode.");
         if (options.ShotsFolder is not null) Log.Warning("--shots needs a window: a headless run draws nothing, so no shots are written.");
         using var session = GameSession.Open(options, folders);
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(options.FramesPerGameSecond);
         if (options.AutoplayLevels is { } levels) AutoplaySession.Begin(host.Input, levels);
         // The draw lists are built as the window builds them, so the frame figures count their cost.
         HeadlessDrawing.Install(host.Runtime);
@@ -32,12 +32,23 @@ internal static class HeadlessRun
         var untilPlayed = options.AutoplayLevels is not null && options.Seconds is null;
         var seconds = options.Seconds ?? (untilPlayed ? AutoplayLimit.Seconds(options.AutoplayLevels!.Value) : DefaultSeconds);
         var frames = Math.Max(1, (int)Math.Round(seconds * host.FramesPerSecond));
-        Log.Info(untilPlayed ? $"Headless run started: until the levels are played, at most {seconds:0.##} s of game time." : $"Headless run started: {seconds:0.##} s of game time.");
-        for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime) && !AutoplayLimit.Finished(untilPlayed); i++) host.Frame();
+        var rate = $"{host.FramesPerSecond} frames a second";
+        Log.Info(untilPlayed ? $"Headless run started: until the levels are played, at most {seconds:0.##} s of game time at {rate}." : $"Headless run started: {seconds:0.##} s of game time at {rate}.");
+        var stuck = false;
+        for (var i = 0; i < frames && !signals.Requested && !QuitRequest.IsRequested(host.Runtime) && !AutoplayLimit.Finished(untilPlayed); i++)
+        {
+            host.Frame();
+            if (stuck = AutoplayLimit.Stuck(host.GameTime)) break;
+        }
         Log.Info($"Headless run ended after {host.GameTime:0.##} s of game time.");
         FrameReport.AtExit(host.Runtime, options.ShowFps);
         var code = signals.Requested ? ExitCodes.Signalled(signals.SignalNumber) : ExitCodes.Ok;
-        if (untilPlayed && code == ExitCodes.Ok && !AutoplayLimit.Finished(true))
+        if (stuck && code == ExitCodes.Ok)
+        {
+            AutoplayLimit.ReportStuck(host.GameTime);
+            code = ExitCodes.Failed;
+        }
+        else if (untilPlayed && code == ExitCodes.Ok && !AutoplayLimit.Finished(true))
         {
             Log.Error($"Autoplay did not finish its {options.AutoplayLevels} level(s) within {seconds:0.##} s of game time.");
             code = ExitCodes.Failed;

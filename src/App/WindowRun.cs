@@ -20,7 +20,9 @@ internal static class WindowRun
             Log.Error(missing);
             return ExitCodes.Usage;
         }
+        if (options.FrameRate is not null) Log.Warning("--frame-rate is for headless runs; the window runs at the display's own rate.");
         using var session = GameSession.Open(options, folders);
+        var stuck = false;
         var hostOptions = new DesktopHostOptions
         {
             ScreenshotFile = options.ScreenshotFile,
@@ -28,7 +30,8 @@ internal static class WindowRun
             ShowFps = options.ShowFps,
             WindowSettings = new StoreWindowSettings(),
             // A demo of some levels ends when they are played, unless --seconds says how long to show it.
-            ShouldStop = () => signals.Requested || AutoplayLimit.Finished(options.AutoplayLevels is not null && options.Seconds is null),
+            ShouldStop = () => signals.Requested || AutoplayLimit.Finished(options.AutoplayLevels is not null && options.Seconds is null)
+                || (stuck = AutoplayLimit.Stuck(Engine.Timing.Time.GameTime)),
             PicturesFolder = folders.Pictures,
         };
         if (options.AutoplayLevels is { } levels)
@@ -58,6 +61,11 @@ internal static class WindowRun
             }
             FrameReport.AtExit(host.Runtime, options.ShowFps);
             if (signals.Requested) code = ExitCodes.Signalled(signals.SignalNumber);
+            else if (stuck)
+            {
+                AutoplayLimit.ReportStuck(host.Runtime.Time.GameTime);
+                code = ExitCodes.Failed;
+            }
             if (options.SnapshotFile is not null && !SnapshotWriter.Write(options.SnapshotFile, host.Runtime, session.Folders)) code = Worse(code);
         }
         finally

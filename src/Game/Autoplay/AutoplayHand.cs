@@ -45,13 +45,34 @@ public sealed class AutoplayHand(ScriptedInput input)
         yield return Tap(point.Value);
     }
 
-    /// <summary>Taps where a world point shows on the main camera.</summary>
+    /// <summary>Game seconds the hand waits at most for a moving camera to come to rest.</summary>
+    public const float CameraRestLimit = 3f;
+
+    /// <summary>
+    /// Taps where a world point shows on the main camera, once the camera has come to rest: aimed at a moving
+    /// camera, a long frame would carry the point away before the press lands.
+    /// </summary>
     public IEnumerator TapWorld(Vector3 world)
     {
+        yield return CameraAtRest();
         var camera = Camera.Main;
         if (camera is null) yield break;
         var s = camera.WorldToScreenPoint(world);
         yield return Tap(new Vector2(s.X, s.Y));
+    }
+
+    /// <summary>Waits until the main camera stands where it stood a frame ago, or <see cref="CameraRestLimit"/> has passed.</summary>
+    public static IEnumerator CameraAtRest()
+    {
+        var waited = 0f;
+        while (waited < CameraRestLimit && Camera.Main is { } camera)
+        {
+            var (position, rotation) = (camera.Transform.Position, camera.Transform.Rotation);
+            yield return null;
+            waited += Time.DeltaTime;
+            if (Camera.Main is not { } now) yield break;
+            if (Vector3.DistanceSquared(now.Transform.Position, position) < 1e-8f && Quaternion.Dot(now.Transform.Rotation, rotation) > 1f - 1e-7f) yield break;
+        }
     }
 
     public void Press(Vector2 at) => Input.Press(at);

@@ -24,8 +24,8 @@ public sealed class AutoplaySession
     /// <summary>Every level is played and the next level's home screen has shown; the run may end.</summary>
     public bool Finished { get; internal set; }
 
-    /// <summary>Game time when the current level's scene was first played; for the per-level log line.</summary>
-    internal double LevelStartedAt { get; set; }
+    /// <summary>Game time when the current level's scene was first played; for the per-level log line and the stuck-level guard.</summary>
+    public double LevelStartedAt { get; internal set; }
 
     public static AutoplaySession Begin(ScriptedInput input, int levels) => Current = new AutoplaySession(input, Math.Max(1, levels));
 

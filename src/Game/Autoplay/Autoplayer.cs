@@ -18,10 +18,17 @@ public sealed class Autoplayer : Component
     /// <summary>How long the last home screen stays up before an autoplay run ends.</summary>
     private const float HomeScreenSeconds = 2f;
 
+    /// <summary>
+    /// Game seconds a step may stay put after its player is through before it is played again: a tap lost to a
+    /// slow frame or a moving camera must not leave the level waiting for ever.
+    /// </summary>
+    public const float RetrySeconds = 8f;
+
     private RoutineHandle? _running;
     private GameSteps? _playing;
     private bool _servedCustomer;
     private bool _endPanelPlayed;
+    private float _idle;
 
     protected override void Update()
     {
@@ -52,15 +59,27 @@ public sealed class Autoplayer : Component
             _running = StartRoutine(new EndPanelPlayer().Play(session.Hand, endPanel, session));
             return;
         }
-        if (_playing == level.gameStep) return;
+        if (_playing == level.gameStep)
+        {
+            if (_running is { IsRunning: true } || !level.isPlaying)
+            {
+                _idle = 0f;
+                return;
+            }
+            _idle += Engine.Timing.Time.DeltaTime;
+            if (_idle < RetrySeconds) return;
+            Log.Warning($"Autoplay: the step '{level.gameStep}' did not move on {RetrySeconds:0} s after it was played; playing it again.");
+        }
 
         StopRoutine(_running);
         if (session.Hand.IsDown) session.Hand.Release();
         _playing = level.gameStep;
+        _idle = 0f;
         var player = Players.FirstOrDefault(p => p.Plays(level.gameStep));
         if (player is null)
         {
             Log.Warning($"Autoplay: nobody plays the step '{level.gameStep}' yet.");
+            _running = null;
             return;
         }
         _running = StartRoutine(Settle(player.Play(session.Hand)));

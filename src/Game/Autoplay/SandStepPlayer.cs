@@ -24,6 +24,10 @@ public sealed class SandStepPlayer : IStepPlayer
     /// <summary>Seconds for one sweep of the pipe from one side of the opening to the other.</summary>
     public const float SweepSeconds = 1.3f;
 
+    /// <summary>How fast a palette swipe moves the finger, in screen widths a second of game time, and how long one stroke lasts.</summary>
+    public const float SwipeSpeed = 3f;
+    public const float StrokeSeconds = 0.27f;
+
     public bool Plays(GameSteps step) => step == GameSteps.chooseColorFill;
 
     public IEnumerator Play(AutoplayHand hand)
@@ -87,9 +91,9 @@ public sealed class SandStepPlayer : IStepPlayer
             hand.Press(at);
             yield return null;
             var before = step.colorSandHolders!.Transform.Position.X;
-            for (var i = 0; i < 16 && !VisiblePlates(step).Contains(plate); i++)
+            for (var swiped = 0f; swiped < StrokeSeconds && !VisiblePlates(step).Contains(plate); swiped += Time.DeltaTime)
             {
-                at.X = Math.Clamp(at.X + direction * screen.Width * 0.05f, 1f, screen.Width - 1f);
+                at.X = Math.Clamp(at.X + direction * screen.Width * SwipeSpeed * Time.DeltaTime, 1f, screen.Width - 1f);
                 hand.MoveTo(at);
                 yield return null;
             }

@@ -18,8 +18,8 @@ namespace Vellico.Game.Autoplay;
 /// </summary>
 public sealed class StickerStepPlayer : IStepPlayer
 {
-    /// <summary>Seconds of pouring after which the player gives up on a sticker that never fills.</summary>
-    public const float PourLimit = 20f;
+    /// <summary>Game seconds of holding without a new grain after which the finger is lifted and put down elsewhere.</summary>
+    public const float StallSeconds = 1f;
 
     private const int VisibleButtons = 4;
 
@@ -58,17 +58,40 @@ public sealed class StickerStepPlayer : IStepPlayer
         if (plate != null) yield return hand.TapWorld(plate.Transform.Position);
         yield return Wait.Seconds(0.2f);
 
-        var finished = step.finishedStickers;
-        hand.Press(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.6f));
-        var poured = 0f;
-        while (step.finishedStickers == finished && poured < PourLimit)
-        {
-            poured += Engine.Timing.Time.DeltaTime;
-            yield return null;
-        }
-        hand.Release();
+        yield return PourUntilFull(hand, step);
         yield return Wait.Seconds(0.6f);
         yield return hand.TapButton("Next Button");
+    }
+
+    /// <summary>Holds a finger off the palette until the sticker is full; a hold that pours nothing is tried again elsewhere.</summary>
+    private static IEnumerator PourUntilFull(AutoplayHand hand, PuttingSticker_LevelStep step)
+    {
+        var finished = step.finishedStickers;
+        var tries = 0;
+        while (step.finishedStickers == finished && step.IsPlaying && step.canPutSand)
+        {
+            // Along a row of the screen above the palette, a different point each try.
+            var at = new Vector2(Screen.Width * (0.5f + 0.15f * MathF.Sin(tries * 2.1f)), Screen.Height * (0.6f + 0.03f * (tries % 3)));
+            hand.Press(at);
+            var count = step.curntSpawncount;
+            var still = 0f;
+            while (step.finishedStickers == finished && step.IsPlaying && still < StallSeconds)
+            {
+                yield return null;
+                if (step.curntSpawncount != count)
+                {
+                    count = step.curntSpawncount;
+                    still = 0f;
+                }
+                else
+                {
+                    still += Engine.Timing.Time.DeltaTime;
+                }
+            }
+            hand.Release();
+            yield return null;
+            tries++;
+        }
     }
 
     private static IEnumerator Drag(AutoplayHand hand, Vector2 from, Vector2 to, float seconds)

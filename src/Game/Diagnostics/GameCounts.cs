@@ -1,4 +1,5 @@
 using Vellico.Engine.Runtime;
+using Vellico.Game.Home;
 using Vellico.Game.Progress;
 
 namespace Vellico.Game.Diagnostics;
@@ -14,7 +15,7 @@ public static class GameCounts
             ("sandGrains", LevelManager.instance?.colorSand_LevelStep?.GrainsInJar ?? 0),
             ("stickers", LevelManager.instance?.puttingSticker_LevelStep?.finishedStickers ?? 0),
             ("strokes", LevelManager.instance?.writePandantName?.StrokeCount ?? 0),
-            ("galleryPictures", 0),
+            ("galleryPictures", HomeCanvas_Manager.instance?.ShownPictures ?? 0),
         };
     }
 }

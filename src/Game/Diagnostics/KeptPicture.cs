@@ -1,4 +1,4 @@
 namespace Vellico.Game.Diagnostics;
 
-/// <summary>One gallery slot the save marks occupied: its picture file, the side it is read at, and whether it decodes.</summary>
+/// <summary>One gallery slot the save marks occupied: its picture file, the side of the square it shows (0 when none), and whether it decodes.</summary>
 public sealed record KeptPicture(int Slot, string File, int Side, bool Decodes, string? Problem);

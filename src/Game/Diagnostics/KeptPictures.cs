@@ -5,26 +5,23 @@ using Vellico.Game.Home;
 namespace Vellico.Game.Diagnostics;
 
 /// <summary>
-/// Reads the gallery's slots from a save without the scene: the slot flags, the stored side and each file,
-/// decoded the way the gallery decodes it, so a picture that passes here is one the player sees.
+/// Reads the gallery's slots from a save without the scene: the slot flags and each file, decoded the way the
+/// gallery decodes it, so a picture that passes here is one the player sees.
 /// </summary>
 public static class KeptPictures
 {
-    // The gallery's own key names and default side, as its scene settings give them.
+    // The gallery's own key names, as its scene settings give them.
     public const string SlotFlagPrefix = "blockSaveID";
     public const string SideKey = "savedDimentionId";
-    public const int DefaultSide = 700;
 
     public static IReadOnlyList<KeptPicture> Read(IEnumerable<StoreEntry> entries, string dataFolder)
     {
-        var list = entries.ToList();
-        var side = list.FirstOrDefault(e => e.Key == SideKey)?.IntValue ?? DefaultSide;
         var kept = new List<KeptPicture>();
-        foreach (var slot in OccupiedSlots(list))
+        foreach (var slot in OccupiedSlots(entries))
         {
             var file = HomeCanvas_Manager.PictureFileName(slot);
-            var result = GalleryPictureLoader.Load(new GalleryPictureRequest(slot, Path.Combine(dataFolder, file), side));
-            kept.Add(new KeptPicture(slot, file, side, result.Picture is not null, result.Problem));
+            var result = GalleryPictureLoader.Load(new GalleryPictureRequest(slot, Path.Combine(dataFolder, file)));
+            kept.Add(new KeptPicture(slot, file, result.Picture?.Width ?? 0, result.Picture is not null, result.Problem));
         }
         return kept;
     }

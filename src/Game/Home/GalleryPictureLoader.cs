@@ -7,7 +7,9 @@ namespace Vellico.Game.Home;
 
 /// <summary>
 /// Reads and decodes one kept picture, refusing anything that is not a whole PNG of a sane size before it
-/// costs memory. Safe to run off the main loop: it touches only its own file and objects.
+/// costs memory. Any picture that passes is shown, scaled to its frame: a picture kept when the window was
+/// smaller or larger is still the player's picture. Safe to run off the main loop: it touches only its own file
+/// and objects.
 /// </summary>
 public static class GalleryPictureLoader
 {
@@ -46,22 +48,20 @@ public static class GalleryPictureLoader
         {
             return Fail(request, $"the PNG declares {width} x {height} pixels, more than a picture can have");
         }
-        if (width < request.Side || height < request.Side)
-        {
-            return Fail(request, $"the picture is {width} x {height}, smaller than the stored side {request.Side}");
-        }
 
         var rgba = PictureCodec.DecodePng(bytes, width, height);
         if (rgba is null) return Fail(request, "the PNG is truncated or damaged");
-        return new GalleryPictureResult(request, Crop(rgba, width, request.Side, Path.GetFileName(request.Path)), null);
+        return new GalleryPictureResult(request, Square(rgba, width, height, Path.GetFileName(request.Path)), null);
     }
 
-    /// <summary>The side x side square at the top-left; the whole picture when it already has that size.</summary>
-    private static Picture Crop(byte[] rgba, int width, int side, string name)
+    /// <summary>The picture itself when it is square (captures are); otherwise its middle square, since frames are square.</summary>
+    private static Picture Square(byte[] rgba, int width, int height, string name)
     {
-        if (width == side && rgba.Length == side * side * 4) return new Picture(name, side, side, rgba);
+        if (width == height) return new Picture(name, width, height, rgba);
+        var side = Math.Min(width, height);
+        var (left, top) = ((width - side) / 2, (height - side) / 2);
         var square = new byte[side * side * 4];
-        for (var y = 0; y < side; y++) Buffer.BlockCopy(rgba, y * width * 4, square, y * side * 4, side * 4);
+        for (var y = 0; y < side; y++) Buffer.BlockCopy(rgba, ((top + y) * width + left) * 4, square, y * side * 4, side * 4);
         return new Picture(name, side, side, square);
     }
 

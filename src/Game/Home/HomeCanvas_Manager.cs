@@ -46,6 +46,9 @@ public sealed class HomeCanvas_Manager : Component
     /// <summary>True while some kept pictures are still being read and decoded.</summary>
     public bool IsLoadingPictures => _pending is not null;
 
+    /// <summary>Slots showing a kept picture (not the mark of a picture that could not be read).</summary>
+    public int ShownPictures => buttons.Count(b => b != null && b.ShowsPicture);
+
     protected override void Awake()
     {
         if (instance == null) instance = this;
@@ -81,7 +84,7 @@ public sealed class HomeCanvas_Manager : Component
         var requests = new List<GalleryPictureRequest>();
         for (var i = 0; i < homeItems.Count && i < buttons.Count; i++)
         {
-            if (homeItems[i]) requests.Add(new GalleryPictureRequest(i, PicturePath(i), imageDimention));
+            if (homeItems[i]) requests.Add(new GalleryPictureRequest(i, PicturePath(i)));
         }
         currentNextIndex = homeItems.IndexOf(false);
 
@@ -110,7 +113,7 @@ public sealed class HomeCanvas_Manager : Component
 
     public void SaveDimention(int value)
     {
-        // Pictures kept in this scene are read at the new side too, not only after the next load.
+        // The side of the pictures captured from now on; kept pictures of any side are still shown.
         imageDimention = value;
         Store.SetInt(savedDimentionID, value);
         Store.Save();
@@ -127,6 +130,13 @@ public sealed class HomeCanvas_Manager : Component
     public void ActivateItems() => holder?.SetActive(true);
 
     public void DeactivateItem() => holder?.SetActive(false);
+
+    /// <summary>The slot <see cref="GetNextItemPos"/> answers for; null when the gallery has no free slot.</summary>
+    public Home_Button? NextItemSlot()
+    {
+        var k = Math.Min(currentNextIndex, buttons.Count - 1);
+        return k >= 0 ? buttons[k] : null;
+    }
 
     /// <summary>Hides the next free slot (the kept jar takes its place) and returns where on the shelf it stands.</summary>
     public Vector3 GetNextItemPos()

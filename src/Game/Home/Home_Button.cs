@@ -41,7 +41,20 @@ public sealed class Home_Button : Component
 
     public Vector3 ShelfPosition => shelfSpot != null ? shelfSpot.Transform.Position : Transform.Position;
 
+    /// <summary>The side of the frame's picture in screen pixels when the frame stands <paramref name="depth"/> from the eye.</summary>
+    public float PictureSidePixels(float depth)
+    {
+        var side = image != null ? image.Rect.Size.Y : GetComponent<LayoutRect>()?.Size.Y ?? 0f;
+        var scale = UiHierarchy.RootCanvas(Owner)?.ScaleFactor ?? 1f;
+        // The frame follows its spot on the shelf and grows and shrinks with its distance.
+        if (GetComponent<ShelfFrameFollower>() is { } follower && depth > 0.01f) scale *= follower.referenceDepth / depth;
+        return side * scale;
+    }
+
     public bool IsTrickling => _money is { IsRunning: true };
+
+    /// <summary>The slot holds a kept picture and shows it.</summary>
+    public bool ShowsPicture => hasItem && image?.Picture != null;
 
     public void OnButtonPressed()
     {

@@ -16,6 +16,7 @@ using Vellico.Game.Home;
 using Vellico.Game.LevelEnd.Capture;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.Steps.Jar;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -75,6 +76,9 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
     private bool _leaving;
     private bool _finalShown;
 
+    /// <summary>The kept picture's write, while it may still be under way.</summary>
+    private Task<bool>? _keeping;
+
     protected override void Start()
     {
         currentPrizeLevel = Store.GetInt(prizeLevelSaveID, 0);
@@ -125,18 +129,23 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         {
             gallery!.ActivateItems();
             var saving = SaveImage();
+            _keeping = saving;
             var jar = LevelManager.instance?.currentBottle;
+            var frame = gallery.NextItemSlot();
+            var spot = gallery.GetNextItemPos();
             if (jar != null)
             {
                 jar.DisableChains();
                 // Turned edge-on for its shelf, the jar's sand outline would fold to nothing; its sand is done.
                 foreach (var shape in jar.GetComponentsInChildren<Shape2D>()) shape.Enabled = false;
-                var slot = gallery.GetNextItemPos() - 0.75f * Vector3.UnitY;
-                jar.Transform.MoveTo(slot, 1f);
-                jar.Transform.ScaleTo(0.35f, 1f);
-                jar.Transform.RotateTo(new Vector3(0, 90, 0), 1f);
             }
-            CameraRig.instance?.GoToview(CamView.shelfSave, -1);
+            if (jar == null || frame == null || !FlyToShelf(jar, frame, spot))
+            {
+                // Without the views to plan a flight, the jar still goes to the shelf, facing on.
+                jar?.Transform.MoveTo(spot, KeptJarFlight.Seconds);
+                jar?.Transform.ScaleTo(0.35f, KeptJarFlight.Seconds);
+                CameraRig.instance?.GoToview(CamView.shelfSave, -1);
+            }
             Phase = EndPanelPhase.ToShelf;
             PreviewCard?.SetActive(false);
             if ((GameManager.instance?.currentLevel ?? 1) > 1) StartRoutine(WaitToEnableFinalUI(1.75f));
@@ -148,6 +157,36 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         StartRoutine(WaitToEnableFinalUI(0.1f));
         saveDiscardPanel?.SetActive(false);
         PreviewCard?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Cuts the camera to the gallery and flies the jar whole into its frame, landing as its kept picture shows it;
+    /// false when the scene lacks what the flight needs.
+    /// </summary>
+    private bool FlyToShelf(Bottle jar, Home_Button frame, Vector3 spot)
+    {
+        var camera = mainCamera ?? Camera.Main;
+        var shelf = CameraRig.instance?.shelfSavePos;
+        if (camera == null || shelf == null || CameraRig.instance == null) return false;
+        var from = KeptJarFlight.View.Of(camera, camera.Transform);
+        var to = KeptJarFlight.View.Of(camera, shelf.Transform);
+        var (photoCentre, photoSide) = PhotoOnScreen(camera);
+        var frameDepth = to.Project(spot).Depth;
+        var flight = KeptJarFlight.Plan(jar, from, to, photoCentre, photoSide, spot, frame.PictureSidePixels(frameDepth));
+        CameraRig.instance.GoToview(CamView.shelfSave, 0f);
+        jar.Transform.SetParent(null, true);
+        flight.Start.ApplyTo(jar.Transform);
+        jar.Transform.MoveTo(flight.End.Position, KeptJarFlight.Seconds);
+        jar.Transform.ScaleTo(flight.End.Scale, KeptJarFlight.Seconds);
+        jar.Transform.RotateTo(flight.End.Rotation, KeptJarFlight.Seconds);
+        return true;
+    }
+
+    /// <summary>The square the picture was taken of, in screen pixels: the capture frame's centre and side.</summary>
+    private (Vector2 Centre, float Side) PhotoOnScreen(Camera camera)
+    {
+        if (screenRect == null) return (new Vector2(camera.PixelWidth, camera.PixelHeight) * 0.5f, camera.PixelWidth * 0.5f);
+        return (screenRect.ScreenCenter, screenRect.Size.X * (canvas?.ScaleFactor ?? 1f));
     }
 
     private IEnumerator WaitToEnableFinalUI(float time)
@@ -195,9 +234,11 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         StartRoutine(LoadNextLevel(1f));
     }
 
-    private static IEnumerator LoadNextLevel(float extra)
+    private IEnumerator LoadNextLevel(float extra)
     {
         yield return Wait.Seconds(extra + 0.5f);
+        // The reload would end the count of a kept picture whose file is still being written.
+        if (_keeping is { IsCompleted: false } keeping) yield return Wait.Until(() => keeping.IsCompleted);
         UIManager.instance?.LoadNextLevel();
     }
 

@@ -126,6 +126,17 @@ public sealed partial class LevelManager : Component
         if (Rand.Value > 0.5f) EmojiParticles_Manager.instance?.PlayRandomGoodParticles();
     }
 
+    /// <summary>
+    /// Whether the HUD's Next may advance the level now. The steps that move on by themselves ignore it (a Next
+    /// left over from an earlier step would advance twice), and the pendant choice needs a pendant on the jar.
+    /// </summary>
+    public bool CanAdvanceByNext() => gameStep switch
+    {
+        GameSteps.openJar or GameSteps.chooseColorFill or GameSteps.closeJar => false,
+        GameSteps.choosePendants => currentBottle?.pandant != null,
+        _ => true,
+    };
+
     public void OnDoneButtonPressed()
     {
         Services.Vibration.Vibrate(50);

@@ -212,7 +212,19 @@ public sealed partial class UIManager : Component
 
     // Step buttons and panels.
 
-    public void OnNextButtonPressed() => LevelManager.instance?.OnNextButtonPressed();
+    public void OnNextButtonPressed()
+    {
+        var level = LevelManager.instance;
+        if (level == null) return;
+        if (!level.CanAdvanceByNext())
+        {
+            // Only a fault leaves Next on screen here; taking it away ends the confusion.
+            Engine.Logging.Log.Warning($"Next was pressed in the step '{level.gameStep}', where it does not apply; it is ignored.");
+            DeActivateNextButton();
+            return;
+        }
+        level.OnNextButtonPressed();
+    }
 
     public void OnDoneButtonPressed() => LevelManager.instance?.OnDoneButtonPressed();
 

@@ -76,9 +76,6 @@ internal static class SandBuilder
             s.spawnPoint = outlet;
             s.freezer = freezer;
             s.viewFraming = framing;
-            // A pour resets the timer, so pours land on whole frames: at 60 frames a second this gives one every
-            // third frame, two grains every 0.05 s.
-            s.coolDown = 1f / 30f;
         });
     }
 

@@ -5,6 +5,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
+using Vellico.Game.Progress;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Steps.Sticker;
 
@@ -36,6 +37,8 @@ internal static class StickerBuilder
             s.particlesPrefab = sand.sandParticlePrefabs;
         });
         step.stick = Stream(managers);
+        // A change put back against the glass gets a sad face, so the snap back reads as "not there".
+        step.ChangeUndone += _ => LevelManager.instance?.OnBadLevelAction();
         return step;
     }
 

@@ -99,9 +99,20 @@ public sealed class ShopManager : Component
         Store.SetInt(shopItemSaveID + id.ToString(CultureInfo.InvariantCulture), 1);
         Store.Save();
         OnItemButtonPressed(id);
+        ItemBought?.Invoke();
     }
 
-    public void ShakeMoneyHolder() => shopCanvas?.moneyHolderAnim?.Restart();
+    /// <summary>An item was bought: its price is about to leave the balance. The scene adds its own feedback.</summary>
+    public event Action? ItemBought;
+
+    /// <summary>The coin display shook for a purchase the balance could not pay; the scene adds its own feedback.</summary>
+    public event Action? PurchaseRefused;
+
+    public void ShakeMoneyHolder()
+    {
+        shopCanvas?.moneyHolderAnim?.Restart();
+        PurchaseRefused?.Invoke();
+    }
 
     private IEnumerator CloseShopPanel()
     {

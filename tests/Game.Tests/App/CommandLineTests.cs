@@ -10,14 +10,16 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--headless", "--autoplay", "3", "--seconds", "2.5", "--screenshot", "a.png",
-            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps",
+            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps", "--frame-rate", "10",
         });
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
             DataDir = "/tmp/x", Headless = true, AutoplayLevels = 3, Seconds = 2.5, ScreenshotFile = "a.png",
-            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true,
+            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true, FrameRate = 10,
         }, o);
+        Assert.Equal(10, o!.FramesPerGameSecond);
+        Assert.Equal(60, CommandLine.Parse([]).options!.FramesPerGameSecond);
     }
 
     [Fact]
@@ -46,6 +48,11 @@ public class CommandLineTests
     [InlineData("--snapshot", "")]
     [InlineData("--content-sheet", "")]
     [InlineData("--snapshot", "a\0b")]
+    [InlineData("--frame-rate")]
+    [InlineData("--frame-rate", "2")]
+    [InlineData("--frame-rate", "1001")]
+    [InlineData("--frame-rate", "10.5")]
+    [InlineData("--frame-rate", "ten")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var (o, error) = CommandLine.Parse(args);

@@ -16,8 +16,11 @@ namespace Vellico.Game.Tests.Flow;
 /// <summary>The scripted player plays a whole level from a fresh folder on the real save file; the folder is then read back cold.</summary>
 public class WholeLevelTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
-    [Fact]
-    public void One_level_from_a_fresh_folder_ends_on_level_two_with_its_coins_explained_and_its_picture_decoding()
+    [Theory]
+    [InlineData(60)]
+    // A slow machine: every pour and wait of the scripted player runs on game time, so the level still ends.
+    [InlineData(10)]
+    public void One_level_from_a_fresh_folder_ends_on_level_two_with_its_coins_explained_and_its_picture_decoding(int fps)
     {
         var folder = Path.Combine(Path.GetTempPath(), "vellico-whole-" + Guid.NewGuid().ToString("N"));
         var previousFolders = AppFolders.Current;
@@ -28,7 +31,7 @@ public class WholeLevelTests(ContentFixture content) : IClassFixture<ContentFixt
         Services.UseDoubles();
         Log.Reset();
         Rand.Seed(77);
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(fps);
         AutoplaySession.Begin(host.Input, 1);
         try
         {

@@ -160,6 +160,7 @@ public class HomeGalleryTests(ContentFixture content) : IClassFixture<ContentFix
             Assert.Single(Log.Tail(), e => e.Level == LogLevel.Warning && e.Message.Contains(name, StringComparison.Ordinal));
         }
         Assert.Equal(5, scene.VisibleTexts().Count(t => t == "picture missing"));
+        Assert.Equal(1, Vellico.Game.Diagnostics.GameCounts.Read(scene.Host.Runtime).Single(c => c.name == "galleryPictures").value);
         for (var i = 2; i < 6; i++) Assert.True(File.Exists(GalleryFolder.PathOf(i)));
 
         // A damaged slot still sells for its price.

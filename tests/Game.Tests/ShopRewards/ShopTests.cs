@@ -79,6 +79,15 @@ public class ShopTests(ContentFixture content) : IClassFixture<ContentFixture>
         Assert.Equal([bought ? 50 : 80], Vibration.PlayedLengths);
         Assert.Equal(!bought, Shop.shopCanvas!.moneyHolderAnim!.IsPlaying("shake"));
         Assert.Contains((bought ? coins - price : coins).ToString(), scene.VisibleTexts());
+        // A refusal gets a sad face above the shop and a red flash on the coins; a purchase a gold one.
+        Assert.Equal(!bought, EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying));
+        scene.Host.Step(0.25);
+        var flash = scene.Host.FindAny("Coins Flash")!.GetComponent<Image>()!.Color;
+        Assert.True(flash.A > 0.3f, $"no flash on the coins: {flash}");
+        Assert.Equal(bought, flash.G > 0.6f);
+        scene.Host.Step(0.4);
+        // The effect's last frame stops a step short of clear.
+        Assert.InRange(scene.Host.FindAny("Coins Flash")!.GetComponent<Image>()!.Color.A, 0f, 0.04f);
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public class ScreenChromeTests(ContentFixture content) : IClassFixture<ContentFi
         scene.Host.TapButton("Serve Button");
         scene.Host.TapButton("Go Button");
         scene.Host.Step(0.3);
+        Ui.ChangeArrowSelectState(true);
         Ui.EnableArrowButtons();
         Vibration.Clear();
 

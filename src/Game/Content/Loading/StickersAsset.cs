@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
+using Vellico.Engine.Logging;
 using Vellico.Game.Content.Pictures;
 using Vellico.Game.Content.Pictures.Art;
 using Vellico.Game.Content.Shapes;
@@ -19,7 +21,29 @@ public static class StickersAsset
     {
         var reader = new AssetReader(source, report, FileName);
         var data = new Stickers_Data();
-        foreach (var s in reader.Entries("stickers", (e, _) => Read(e)))
+        Accept(data, reader.Entries("stickers", (e, _) => Read(e)), reader, pictures);
+        if (data.stickers.Count == 0)
+        {
+            Log.Warning($"{reader.File} gave no sticker the game can use; it plays with {BuiltInStickers.Label}.");
+            Accept(data, BuiltIn(), reader, pictures);
+        }
+        reader.RequireAtLeast(data.stickers, 2, "stickers", "one sticker button besides the first gets the advertisement look");
+        return data;
+    }
+
+    /// <summary>The built-in stickers, read by the same rules as the file.</summary>
+    public static List<StickerDesign> BuiltIn()
+    {
+        using var document = JsonDocument.Parse(BuiltInStickers.Json);
+        return JsonEntry.Root(document.RootElement).Array("stickers")
+            .Select((item, i) => Read(new JsonEntry(item, JsonEntry.ItemLabel("stickers", i, item))))
+            .ToList();
+    }
+
+    /// <summary>Adds each sticker whose id and pictures are free, registering its pictures.</summary>
+    private static void Accept(Stickers_Data data, IEnumerable<StickerDesign> designs, AssetReader reader, PictureLibrary pictures)
+    {
+        foreach (var s in designs)
         {
             var label = $"sticker \"{s.id}\"";
             if (data.stickers.Any(k => k.id == s.id))
@@ -39,8 +63,6 @@ public static class StickersAsset
             s.index = data.stickers.Count;
             data.stickers.Add(s);
         }
-        reader.RequireAtLeast(data.stickers, 2, "stickers", "one sticker button besides the first gets the advertisement look");
-        return data;
     }
 
     private static StickerDesign Read(JsonEntry e)

@@ -80,7 +80,7 @@ public static class SaveInspection
 
     private static bool PictureIsWhole(string file, out string? problem)
     {
-        var result = Home.GalleryPictureLoader.Load(new Home.GalleryPictureRequest(-1, file, 1));
+        var result = Home.GalleryPictureLoader.Load(new Home.GalleryPictureRequest(-1, file));
         problem = result.Problem;
         return result.Picture is not null;
     }

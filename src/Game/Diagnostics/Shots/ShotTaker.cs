@@ -22,6 +22,8 @@ public sealed class ShotTaker : Component
     /// <summary>A panel's opening animation; shorter, since the player may close it again soon.</summary>
     private const float PanelSettleSeconds = 0.5f;
 
+    private const float FlightStartSeconds = 0.1f;
+
     // The screens and panels worth a picture, by the name of the object that shows them.
     private static readonly (string Label, string ObjectName)[] Screens =
     [
@@ -32,6 +34,15 @@ public sealed class ShotTaker : Component
         ("settings", "Settings Panel"),
         ("exit-panel", "Exit Panel"),
         ("locked-jar", "Bottle Require Ad Panel"),
+        ("word-pop", "Word Holder"),
+        ("sticker-arrows", "Arrow Select Menu"),
+        ("palette-hint", "Second Hand Holder"),
+    ];
+
+    // Moments too short for a panel's settle: taken as they peak.
+    private static readonly (string Label, string ObjectName, float Settle)[] Moments =
+    [
+        ("photo-flash", "Photo Flash", 0.1f),
     ];
 
     private readonly Dictionary<string, bool> _open = new();
@@ -42,6 +53,7 @@ public sealed class ShotTaker : Component
     protected override void Start()
     {
         foreach (var (_, name) in Screens) _objects[name] = Find(name);
+        foreach (var (_, name, _) in Moments) _objects[name] = Find(name);
     }
 
     protected override void LateUpdate()
@@ -55,6 +67,13 @@ public sealed class ShotTaker : Component
             _open.TryGetValue(label, out var was);
             _open[label] = open;
             if (open && !was) StartRoutine(Take(session, label, PanelSettleSeconds, () => _objects[name] is { ActiveInHierarchy: true }));
+        }
+        foreach (var (label, name, settle) in Moments)
+        {
+            var open = _objects[name] is { ActiveInHierarchy: true };
+            _open.TryGetValue(label, out var was);
+            _open[label] = open;
+            if (open && !was) StartRoutine(Take(session, label, settle, () => _objects[name] is { ActiveInHierarchy: true }));
         }
 
         var level = LevelManager.instance;
@@ -72,6 +91,12 @@ public sealed class ShotTaker : Component
         {
             var shown = panel.Phase;
             StartRoutine(Take(session, "end-panel-" + Kebab(phase), PanelSettleSeconds, () => panel.Phase == shown));
+            if (shown == EndPanelPhase.ToShelf)
+            {
+                // The kept jar's flight is over in a second: its start and its landing too.
+                StartRoutine(Take(session, "end-panel-flight-start", FlightStartSeconds, () => panel.Phase == shown));
+                StartRoutine(Take(session, "end-panel-flight-landed", KeptJarFlight.Seconds + 0.05f, () => panel.Phase == shown));
+            }
         }
         _endPhase = phase;
     }

@@ -87,6 +87,13 @@ internal static class PlantShelfProps
         Color[] sands = [new(0.98f, 0.62f, 0.4f), new(0.42f, 0.7f, 0.92f), new(0.99f, 0.85f, 0.42f)];
         var glass = ctx.Glass("Vial Glass", new Color(0.92f, 0.96f, 1f, 0.3f));
         var cork = ctx.Lit("Vial Cork", new Color(0.72f, 0.55f, 0.38f));
+        // Each vial is stoppered with whatever cork came to hand: a short one, a tall one or a round knob.
+        var corks = new List<Mesh>
+        {
+            PrimitiveMeshes.Cylinder(0.022f, 0.03f, 10, name: "Cork Short"),
+            PrimitiveMeshes.Cylinder(0.02f, 0.05f, 10, name: "Cork Tall"),
+            PrimitiveMeshes.Sphere(0.025f, 10, 8, name: "Cork Knob"),
+        };
         var vials = new List<Transform>();
         for (var i = 0; i < sands.Length; i++)
         {
@@ -94,7 +101,7 @@ internal static class PlantShelfProps
             vial.Transform.LocalPosition = new Vector3(i * 0.085f, 0f, (i - 1) * 0.07f);
             Prop.Make(vial.Transform, "Sand", PrimitiveMeshes.Cylinder(0.026f, 0.09f, 14), ctx.Lit($"Vial Sand {i}", sands[i]), new Vector3(0, -0.025f, 0));
             Prop.Make(vial.Transform, "Glass", PrimitiveMeshes.Cylinder(0.03f, 0.14f, 14, topCap: false), glass, Vector3.Zero);
-            Prop.Make(vial.Transform, "Cork", PrimitiveMeshes.Cylinder(0.022f, 0.03f, 10), cork, new Vector3(0, 0.08f, 0));
+            Prop.Make(vial.Transform, "Cork", corks[0], cork, new Vector3(0, 0.08f, 0)).AddComponent<RandomMesh>(r => r.meshes = corks);
             vials.Add(vial.Transform);
         }
         // Which vial stands in front changes from visit to visit.

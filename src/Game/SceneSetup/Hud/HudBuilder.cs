@@ -35,6 +35,7 @@ internal static class HudBuilder
         JarPanelBuilder.Build(ctx, parts);
         StickerPanelBuilder.Build(ctx, parts);
         ModifierMenuBuilder.Build(ctx, parts);
+        StickerArrowsBuilder.Build(ctx, parts);
         LockedJarPopupBuilder.Build(ctx, parts);
         HudPopups.Build(ctx, parts);
         GuidanceBuilder.Build(ctx, parts);

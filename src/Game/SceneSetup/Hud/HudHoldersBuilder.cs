@@ -6,10 +6,7 @@ using Vellico.Game.SceneSetup.Ui;
 
 namespace Vellico.Game.SceneSetup.Hud;
 
-/// <summary>
-/// The level screen's restart-level button, and the holder of the sticker step's arrow menu (the sticker step
-/// fills and shows it). Both start hidden where the HUD has not placed them yet.
-/// </summary>
+/// <summary>The level screen's restart-level button, where the HUD has not placed one yet.</summary>
 internal static class HudHoldersBuilder
 {
     public static void Build(SceneContext ctx, HudParts hud)
@@ -21,12 +18,6 @@ internal static class HudHoldersBuilder
             // Under the settings button; the home glyph, since starting over takes the player back to the gallery.
             m.restartButton = ui.Button(hud.InGame.Transform, "Restart Button", "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -400), new Vector2(112, 112),
                 OnRestartLevelPressed, iconId: "icon_home").Owner;
-        }
-        if (m.arrowSelectMenu == null)
-        {
-            var menu = ui.Rect(hud.InGame.Transform, "Arrow Select Menu", Anchor.Bottom, new Vector2(0, 330), new Vector2(1000, 150));
-            m.arrowSelectMenu = menu.Owner;
-            menu.Owner.SetActive(false);
         }
     }
 

@@ -8,9 +8,17 @@ using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup.Hud;
 
-/// <summary>The no-advertisement popup, the emoji and word effects and the full-screen fade, drawn above everything.</summary>
+/// <summary>
+/// The no-advertisement popup and the full-screen fade, drawn above both screens; the emoji and word effects on a
+/// layer of their own above the menus, so a refused purchase in the shop shows its emoji too.
+/// </summary>
 internal static class HudPopups
 {
+    /// <summary>Above the menus (50), under the tutorial hand (100).</summary>
+    public const int FeedbackSortOrder = 60;
+
+    private static readonly Vector2 WordPill = new(500, 140);
+
     public static void Build(SceneContext ctx, HudParts hud)
     {
         var ui = ctx.Ui;
@@ -23,17 +31,21 @@ internal static class HudPopups
         noAd.Owner.SetActive(false);
         m.noAdAvailble = noAd.Owner;
 
-        var emojis = ui.Fill(over, "Emoji Particles").Owner.AddComponent<EmojiParticles_Manager>();
+        var feedback = ui.Layer("Feedback", FeedbackSortOrder);
+        var emojis = ui.Fill(feedback.Transform, "Emoji Particles").Owner.AddComponent<EmojiParticles_Manager>();
         for (var i = 0; i < 3; i++) emojis.goodEmojiParticles.Add(Burst(ctx, emojis.Transform, $"Good {i}", $"emoji_good_{i}"));
         for (var i = 0; i < 2; i++) emojis.badEmojiParticles.Add(Burst(ctx, emojis.Transform, $"Bad {i}", $"emoji_bad_{i}"));
 
-        var words = ui.Fill(over, "Text Effect");
+        var words = ui.Fill(feedback.Transform, "Text Effect");
         var effect = words.Owner.AddComponent<TextEffect>(t => t.canvas = hud.Canvas);
-        var holder = ui.Rect(words.Transform, "Holder", Anchor.Center, Vector2.Zero, new Vector2(600, 160));
+        // A coral pill under the word: white type reads over any sand colour and over the room.
+        var holder = ui.Rect(words.Transform, "Word Holder", Anchor.Center, Vector2.Zero, WordPill);
+        ui.Dress(holder, "ui_button_primary");
         effect.holder = holder;
         effect.wordsBgParticles.Add(Burst(ctx, holder.Transform, "Sparkles", "particle_sparkle"));
-        effect.effectText = ui.Label(holder.Transform, "Word", "", UiStyle.Title, Anchor.Center, Vector2.Zero, new Vector2(600, 140), UiStyle.Ink, bold: true);
+        effect.effectText = ui.Label(holder.Transform, "Word", "", UiStyle.Title, Anchor.Center, new Vector2(0, 6), WordPill - new Vector2(60, 30), UiStyle.OnAccent, bold: true);
         holder.Owner.SetActive(false);
+        words.Owner.AddComponent<LevelWordPops>(w => w.words = ctx.Content.Words);
 
         var fade = ui.Fill(over, "Fade Image");
         m.fadeImage = ui.Dress(fade, "ui_white", Color.White);

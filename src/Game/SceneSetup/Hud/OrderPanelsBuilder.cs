@@ -81,6 +81,11 @@ internal static class OrderPanelsBuilder
             c.coinsText = line.Coins;
         });
         tab.Clicked += component.OnPanelPressed;
+        panel.Owner.AddComponent<OrderItemLine>(o =>
+        {
+            o.panel = component;
+            foreach (var jar in ctx.Content.Jars.jars) o.jarNames.TryAdd(jar.picture, jar.displayName);
+        });
         return component;
     }
 

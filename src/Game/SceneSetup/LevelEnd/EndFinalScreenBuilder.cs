@@ -26,7 +26,15 @@ internal static class EndFinalScreenBuilder
 
         // Earnings and likes, one row each, left of the prize badge so it never covers the amount.
         var earned = ui.Image(card.Transform, "Earned Row", "ui_button_light", Anchor.Top, new Vector2(-90, -420), new Vector2(560, 110));
-        ui.Image(earned.Transform, "Coin", "icon_coin", Anchor.Left, new Vector2(70, 4), new Vector2(76, 76)).PreserveAspect = true;
+        var coin = ui.Image(earned.Transform, "Coin", "icon_coin", Anchor.Left, new Vector2(70, 4), new Vector2(76, 76));
+        coin.PreserveAspect = true;
+        // The earned coin spins in as the card comes up. It turns 250 d² degrees and a frame's worth more (250 d dt):
+        // 1.19 s is once round at 60 frames a second, so it comes to rest upright.
+        coin.Owner.AddComponent<UIRotateScale>(r =>
+        {
+            r.image = coin;
+            r.duration = 1.19f;
+        });
         ui.Label(earned.Transform, "Earned Caption", "Earned", UiStyle.Body, Anchor.Left, new Vector2(220, 4), new Vector2(180, 70), UiStyle.InkSoft, UiAlignment.MiddleLeft);
         panel.earnedValueText.Add(ui.Label(earned.Transform, "Earned Text", "100", UiStyle.Heading, Anchor.Right, new Vector2(-120, 4), new Vector2(180, 70), UiStyle.Ink, UiAlignment.MiddleRight, bold: true));
         var likes = ui.Image(card.Transform, "Likes Row", "ui_button_light", Anchor.Top, new Vector2(-90, -545), new Vector2(560, 110));

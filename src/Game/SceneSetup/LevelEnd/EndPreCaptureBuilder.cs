@@ -64,6 +64,9 @@ internal static class EndPreCaptureBuilder
         var print = ui.Image(parts.Root.Transform, "Preview", "ui_card", Anchor.Center, FramePosition, FrameSize + new Vector2(60, 130));
         panel.previewImage = ui.Image(print.Transform, "Preview Image", null, Anchor.Top, new Vector2(0, -(FrameSize.Y / 2 + 30)), FrameSize);
         ui.Label(print.Transform, "Preview Caption", "What a jar!", UiStyle.Heading, Anchor.Bottom, new Vector2(0, 52), new Vector2(600, 70), UiStyle.Ink, bold: true);
+        // The print comes up under a camera flash: white in and out once, then the flash hides itself.
+        var flash = ui.Image(print.Transform, "Photo Flash", "ui_white", Anchor.Center, Vector2.Zero, FrameSize + new Vector2(60, 130), Color.Clear);
+        flash.Owner.AddComponent<AnimateImageAlpha>(a => a.timeTo = 0.12f);
         print.Owner.SetActive(false);
         print.Transform.SetSiblingIndex(0);
         panel.PreviewCard = print.Owner;

@@ -25,7 +25,6 @@ internal static class MenusBuilder
         SettingsBuilder.Build(ctx, menus.Transform, hud, notice);
         LevelRecordBuilder.Build(ctx, menus.Transform, hud.Manager);
         ScreenChromeBuilder.ExitPanel(ctx, chrome.Transform);
-        ScreenChromeBuilder.Arrows(ctx, hud.InGame.Transform, hud.Manager);
 
         hud.Root.AddComponent<Canvas_ScreenSpaceManager>(c => c.settingsButton = hud.Manager.settingsButton);
         hud.Root.AddComponent<Canvas_SetWorldSpce>();

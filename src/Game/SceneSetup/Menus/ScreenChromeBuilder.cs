@@ -1,13 +1,12 @@
 using System.Numerics;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
-using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Ui;
 using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup.Menus;
 
-/// <summary>The screen's frame: the exit confirmation, the short notice, the arrow buttons and the layer fix-ups.</summary>
+/// <summary>The screen's frame: the exit confirmation, the short notice and the layer fix-ups.</summary>
 internal static class ScreenChromeBuilder
 {
     public static ShortNotice Notice(SceneContext ctx, Transform layer)
@@ -41,21 +40,5 @@ internal static class ScreenChromeBuilder
         waiter.exitPanel = panel.Owner;
         panel.Owner.SetActive(false);
         return waiter;
-    }
-
-    /// <summary>Left and right arrows held by the steps that move things sideways; hidden until a step shows them.</summary>
-    public static void Arrows(SceneContext ctx, Transform inGame, UIManager hud)
-    {
-        var ui = ctx.Ui;
-        var holder = ui.Rect(inGame, "Bottom Arrows", Anchor.Bottom, new Vector2(0, 560), new Vector2(1000, 150));
-        var arrows = holder.Owner.AddComponent<ArrowsUi_LeftRight>();
-        var left = ui.Button(holder.Transform, "Left Arrow Button", "ui_round_secondary", Anchor.Left, new Vector2(90, 0), new Vector2(140, 140), () => { }, iconId: "icon_arrow_left");
-        left.Pressed += arrows.OnLeftButton_Down;
-        left.Released += arrows.OnLeftButton_Up;
-        var right = ui.Button(holder.Transform, "Right Arrow Button", "ui_round_secondary", Anchor.Right, new Vector2(-90, 0), new Vector2(140, 140), () => { }, iconId: "icon_arrow_right");
-        right.Pressed += arrows.OnRightButton_Down;
-        right.Released += arrows.OnRigthButton_Up;
-        hud.bottomArrows = holder.Owner;
-        holder.Owner.SetActive(false);
     }
 }

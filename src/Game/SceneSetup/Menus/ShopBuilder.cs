@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vellico.Engine.Maths;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
@@ -7,6 +8,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Ui;
 using Vellico.Game.ShopRewards;
+using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup.Menus;
 
@@ -42,6 +44,19 @@ internal static class ShopBuilder
             Randomness = 20,
         }));
 
+        // Over the coin display, clear until a purchase: gold when coins are spent, red when there are too few.
+        var flash = ui.Image(coins.Transform, "Coins Flash", "ui_button_light", Anchor.Center, Vector2.Zero, new Vector2(280, 104), Color.Clear);
+        flash.Transform.SetSiblingIndex(0);
+        var coinFlash = flash.Owner.AddComponent<DamageImageEffect>(d =>
+        {
+            // The effect stops a frame short of clear: the longer the flash, the fainter what a slow frame leaves.
+            d.duration = 0.3f;
+            d.myColor = new Color(0.95f, 0.3f, 0.28f, 0.55f);
+            d.colorTranspaarent = d.myColor.WithAlpha(0f);
+            d.myColor2 = new Color(1f, 0.82f, 0.3f, 0.7f);
+            d.colorTranspaarent2 = d.myColor2.WithAlpha(0f);
+        });
+
         var frame = ui.Image(card.Transform, "Preview Frame", "ui_card", Anchor.Top, new Vector2(0, -500), new Vector2(560, 440));
         canvas.productImage = ui.Image(frame.Transform, "Product Image", null, Anchor.Center, new Vector2(0, 4), new Vector2(500, 380));
         var jar = ctx.Content.Requirements.bottleImages.FirstOrDefault();
@@ -67,6 +82,12 @@ internal static class ShopBuilder
             m.meshRenderer = backgroundSurfaces.ToArray();
             m.shopButtonPrefab = ItemTemplate(ctx);
         });
+        manager.ItemBought += coinFlash.GoldEffect;
+        manager.PurchaseRefused += () =>
+        {
+            coinFlash.DamageEffect();
+            LevelManager.instance?.OnBadLevelAction();
+        };
         ui.Button(card.Transform, "Shop Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
             manager.OnCloseButtonPressed, iconId: "icon_close");
         screen.Owner.SetActive(false);

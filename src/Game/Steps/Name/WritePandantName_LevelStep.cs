@@ -47,6 +47,12 @@ public class WritePandantName_LevelStep : LevelStep
     {
         showHint = shwhint;
         bottle = LevelManager.instance?.currentBottle;
+        if (bottle != null && bottle.pandant == null)
+        {
+            // Only a fault gets here without a pendant; with nothing to carve on the player would be stuck.
+            Engine.Logging.Log.Warning("The name step began with no pendant on the jar; the first pendant is hung.");
+            LevelManager.instance?.choosePendant_LevelStep?.Hang(0);
+        }
         StartRoutine(StartRoutine());
     }
 

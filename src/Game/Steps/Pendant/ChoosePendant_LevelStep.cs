@@ -34,6 +34,7 @@ public class ChoosePendant_LevelStep : LevelStep
     public PendantViewFraming? viewFraming;
 
     private bool _buttonsBuilt;
+    private bool _closing;
 
     public override void OnStepStartPlaying(bool shwhint)
     {
@@ -41,6 +42,8 @@ public class ChoosePendant_LevelStep : LevelStep
         bottle = LevelManager.instance?.currentBottle;
         if (bottle == null) Log.Error("The pendant step started without a jar; nothing can be closed or hung.");
         BuildButtons();
+        // Closing is the tap panel's alone; Next comes back once a pendant hangs.
+        UIManager.instance?.DeActivateNextButton();
         CameraRig.instance?.GoToview(CamView.originalPos, -1f);
         StartRoutine(ShowTapPanel());
     }
@@ -82,7 +85,9 @@ public class ChoosePendant_LevelStep : LevelStep
     /// <summary>Closes the jar (the name is the tap panel's, shared with opening).</summary>
     public void OpenBottlePressed()
     {
-        if (bottle == null) return;
+        // A second tap while the lid goes on would advance the level twice, past the pendant choice.
+        if (bottle == null || _closing) return;
+        _closing = true;
         bottle.CloseBottle();
         StartRoutine(GoToChoosing());
     }
@@ -90,7 +95,10 @@ public class ChoosePendant_LevelStep : LevelStep
     private IEnumerator GoToChoosing()
     {
         yield return Wait.Seconds(CloseToChooseDelay);
-        LevelManager.instance?.OnNextButtonPressed();
+        var level = LevelManager.instance;
+        if (level is { gameStep: GameSteps.closeJar }) level.OnNextButtonPressed();
+        // Moved past the choice some other way: the panel would come up over a later step.
+        if (level != null && level.gameStep != GameSteps.choosePendants) yield break;
         UIManager.instance?.ChangePandantState(true);
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
@@ -100,11 +108,20 @@ public class ChoosePendant_LevelStep : LevelStep
 
     public void OnPendantButtonPressed(int id)
     {
-        if (bottle == null) return;
+        if (!Hang(id)) return;
+        UIManager.instance?.ActivateNextButton();
+        if (showHint && UIManager.instance?.GetNextButtonRect() is { } next) SwipeHintImage.instance?.ChangeHandPos(next);
+    }
+
+    /// <summary>Hangs pendant <paramref name="id"/> on the jar's chain in place of the one hanging there; false when it cannot.</summary>
+    public bool Hang(int id)
+    {
+        bottle ??= LevelManager.instance?.currentBottle;
+        if (bottle == null) return false;
         if (id < 0 || id >= pandantData.items.Count || pandantData.items[id].prefab is not { } prefab)
         {
             Log.Error($"Pendant {id} is not in the catalogue of {pandantData.items.Count}; the hung pendant stays.");
-            return;
+            return false;
         }
         if (pandant != null)
         {
@@ -118,15 +135,14 @@ public class ChoosePendant_LevelStep : LevelStep
         {
             Log.Error($"Pendant {id}'s template has no Pandant_Object; it is taken off again.");
             Scenes.Destroy(copy);
-            return;
+            return false;
         }
         pandant.Index = id;
         if (bottle.pandantPosition != null) copy.Transform.Position = bottle.pandantPosition.Transform.Position;
         bottle.chainholder?.SetActive(true);
         bottle.chainholder?.GetComponent<PendantChain>()?.Hang(pandant);
         bottle.pandant = pandant;
-        UIManager.instance?.ActivateNextButton();
-        if (showHint && UIManager.instance?.GetNextButtonRect() is { } next) SwipeHintImage.instance?.ChangeHandPos(next);
+        return true;
     }
 
     public override void OnStepStopPlaying()

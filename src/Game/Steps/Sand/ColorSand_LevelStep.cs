@@ -17,6 +17,7 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneComponents;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.UiEffects;
 
@@ -225,27 +226,30 @@ public class ColorSand_LevelStep : LevelStep
         sandPipe?.ChangeColor(value);
     }
 
+    /// <summary>
+    /// World units a second at which a grain leaves the pipe, about what its push gives it in one physics step; a
+    /// grain that a slow frame makes late starts that much further down the stream.
+    /// </summary>
+    public const float StreamSpeed = 3f;
+
     private void Pour()
     {
-        if (currentTime >= coolDown)
+        var pours = PourClock.Take(ref currentTime, Time.DeltaTime, coolDown);
+        for (var i = 0; i < pours; i++)
         {
-            currentTime = 0f;
             if (colorsHolders.Count == 0) NewLayer();
             var layer = colorsHolders[^1];
             if (spawnPoint != null && sandParticlePrefabs.Count > 0)
             {
-                MakeGrain(layer, leftOffset);
-                MakeGrain(layer, rightOffset);
+                var along = StreamDirection() * (StreamSpeed * PourClock.Age(i, pours, currentTime, coolDown));
+                MakeGrain(layer, leftOffset, along);
+                MakeGrain(layer, rightOffset, along);
             }
             if (!spawnedSand)
             {
                 spawnedSand = true;
                 UIManager.instance?.ChangeRestartButtonState(true);
             }
-        }
-        else
-        {
-            currentTime += Time.DeltaTime;
         }
         PourSeconds += Time.DeltaTime;
         vibrationTime += Time.DeltaTime;
@@ -256,10 +260,17 @@ public class ColorSand_LevelStep : LevelStep
         }
     }
 
-    private void MakeGrain(SceneObject layer, Vector3 offset)
+    private Vector3 StreamDirection()
+    {
+        var normal = sandPipe?.GetNormal() ?? Vector2.Zero;
+        return normal.LengthSquared() > 1e-8f ? new Vector3(Vector2.Normalize(normal), 0) : -Vector3.UnitY;
+    }
+
+    private void MakeGrain(SceneObject layer, Vector3 offset, Vector3 along)
     {
         var template = sandParticlePrefabs[Rand.Int(0, sandParticlePrefabs.Count)];
         var grain = Scenes.Instantiate(template, spawnPoint!.Transform);
+        grain.Transform.Position += along;
         grain.Transform.SetParent(layer.Transform, true);
         grain.Transform.LocalPosition += offset;
         var particles = grain.GetComponent<SandParticles>();

@@ -36,6 +36,12 @@ public partial class PuttingSticker_LevelStep
     public float castDistance;
     public Decorations_UI_Holder? decorations_UI_Holder;
 
+    /// <summary>A move, scaling or rotation was put back: it left the sticker over the glass or (a move) off the jar.</summary>
+    public event Action<DecorationModify>? ChangeUndone;
+
+    /// <summary>For what else puts a change back (the arrows' nudges), so the scene gives it the same feedback.</summary>
+    public void ReportUndone(DecorationModify change) => ChangeUndone?.Invoke(change);
+
     public void OnModifierSelected(DecorationModify value)
     {
         if (showHint) SwipeHintImage.instance?.StopHand();
@@ -111,7 +117,11 @@ public partial class PuttingSticker_LevelStep
         }
         if (Input.GetMouseButtonUp(0))
         {
-            if (sticker.CheckCollideWithWall() || !sticker.inBounds) t.Position = itemPrevPos;
+            if (sticker.CheckCollideWithWall() || !sticker.inBounds)
+            {
+                t.Position = itemPrevPos;
+                ReportUndone(DecorationModify.move);
+            }
             sticker.ChangeOutlineColor(Color.White);
         }
     }
@@ -140,6 +150,7 @@ public partial class PuttingSticker_LevelStep
             {
                 Log.Info("collision detected");
                 t.LocalScale = itemPrevScale;
+                ReportUndone(DecorationModify.scale);
             }
             else
             {
@@ -167,7 +178,11 @@ public partial class PuttingSticker_LevelStep
         }
         if (Input.GetMouseButtonUp(0))
         {
-            if (sticker.CheckCollideWithWall()) t.Rotation = startRotation;
+            if (sticker.CheckCollideWithWall())
+            {
+                t.Rotation = startRotation;
+                ReportUndone(DecorationModify.rotate);
+            }
             sticker.ChangeOutlineColor(Color.White);
         }
     }

@@ -14,6 +14,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Guidance;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Steps.Selection;
 using Vellico.Game.UiEffects;
@@ -105,6 +106,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         colorSandHolders?.SetActive(false);
         ui?.ChangeRestartButtonState(false);
         ui?.DeActivateDoneButton();
+        // Next belongs to this step; closing the jar is the tap panel's.
+        ui?.DeActivateNextButton();
     }
 
     /// <summary>Restart does nothing in this step.</summary>
@@ -248,12 +251,12 @@ public partial class PuttingSticker_LevelStep : LevelStep
 
     private void Pour()
     {
-        if (currentTime < coolDown)
-        {
-            currentTime += Time.DeltaTime;
-            return;
-        }
-        currentTime = 0f;
+        var due = PourClock.Take(ref currentTime, Time.DeltaTime, coolDown);
+        for (var i = 0; i < due && canPutSand; i++) PourGrain();
+    }
+
+    private void PourGrain()
+    {
         if (stickerHolder?.spawnPoint is not { } spawn || particlesPrefab.Count == 0) return;
         var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], spawn.Transform);
         // Before the grain's first physics step: the jar's sand grains are the same templates.

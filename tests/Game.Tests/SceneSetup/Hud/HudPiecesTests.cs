@@ -8,14 +8,21 @@ namespace Vellico.Game.Tests.SceneSetup.Hud;
 public class HudPiecesTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
     [Fact]
-    public void The_order_panel_item_line_is_hidden_until_given_an_item_and_then_shows_exactly_that_item()
+    public void The_order_panel_item_line_shows_the_ordered_jar_and_the_level_s_pay_and_then_exactly_any_item_given()
     {
         using var scene = Open(content.Content, level: 2);
         var order = Ui.customerREquirment_UI!;
         // The card sits out on the start screen, so the item line is seen with it.
         order.OnPanelPressed();
         scene.Host.Step(0.5);
-        Assert.False(order.ItemLine!.ActiveInHierarchy);
+        Assert.True(order.ItemLine!.ActiveInHierarchy);
+        var ordered = Manager.requirements_Data.bottleImages[Manager.selectedBottle];
+        Assert.Same(ordered, order.itemImage!.Picture);
+        Assert.Same(ordered, order.bootleImage!.Picture);
+        var jar = content.Content.Jars.jars.Single(j => j.picture == ordered.Name);
+        Assert.Equal(jar.displayName, order.itemText!.Text);
+        Assert.Equal("100", order.coinsText!.Text);
+        Assert.Contains(jar.displayName, scene.VisibleTexts());
         var picture = content.Content.Requirements.bottleImages[1];
 
         order.SetRequirmentData("Sea glass jar", picture, 250);

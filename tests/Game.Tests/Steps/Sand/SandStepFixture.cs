@@ -35,13 +35,13 @@ internal sealed class SandStepFixture : IDisposable
 
     public Bottle Jar { get; }
 
-    public static SandStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false, bool autoplay = false)
+    public static SandStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false, bool autoplay = false, int fps = 60)
     {
         Store.Reset();
         Services.UseDoubles();
         // The customer's order and the grain templates are drawn at random: the same every run.
         Rand.Seed(1000 + jarIndex);
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(fps);
         AutoplaySession.End();
         GameScene.Register(host.Runtime, content);
         host.Load(GameScene.Index);

@@ -167,7 +167,7 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
         var vibration = (RecordingVibration)Services.Vibration;
         vibration.Clear();
         f.Pour(3);
-        // At 60 frames a second the scene's cool-down lets a pour land every third frame.
+        // Two grains every 0.05 s of game time.
         Assert.InRange(f.Grains, 118, 122);
         Assert.InRange(vibration.Recent.Count(r => r.Milliseconds == 30), 8, 9);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vellico.Game.Data;
 using Vellico.Game.Guidance;
+using Vellico.Game.Presentation;
 using Vellico.Game.Steps.Sticker;
 using Vellico.Game.Tests.Content;
 
@@ -9,6 +10,8 @@ namespace Vellico.Game.Tests.Steps.Sticker;
 /// <summary>Moving, scaling and rotating a sticker with the pointer and its handles, on the real scene.</summary>
 public class StickerModifierTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
+    private static bool BadEmojiPlaying => EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying);
+
     [Fact]
     public void A_move_held_past_the_range_stops_at_its_edge_and_stays_there_when_released_clear_of_the_walls()
     {
@@ -22,6 +25,7 @@ public class StickerModifierTests(ContentFixture content) : IClassFixture<Conten
         Assert.Empty(f.Sticker.collisionList);
         Assert.True(f.Sticker.inBounds);
         Assert.Equal(Vellico.Game.Steps.Sticker.Sticker.InsideColor, f.Sticker.outLineObject!.Color);
+        Assert.False(BadEmojiPlaying, "a kept move was taken for an undone one");
     }
 
     [Fact]
@@ -39,9 +43,11 @@ public class StickerModifierTests(ContentFixture content) : IClassFixture<Conten
         f.Host.Step(0.1);
         Assert.True(f.Sticker.CheckCollideWithWall(), $"clear of the walls at {t.Position}");
         Assert.Equal(Vellico.Game.Steps.Sticker.Sticker.OutsideColor, f.Sticker.outLineObject!.Color);
+        Assert.False(BadEmojiPlaying);
         f.Host.Release();
         f.Host.Step(0.1);
         Assert.Equal(start, t.Position);
+        Assert.True(BadEmojiPlaying, "the snap back came without its sad face");
         Assert.Equal(Vellico.Game.Steps.Sticker.Sticker.InsideColor, f.Sticker.outLineObject.Color);
     }
 

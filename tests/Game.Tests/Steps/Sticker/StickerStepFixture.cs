@@ -25,9 +25,9 @@ internal sealed class StickerStepFixture : IDisposable
 
     public Vellico.Game.Steps.Sticker.Sticker Sticker => Step.stickerHolder ?? throw new InvalidOperationException("No current sticker.");
 
-    public static StickerStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false)
+    public static StickerStepFixture Start(GameContent content, int jarIndex = 0, bool hints = false, int fps = 60)
     {
-        var sand = SandStepFixture.Start(content, jarIndex, hints);
+        var sand = SandStepFixture.Start(content, jarIndex, hints, fps: fps);
         sand.TapPlate("Coral");
         sand.Pour(1.5);
         LevelManager.instance!.OnNextButtonPressed();

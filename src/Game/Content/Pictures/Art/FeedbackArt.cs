@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Vellico.Game.Content.Pictures.Art;
 
-/// <summary>The tutorial hand, the good and bad emoji, and the stars of the result.</summary>
+/// <summary>The tutorial hand, the jar's fill line, the good and bad emoji, and the stars of the result.</summary>
 public static class FeedbackArt
 {
     public static void Register(PictureLibrary lib)
@@ -13,6 +13,7 @@ public static class FeedbackArt
         lib.Register(new PictureRecipe("emoji_good_2", 128, 128, (c, pc) => Emoji(c, pc, ArtColors.Gold, Mouth.Grin, Eyes.Stars)) { Group = "emoji" });
         lib.Register(new PictureRecipe("emoji_bad_0", 128, 128, (c, pc) => Emoji(c, pc, new SKColor(0xF2, 0xC9, 0x5C), Mouth.Frown, Eyes.Dots)) { Group = "emoji" });
         lib.Register(new PictureRecipe("emoji_bad_1", 128, 128, (c, pc) => Emoji(c, pc, new SKColor(0xF2, 0xC9, 0x5C), Mouth.Wobble, Eyes.Swirl)) { Group = "emoji" });
+        lib.Register(new PictureRecipe("fill_line", 512, 32, FillLine) { Group = "guidance" });
         lib.Register(new PictureRecipe("star_full", 128, 128, (c, pc) => Star(c, pc, full: true)) { Group = "result" });
         lib.Register(new PictureRecipe("star_empty", 128, 128, (c, pc) => Star(c, pc, full: false)) { Group = "result" });
     }
@@ -51,6 +52,23 @@ public static class FeedbackArt
         c.DrawLine(s * 0.67f, s * 0.5f, s * 0.67f, s * 0.58f, crease);
         using var nail = Brush.Fill(new SKColor(0xFF, 0xE0, 0xE0));
         c.DrawRoundRect(new SKRect(s * 0.33f, s * 0.12f, s * 0.41f, s * 0.19f), s * 0.03f, s * 0.03f, nail);
+    }
+
+    /// <summary>A dashed white line with a soft edge, laid across a jar's neck where the sand should reach.</summary>
+    private static void FillLine(SKCanvas c, PictureCanvas pc)
+    {
+        var h = pc.Min;
+        const int Dashes = 9;
+        var pitch = pc.Width / (float)Dashes;
+        using var shadow = Brush.Fill(new SKColor(0x5B, 0x40, 0x2E, 0x50));
+        using var dash = Brush.Fill(SKColors.White);
+        for (var i = 0; i < Dashes; i++)
+        {
+            var x = i * pitch + pitch * 0.18f;
+            var r = new SKRect(x, h * 0.3f, x + pitch * 0.64f, h * 0.7f);
+            c.DrawRoundRect(new SKRect(r.Left, r.Top + h * 0.08f, r.Right, r.Bottom + h * 0.08f), h * 0.2f, h * 0.2f, shadow);
+            c.DrawRoundRect(r, h * 0.2f, h * 0.2f, dash);
+        }
     }
 
     private static void Emoji(SKCanvas c, PictureCanvas pc, SKColor colour, Mouth mouth, Eyes eyes)
