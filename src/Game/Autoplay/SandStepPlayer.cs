@@ -7,6 +7,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Sand;
 

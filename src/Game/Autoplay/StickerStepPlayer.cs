@@ -7,6 +7,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Steps.Sticker;
 

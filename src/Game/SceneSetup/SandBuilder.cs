@@ -9,6 +9,7 @@ using Vellico.Engine.Tweens;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
 using Vellico.Game.Presentation;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Sand;
 

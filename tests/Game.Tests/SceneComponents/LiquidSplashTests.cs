@@ -3,6 +3,7 @@ using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Game.Data;
 using Vellico.Game.SceneComponents;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Tests.Content;
 using Vellico.Game.Tests.Steps.Sand;

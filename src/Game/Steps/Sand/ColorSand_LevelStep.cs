@@ -68,7 +68,6 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>How far the pipe's outlet stays inside the jar's opening, in world units.</summary>
     public float openingMargin = 0.12f;
 
-    private const float PressRayLength = 25f;
     private const float FreezeDelay = 3f;
 
     private int _bakedGrains;
@@ -176,9 +175,7 @@ public class ColorSand_LevelStep : LevelStep
 
     private void Press(Vector2 screenPoint)
     {
-        var plate = mainCam != null && Physics3D.Raycast(mainCam.ScreenPointToRay(screenPoint), out var hit, PressRayLength, colorPaletsLayers)
-            ? hit.Object.GetComponent<ColorPlate>()
-            : null;
+        var plate = ColorPlate.At(mainCam, screenPoint, colorPaletsLayers);
         if (plate == null)
         {
             mouseDown = true;
@@ -211,13 +208,8 @@ public class ColorSand_LevelStep : LevelStep
         }
     }
 
-    private void SwipePalette()
-    {
-        var p = colorSandHolders?.Transform.Position ?? Vector3.Zero;
-        var (x, rebase) = PaletteSwipe.Next(p.X, fingerUp, fingerDown, SWIPE_THRESHOLD, Time.DeltaTime * colorsMoveSpeed, sandPickersX_MoveRange);
-        if (colorSandHolders != null) colorSandHolders.Transform.Position = new Vector3(x, p.Y, p.Z);
-        if (rebase) fingerUp = fingerDown;
-    }
+    private void SwipePalette() =>
+        PaletteSwipe.Slide(colorSandHolders, ref fingerUp, fingerDown, SWIPE_THRESHOLD, Time.DeltaTime * colorsMoveSpeed, sandPickersX_MoveRange);
 
     public void ChangeColor(Color value)
     {

@@ -6,6 +6,7 @@ using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Pouring;
 
 namespace Vellico.Game.Steps.Sand;
 

@@ -3,6 +3,7 @@ using Vellico.Engine.Physics2D;
 using Vellico.Engine.Scene;
 using Vellico.Game.Data;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand.Drawing;
 
 namespace Vellico.Game.Steps.Sand;

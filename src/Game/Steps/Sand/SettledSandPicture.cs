@@ -3,6 +3,7 @@ using Vellico.Engine.Physics2D;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand.Drawing;
 
 namespace Vellico.Game.Steps.Sand;

@@ -65,7 +65,6 @@ public partial class PuttingSticker_LevelStep : LevelStep
     /// <summary>Stickers filled in this step.</summary>
     public int finishedStickers;
 
-    private const float PressRayLength = 25f;
     private const float StopDelay = 3.25f;
     private const float CleanUpDelay = 1.25f;
 
@@ -229,9 +228,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
 
     private void PressPlate(Vector2 screenPoint)
     {
-        if (mainCamera == null || !Physics3D.Raycast(mainCamera.ScreenPointToRay(screenPoint), out var hit, PressRayLength, colorPaletsLayers)) return;
-        var plate = hit.Object.GetComponent<ColorPlate>();
-        if (plate == null) return;
+        if (ColorPlate.At(mainCamera, screenPoint, colorPaletsLayers) is not { } plate) return;
         Services.Vibration.Vibrate(50);
         objectColor = plate.color;
         sandPipe?.ChangeColor(objectColor);
@@ -240,14 +237,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         cantSpawn = true;
     }
 
-    private void SwipePalette()
-    {
-        if (colorSandHolders == null) return;
-        var (x, rebase) = PaletteSwipe.Next(colorSandHolders.Transform.Position.X, fingerUp, fingerDown, SWIPE_THRESHOLD, Time.DeltaTime * colorsMoveSpeed, sandPickersX_MoveRange);
-        var p = colorSandHolders.Transform.Position;
-        colorSandHolders.Transform.Position = new Vector3(x, p.Y, p.Z);
-        if (rebase) fingerUp = fingerDown;
-    }
+    private void SwipePalette() =>
+        PaletteSwipe.Slide(colorSandHolders, ref fingerUp, fingerDown, SWIPE_THRESHOLD, Time.DeltaTime * colorsMoveSpeed, sandPickersX_MoveRange);
 
     private void Pour()
     {

@@ -10,6 +10,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Sand;

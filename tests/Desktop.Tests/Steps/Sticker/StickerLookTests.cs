@@ -13,6 +13,7 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Xunit.Abstractions;
 

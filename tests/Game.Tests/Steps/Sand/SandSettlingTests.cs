@@ -5,6 +5,7 @@ using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Tests.Content;
 

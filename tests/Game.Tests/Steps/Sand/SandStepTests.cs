@@ -3,6 +3,7 @@ using Vellico.Engine.Maths;
 using Vellico.Engine.Services;
 using Vellico.Engine.Services.Doubles;
 using Vellico.Game.Progress;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Tests.Content;
 
 namespace Vellico.Game.Tests.Steps.Sand;
@@ -74,7 +75,7 @@ public class SandStepTests(ContentFixture content) : IClassFixture<ContentFixtur
         var palette = f.Step.colorSandHolders!.Transform;
         var range = f.Step.sandPickersX_MoveRange;
         palette.Position = palette.Position with { X = (range.X + range.Y) / 2 };
-        var start = f.PlatePoint(f.Step.colorSandHolders.GetComponentsInChildren<Vellico.Game.Steps.Sand.ColorPlate>()[6]);
+        var start = f.PlatePoint(f.Step.colorSandHolders.GetComponentsInChildren<Vellico.Game.Steps.Pouring.ColorPlate>()[6]);
         f.Host.Press(start);
         var before = palette.Position.X;
         f.Host.MoveTo(start + new Vector2(dx, dy));

@@ -1,5 +1,6 @@
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Tests.Content;
 

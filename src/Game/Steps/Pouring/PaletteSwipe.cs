@@ -1,6 +1,7 @@
 using System.Numerics;
+using Vellico.Engine.Scene;
 
-namespace Vellico.Game.Steps.Sand;
+namespace Vellico.Game.Steps.Pouring;
 
 /// <summary>
 /// One frame of sliding the palette: mostly sideways travel past the threshold moves it a step against the finger;
@@ -21,5 +22,15 @@ public static class PaletteSwipe
             return (Math.Clamp(moved, range.X, range.Y), true);
         }
         return (x, false);
+    }
+
+    /// <summary>Slides the palette one frame after the finger, and moves the swipe's reference when the swipe says so.</summary>
+    public static void Slide(SceneObject? palette, ref Vector2 reference, Vector2 finger, float threshold, float step, Vector2 range)
+    {
+        if (palette == null) return;
+        var p = palette.Transform.Position;
+        var (x, rebase) = Next(p.X, reference, finger, threshold, step, range);
+        palette.Transform.Position = new Vector3(x, p.Y, p.Z);
+        if (rebase) reference = finger;
     }
 }

@@ -8,7 +8,7 @@ using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.SceneComponents;
 
-namespace Vellico.Game.Steps.Sand;
+namespace Vellico.Game.Steps.Pouring;
 
 /// <summary>
 /// One grain of poured sand. It falls as a dynamic body until it first touches the pile (anything tagged

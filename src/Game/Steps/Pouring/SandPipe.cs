@@ -5,7 +5,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
 using Vellico.Game.UiEffects;
 
-namespace Vellico.Game.Steps.Sand;
+namespace Vellico.Game.Steps.Pouring;
 
 /// <summary>The sand pipe: its colour, the direction it pours in, and the swing the sticker step plays.</summary>
 public sealed class SandPipe : Component

@@ -2,7 +2,7 @@ using SkiaSharp;
 using Vellico.Engine.Media;
 using Vellico.Game.Content.Pictures;
 
-namespace Vellico.Game.Steps.Sand;
+namespace Vellico.Game.Steps.Pouring;
 
 /// <summary>The name shown under a palette plate: light lettering with a soft dark edge, readable on any backdrop. Made once per name per run.</summary>
 public static class PlateLabelArt
