@@ -10,6 +10,7 @@ using Vellico.Engine.Tweens;
 using Vellico.Engine.UI;
 using Vellico.Engine.UI.Tweening;
 using Vellico.Game.Presentation;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 
 namespace Vellico.Game.Home;
@@ -103,7 +104,7 @@ public sealed class BuySellHomePanel : Component
             ShowNoAdPanel();
             return;
         }
-        GameManager.instance?.AddCoinsAmount(1);
+        GameManager.instance?.AddCoinsAmount(1, CoinCause.Taps);
         SpawnFadeCoin();
         home_Button.pressesCount += 1;
         if (cantPressed) return;

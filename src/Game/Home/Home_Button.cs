@@ -9,6 +9,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 
 namespace Vellico.Game.Home;
@@ -95,7 +96,7 @@ public sealed class Home_Button : Component
         if (Background is { } bg) bg.Color = Color.White;
         HomeCanvas_Manager.instance?.DecrementImageCount(id);
         HomeCanvas_Manager.instance?.PlayCoinParticles(Owner);
-        GameManager.instance?.AddCoinsAmountRefresh(valuePrice);
+        GameManager.instance?.AddCoinsAmountRefresh(valuePrice, CoinCause.Sales);
         StopRoutine(_money);
         _money = null;
     }
@@ -110,7 +111,7 @@ public sealed class Home_Button : Component
         {
             yield return Wait.Seconds(Rand.Float(2.75f, 6.25f));
             HomeCanvas_Manager.instance?.PlayParticlePlusOne(Owner);
-            GameManager.instance?.AddCoinsAmountRefresh(1);
+            GameManager.instance?.AddCoinsAmountRefresh(1, CoinCause.Trickle);
         }
     }
 }

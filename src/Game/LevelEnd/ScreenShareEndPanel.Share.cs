@@ -7,6 +7,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Game.LevelEnd.Capture;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 
 namespace Vellico.Game.LevelEnd;
@@ -67,7 +68,7 @@ public sealed partial class ScreenShareEndPanel
             burst.SetActive(true);
         }
         shareMoneyIcon?.SetActive(false);
-        GameManager.instance?.AddCoinsAmount(ShareBonus);
+        GameManager.instance?.AddCoinsAmount(ShareBonus, CoinCause.ShareBonus);
         Store.SetInt(shareSaveCode, 1);
         Store.Save();
         Log.Info($"Share bonus paid: {ShareBonus} coins.");

@@ -15,6 +15,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Home;
 using Vellico.Game.LevelEnd.Capture;
 using Vellico.Game.Presentation;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 
@@ -254,7 +255,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
     private IEnumerator CheckThereisEmotySpaceOrNot()
     {
         yield return Wait.Seconds(1f);
-        GameManager.instance?.AddCoinsAmountRefresh(MoneyCollected);
+        GameManager.instance?.AddCoinsAmountRefresh(MoneyCollected, CoinCause.Earnings);
         Log.Info($"End panel paid {MoneyCollected} coins.");
         if (noPlaceEmpty)
         {

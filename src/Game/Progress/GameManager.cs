@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Media;
@@ -125,15 +124,12 @@ public sealed class GameManager : Component
 
     public TypesData? GetSelectedType() => typeSelected;
 
-    // The caller's file and member name the cause in the coin ledger; callers pass only the amount.
-    public void AddCoinsAmount(int value, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "") =>
-        ChangeCoins(value, CoinLedger.CauseOf(callerFile, caller));
+    // Every caller says why the coins change; the ledger books the change under that cause.
+    public void AddCoinsAmount(int value, CoinCause cause) => ChangeCoins(value, cause);
 
-    public void AddCoinsAmountRefresh(int value, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "") =>
-        ChangeCoins(value, CoinLedger.CauseOf(callerFile, caller));
+    public void AddCoinsAmountRefresh(int value, CoinCause cause) => ChangeCoins(value, cause);
 
-    public void CutFromCoins(int value, [CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "") =>
-        ChangeCoins(-value, CoinLedger.CauseOf(callerFile, caller));
+    public void CutFromCoins(int value, CoinCause cause) => ChangeCoins(-value, cause);
 
     private void ChangeCoins(int delta, CoinCause cause)
     {

@@ -11,6 +11,7 @@ using Vellico.Engine.Timing;
 using Vellico.Engine.Tweens;
 using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
+using Vellico.Game.Progress.Coins;
 
 namespace Vellico.Game.Progress;
 
@@ -148,7 +149,7 @@ public sealed partial class UIManager : Component
 
     private IEnumerator NextLevel()
     {
-        GameManager.instance?.AddCoinsAmount(100);
+        GameManager.instance?.AddCoinsAmount(100, CoinCause.LevelReward);
         yield return FadeIn();
         GameManager.instance?.OnRestartLevel();
     }

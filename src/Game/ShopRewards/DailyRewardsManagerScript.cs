@@ -9,6 +9,7 @@ using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Engine.UI.Tweening;
 using Vellico.Game.Presentation;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 using Vellico.Game.UiEffects;
 
@@ -131,7 +132,7 @@ public sealed class DailyRewardsManagerScript : Component
         {
             effect.SetScreenPosition(at.ScreenCenter);
         }
-        GameManager.instance?.AddCoinsAmount(daysValues[d - 1]);
+        GameManager.instance?.AddCoinsAmount(daysValues[d - 1], CoinCause.Daily);
         var next = d + 1;
         if (next >= daysValues.Length) next = 1;
         Store.SetString(FirstTimeKey, "1");

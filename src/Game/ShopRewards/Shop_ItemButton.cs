@@ -4,6 +4,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 
 namespace Vellico.Game.ShopRewards;
@@ -51,7 +52,7 @@ public sealed class Shop_ItemButton : Component
         Services.Vibration.Vibrate(50);
         shop?.UnlockItem(id);
         ShowOwned(true);
-        game.CutFromCoins(price);
+        game.CutFromCoins(price, CoinCause.Purchases);
         owned = true;
     }
 

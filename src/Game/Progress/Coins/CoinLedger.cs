@@ -37,27 +37,4 @@ public static class CoinLedger
         writes.Add(new(balanceKey, before + delta));
         Store.SetIntsTogether(writes);
     }
-
-    /// <summary>
-    /// The cause of a change from the file and member that asked for it. Every coin change in the game goes
-    /// through the few callers listed here; a new caller shows up as a warning until it is named.
-    /// </summary>
-    public static CoinCause CauseOf(string callerFile, string callerMember)
-    {
-        var file = Path.GetFileNameWithoutExtension(callerFile.Replace('\\', '/'));
-        var cause = (file, callerMember) switch
-        {
-            ("UIManager", _) => CoinCause.LevelReward,
-            ("ScreenShareEndPanel.Share", _) => CoinCause.ShareBonus,
-            ("ScreenShareEndPanel", _) => CoinCause.Earnings,
-            ("Home_Button", "SellItem") => CoinCause.Sales,
-            ("Home_Button", "Trickle") => CoinCause.Trickle,
-            ("BuySellHomePanel", _) => CoinCause.Taps,
-            ("Shop_ItemButton", _) => CoinCause.Purchases,
-            ("DailyRewardsManagerScript", _) => CoinCause.Daily,
-            _ => CoinCause.Unexplained,
-        };
-        if (cause == CoinCause.Unexplained) Log.Warning($"Coins changed from {file}.{callerMember}, which has no known cause.");
-        return cause;
-    }
 }

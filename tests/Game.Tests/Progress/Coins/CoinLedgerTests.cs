@@ -9,27 +9,13 @@ namespace Vellico.Game.Tests.Progress.Coins;
 /// <summary>Every coin change is saved with its cause, and the balance stays the sum of its causes.</summary>
 public class CoinLedgerTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
-    [Theory]
-    [InlineData("/src/Game/Progress/UIManager.cs", "NextLevel", CoinCause.LevelReward)]
-    [InlineData("/src/Game/LevelEnd/ScreenShareEndPanel.cs", "CheckThereisEmotySpaceOrNot", CoinCause.Earnings)]
-    [InlineData("/src/Game/LevelEnd/ScreenShareEndPanel.Share.cs", "ShareResult", CoinCause.ShareBonus)]
-    [InlineData("/src/Game/Home/Home_Button.cs", "SellItem", CoinCause.Sales)]
-    [InlineData("/src/Game/Home/Home_Button.cs", "Trickle", CoinCause.Trickle)]
-    [InlineData("/src/Game/Home/BuySellHomePanel.cs", "OnImageButtonPressed", CoinCause.Taps)]
-    [InlineData(@"C:\src\Game\ShopRewards\Shop_ItemButton.cs", "Buy", CoinCause.Purchases)]
-    [InlineData("/src/Game/ShopRewards/DailyRewardsManagerScript.cs", "Collect", CoinCause.Daily)]
-    [InlineData("/src/Game/Home/Home_Button.cs", "SomethingNew", CoinCause.Unexplained)]
-    [InlineData("/tests/Cheat.cs", "Give", CoinCause.Unexplained)]
-    public void The_caller_names_the_cause(string file, string member, CoinCause expected) =>
-        Assert.Equal(expected, CoinLedger.CauseOf(file, member));
-
     [Fact]
     public void A_save_with_coins_from_before_the_ledger_records_them_as_the_opening_once()
     {
         using var scene = FlowScene.Open(content.Content, level: 3, coins: 500);
         var game = FlowScene.Manager;
-        game.CutFromCoins(120, "/src/Game/ShopRewards/Shop_ItemButton.cs", "Buy");
-        game.AddCoinsAmount(7, "/src/Game/Home/BuySellHomePanel.cs", "OnImageButtonPressed");
+        game.CutFromCoins(120, CoinCause.Purchases);
+        game.AddCoinsAmount(7, CoinCause.Taps);
 
         Assert.Equal(387, Store.GetInt(GameManager.coinSaveID));
         var sums = CoinLedger.Sums().Where(s => s.Sum != 0).ToDictionary(s => s.Cause, s => s.Sum);
