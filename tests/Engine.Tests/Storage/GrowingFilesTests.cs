@@ -6,6 +6,7 @@ using Vellico.Engine.Storage;
 namespace Vellico.Engine.Tests.Storage;
 
 /// <summary>The files that only ever grow: the diagnostic log and the analytics events stay within a few bounded files.</summary>
+[Collection(LogFileCollection.Name)]
 public class GrowingFilesTests
 {
     private const long Limit = 4096;
