@@ -62,6 +62,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             Pooling = false,
             DefaultTimeout = BusySeconds,
         };
+        // A file that was there with something in it should hold saved values; one without them is said in the log.
+        var existed = File.Exists(path) && new FileInfo(path).Length > 0;
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -69,7 +71,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             // Only reads until the file is known to be ours: a file that is set aside stays as it was found.
             var check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            var entries = CheckedEntries(connection, path);
+            var entries = CheckedEntries(connection, path, out var hasTable);
+            if (existed && entries.Count == 0)
+            {
+                Log.Warning(hasTable
+                    ? $"The save file '{path}' holds no saved values; the game starts as on a fresh install."
+                    : $"The save file '{path}' has no table of saved values; the game starts as on a fresh install.");
+            }
             // A read-only file opens quietly for reading; finding out here beats a failure on every write.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
@@ -117,12 +125,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         var builder = new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = BusySeconds };
         using var connection = new SqliteConnection(builder.ToString());
         connection.Open();
-        return CheckedEntries(connection, path);
+        return CheckedEntries(connection, path, out _);
     }
 
     /// <summary>The entries of a file that is a save store (or empty); <see cref="InvalidDataException"/> for any other database.</summary>
-    private static List<StoreEntry> CheckedEntries(SqliteConnection connection, string path)
+    private static List<StoreEntry> CheckedEntries(SqliteConnection connection, string path, out bool hasTable)
     {
+        hasTable = false;
         var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
         if (tables.Count == 0) return new List<StoreEntry>();
         if (!tables.Contains("entries")) throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
@@ -131,6 +140,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         {
             throw new InvalidDataException($"it is not a save file (its entries have the columns {string.Join(", ", columns)})");
         }
+        hasTable = true;
         return ReadEntries(connection, path);
     }
 
