@@ -144,12 +144,12 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         return ReadEntries(connection, path);
     }
 
-    protected override void Written(StoreEntry entry)
+    protected override string? Written(StoreEntry entry)
     {
         _upsertKey.Value = entry.Key;
         _upsertInt.Value = entry.IntValue is { } i ? i : DBNull.Value;
         _upsertText.Value = entry.StringValue is { } s ? s : DBNull.Value;
-        Commit(_upsert, $"Saving '{entry.Key}'");
+        return Commit(_upsert);
     }
 
     protected override void BeginTogether()
@@ -167,19 +167,21 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
-    protected override void EndTogether()
+    protected override string? EndTogether()
     {
-        if (_together is null) return;
+        if (_together is null) return null;
         var together = _together;
         _together = null;
         _upsert.Transaction = null;
         try
         {
             together.Commit();
+            return null;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            Log.Error($"A joint save in '{FilePath}' failed ({e.Message}); the values are kept for this run only.");
+            // A failed statement may already have rolled the transaction back; either way none of it was saved.
+            return $"in '{FilePath}': {e.Message}";
         }
         finally
         {
@@ -187,39 +189,47 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
-    protected override void Removed(string key)
+    protected override string? Removed(string key)
     {
         _deleteKey.Value = key;
-        Commit(_delete, $"Deleting '{key}'");
+        return Commit(_delete);
     }
 
-    protected override void Cleared() => Commit(_clear, "Deleting every saved value");
+    protected override string? Cleared() => Commit(_clear);
 
     public void Dispose()
     {
         if (_disposed) return;
+        // A last try for what a full disk held back.
+        if (UnsavedCount > 0) Save();
+        if (UnsavedCount > 0) Log.Error($"{UnsavedCount} saved value(s) could not be written to '{FilePath}' before the game closed ({WriteProblem}).");
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
         _clear.Dispose();
-        _connection.Dispose();
-    }
-
-    private void Commit(SqliteCommand command, string what)
-    {
-        if (_disposed)
-        {
-            Log.Error($"{what} after the save store was closed; the value is kept for this run only.");
-            return;
-        }
         try
         {
-            command.ExecuteNonQuery();
+            _connection.Dispose();
         }
         catch (SqliteException e)
         {
-            // The mirror keeps the value, so the run goes on consistently; only persistence is lost.
-            Log.Error($"{what} in '{FilePath}' failed ({e.Message}); the value is kept for this run only.");
+            // Closing folds the write-ahead log into the file; on a full disk it stays beside it, which SQLite reads next time.
+            Log.Warning($"Closing the save store '{FilePath}' did not finish ({e.Message}).");
+        }
+    }
+
+    private string? Commit(SqliteCommand command)
+    {
+        if (_disposed) return "the save store is closed";
+        try
+        {
+            command.ExecuteNonQuery();
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            // The mirror keeps the value, so the run goes on consistently; it is written again later.
+            return $"in '{FilePath}': {e.Message}";
         }
     }
 
