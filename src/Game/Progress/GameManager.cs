@@ -21,7 +21,7 @@ public sealed class GameManager : Component
     /// <summary>The level of a fresh install.</summary>
     public const int FirstLevel = 1;
 
-    /// <summary>The last level: a customer a day for thousands of years. The level stays there rather than wrap.</summary>
+    /// <summary>The last level a finished one leads to (a customer a day for thousands of years): it is played again rather than wrap.</summary>
     public const int MaxLevel = 1_000_000;
 
     /// <summary>The level the save stands at, read before the scene's manager exists.</summary>
@@ -53,7 +53,8 @@ public sealed class GameManager : Component
         else Log.Info("Game Manager error");
 
         currentCoinAmount = ReadCoins();
-        currentLevel = SavedInts.Within(levelSaveId, FirstLevel, FirstLevel, MaxLevel);
+        // Only a level below the first is repaired: lowering one above the last would take the player back.
+        currentLevel = SavedInts.Within(levelSaveId, FirstLevel, FirstLevel, int.MaxValue);
         selectedAvatarIndex = Rand.Int(0, Math.Max(1, avatars_Data.avatarsSprites.Count));
         selectedName = avatarsNames.names.Count > 0 ? avatarsNames.names[Rand.Int(0, avatarsNames.names.Count)] : "";
         DrawColors();

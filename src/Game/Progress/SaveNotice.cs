@@ -1,3 +1,4 @@
+using Vellico.Engine.Logging;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Storage;
 using Vellico.Engine.Timing;
@@ -60,6 +61,8 @@ public sealed class SaveNotice : Component
 
     private void Show(string text)
     {
+        // Said in the log too, so a run without a window shows what the player was told and when.
+        Log.Info($"Save notice shown: {text}");
         if (Text is not null) Text.Text = text;
         if (Fader is not null) Fader.Alpha = 1f;
         _age = 0f;
