@@ -11,6 +11,11 @@ root=$(pwd)
 # VELLICO_GAME points at another build, so the probes can run while the tree is rebuilt.
 game=${VELLICO_GAME:-$root/src/App/bin/Release/net10.0/Vellico.dll}
 [ -f "$game" ] || { echo "fault-probes: $game is missing; build with -c Release first." >&2; exit 2; }
+dotnet_bin=${DOTNET:-$(command -v dotnet 2>/dev/null || true)}
+for d in "${DOTNET_ROOT:-}" /usr/share/dotnet /usr/lib/dotnet "$HOME/.dotnet"; do
+    [ -z "$dotnet_bin" ] && [ -n "$d" ] && [ -x "$d/dotnet" ] && dotnet_bin=$d/dotnet
+done
+[ -n "$dotnet_bin" ] || { echo "fault-probes: dotnet is not found (set DOTNET to it)." >&2; exit 2; }
 command -v python3 >/dev/null || { echo "fault-probes: python3 is needed." >&2; exit 2; }
 [ -x /usr/bin/time ] || { echo "fault-probes: /usr/bin/time is needed to measure memory." >&2; exit 2; }
 helpers=$root/tools/fault-probes
@@ -46,7 +51,7 @@ run_raw() {
     (
         ulimit -v "$address_space_kb"
         /usr/bin/time -f "%M %e" -o "$dir/usage" timeout -k 5 "$limit" \
-            dotnet "${probe_game:-$game}" --headless --data-dir "$dir/data" --snapshot "$dir/snapshot.json" "$@"
+            "$dotnet_bin" "${probe_game:-$game}" --headless --data-dir "$dir/data" --snapshot "$dir/snapshot.json" "$@"
     ) > "$dir/out.txt" 2>&1
     echo $? > "$dir/rc"
 }
@@ -212,7 +217,7 @@ case_slot_link_out_of_the_folder() {
 
 check_save() {
     local dir=$1 out rc
-    out=$(timeout 60 dotnet "${probe_game:-$game}" --data-dir "$dir/data" --check-save "$dir/check.json" 2>&1)
+    out=$(timeout 60 "$dotnet_bin" "${probe_game:-$game}" --data-dir "$dir/data" --check-save "$dir/check.json" 2>&1)
     rc=$?
     [ "$rc" -eq 0 ] || fail "the save check found faults: $(echo "$out" | grep -m3 '^\[error\]' | tr '\n' ' ')"
 }
@@ -405,14 +410,16 @@ case_disk_full_during_play() {
     seed "$dir/data" levelSaveId=3 coinSaveId=10
     start_game "$dir" 300 --autoplay 3
     for _ in $(seq 1 600); do log_of "$dir" | grep -q "Headless run started" && break; sleep 0.1; done
-    dd if=/dev/zero of="$dir/data/filler" bs=64k 2>/dev/null
-    for _ in $(seq 1 1200); do
-        if log_of "$dir" | grep -q "saved again as soon as a write succeeds"; then failed=yes; break; fi
+    # Kept full: a write the game gives up frees its temporary file, which would let the next one through.
+    for n in $(seq 1 300); do
+        dd if=/dev/zero of="$dir/data/filler$n" bs=4k 2>/dev/null
+        if log_of "$dir" | grep -q "Save notice shown: Could not save"; then failed=yes; break; fi
+        kill -0 "$(cat "$dir/runner.pid")" 2>/dev/null || break
         sleep 0.1
     done
     # A whole level more on the full disk, then room again.
     for _ in $(seq 1 300); do log_of "$dir" | grep -q "Autoplay: level 3 finished" && break; sleep 0.1; done
-    rm -f "$dir/data/filler"
+    rm -f "$dir/data"/filler*
     finish_game "$dir" 300
     [ -n "$failed" ] || fail "no save failed while the disk was full"
     expect_rc "$dir" 0
