@@ -276,7 +276,9 @@ saved_value_case() {
     run_game "$dir" 60 --seconds 4
     expect_rc "$dir" 0
     expect_log "$dir" "Saved value '$key' was $value, outside $range; it is now $repaired."
-    expect_snap "$dir" "s['store']['$key']" "$repaired"
+    # The gallery's trickle may have paid a coin or two since.
+    if [ "$key" = coinSaveId ]; then expect_snap "$dir" "0 <= s['store']['$key'] - $repaired < 10" True
+    else expect_snap "$dir" "s['store']['$key']" "$repaired"; fi
     expect_snap "$dir" "'picture missing' in s['visibleTexts']" False
 }
 
