@@ -143,7 +143,7 @@ public sealed class GameManager : Component
     {
         var wanted = (long)currentCoinAmount + delta;
         var next = (int)Math.Clamp(wanted, 0, CoinLimits.MaxBalance);
-        if (next != wanted) WarnOnce(ref _coinsCappedFor, $"The coin balance stays within 0..{CoinLimits.MaxBalance}: a change of {delta} by {CoinLedger.Name(cause)} from {currentCoinAmount} became {next - currentCoinAmount}.");
+        if (next != wanted) WarnOnce(CoinsCapped, $"The coin balance stays within 0..{CoinLimits.MaxBalance}: a change of {delta} by {CoinLedger.Name(cause)} from {currentCoinAmount} became {next - currentCoinAmount}.");
         if (next == currentCoinAmount && delta != 0) return;
         CoinLedger.Record(coinSaveID, currentCoinAmount, next - currentCoinAmount, cause);
         currentCoinAmount = next;
@@ -164,13 +164,12 @@ public sealed class GameManager : Component
     }
 
     // One warning per save: a balance stuck at its limit would otherwise log at every coin of the trickle.
-    private static IKeyValueStore? _coinsCappedFor;
-    private static IKeyValueStore? _levelCappedFor;
+    private static readonly ConditionalWeakTable<IKeyValueStore, object> CoinsCapped = new();
+    private static readonly ConditionalWeakTable<IKeyValueStore, object> LevelCapped = new();
 
-    private static void WarnOnce(ref IKeyValueStore? warnedFor, string message)
+    private static void WarnOnce(ConditionalWeakTable<IKeyValueStore, object> warned, string message)
     {
-        if (ReferenceEquals(warnedFor, Store.Current)) return;
-        warnedFor = Store.Current;
+        if (!warned.TryAdd(Store.Current, warned)) return;
         Log.Warning(message);
     }
 
@@ -190,7 +189,7 @@ public sealed class GameManager : Component
         LevelsCompletedThisRun++;
         if (currentLevel >= MaxLevel)
         {
-            WarnOnce(ref _levelCappedFor, $"Level {currentLevel} is the last one; it is played again.");
+            WarnOnce(LevelCapped, $"Level {currentLevel} is the last one; it is played again.");
             return;
         }
         currentLevel += 1;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Storage;
@@ -19,10 +20,15 @@ public sealed class SaveNotice : Component
     public const string WriteFailedText = "Could not save just now. Your progress is kept and saved once it can be.";
     public const string SavedAgainText = "Progress is saved again.";
 
-    // The store the start notice was shown for, and the last write state the player was told of: a reload of the
-    // scene repeats neither, a new run or a change does.
-    private static IKeyValueStore? _shownFor;
-    private static (IKeyValueStore? Store, bool Failing) _told;
+    // What the player was told about each store (the run's save): a reload of the scene repeats nothing, a new
+    // run or a change does.
+    private static readonly ConditionalWeakTable<IKeyValueStore, Told> TellingsOf = new();
+
+    private sealed class Told
+    {
+        public bool StartNotice;
+        public bool Failing;
+    }
 
     /// <summary>The card itself; the notice's own object stays active to watch the store.</summary>
     public SceneObject? Card { get; set; }
@@ -38,19 +44,19 @@ public sealed class SaveNotice : Component
     protected override void Start()
     {
         Card?.SetActive(false);
-        if (!ReferenceEquals(_told.Store, Store.Current)) _told = (Store.Current, false);
-        if (Store.Notice is not { } notice || ReferenceEquals(_shownFor, Store.Current)) return;
-        _shownFor = Store.Current;
+        var told = TellingsOf.GetOrCreateValue(Store.Current);
+        if (Store.Notice is not { } notice || told.StartNotice) return;
+        told.StartNotice = true;
         Show(notice);
     }
 
     protected override void Update()
     {
         var failing = Store.Current.WriteProblem is not null;
-        if (!ReferenceEquals(_told.Store, Store.Current)) _told = (Store.Current, false);
-        if (failing != _told.Failing)
+        var told = TellingsOf.GetOrCreateValue(Store.Current);
+        if (failing != told.Failing)
         {
-            _told = (Store.Current, failing);
+            told.Failing = failing;
             Show(failing ? WriteFailedText : SavedAgainText);
         }
         if (!IsShowing) return;
