@@ -345,7 +345,7 @@ public sealed class DailyRewardsManagerScript : Component
         var d = Store.GetInt(DayKey, 0);
         if (IsPayableDay(d)) return;
         Log.Error("Wrong Day Format");
-        Log.Warning($"Saved value '{DayKey}' was {d}, outside 1..{daysValues.Length - 1}; it is now 1.");
+        SavedInts.LogRepair(DayKey, d, 1, daysValues.Length - 1, 1);
         SetDay(1);
     }
 
