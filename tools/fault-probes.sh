@@ -16,6 +16,8 @@ for d in "${DOTNET_ROOT:-}" /usr/share/dotnet /usr/lib/dotnet "$HOME/.dotnet"; d
     [ -z "$dotnet_bin" ] && [ -n "$d" ] && [ -x "$d/dotnet" ] && dotnet_bin=$d/dotnet
 done
 [ -n "$dotnet_bin" ] || { echo "fault-probes: dotnet is not found (set DOTNET to it)." >&2; exit 2; }
+# The installed program itself, not a link to it that an update of the machine may replace meanwhile.
+dotnet_bin=$(readlink -f "$dotnet_bin")
 command -v python3 >/dev/null || { echo "fault-probes: python3 is needed." >&2; exit 2; }
 [ -x /usr/bin/time ] || { echo "fault-probes: /usr/bin/time is needed to measure memory." >&2; exit 2; }
 helpers=$root/tools/fault-probes
