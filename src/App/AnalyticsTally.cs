@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Vellico.Engine.Services.Desktop;
+using Vellico.Engine.Storage;
 
 namespace Vellico.App;
 
@@ -10,8 +11,9 @@ internal static class AnalyticsTally
     {
         var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
         var path = Path.Combine(dataFolder, JsonLinesAnalytics.FileName);
-        if (!File.Exists(path)) return counts;
-        foreach (var line in File.ReadLines(path))
+        if (RegularFile.OpenRead(path).Stream is not { } stream) return counts;
+        using var reader = new StreamReader(stream);
+        while (reader.ReadLine() is { } line)
         {
             if (Label(line) is { } label) counts[label] = counts.GetValueOrDefault(label) + 1;
         }

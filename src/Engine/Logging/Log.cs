@@ -1,3 +1,6 @@
+using System.Text;
+using Vellico.Engine.Storage;
+
 namespace Vellico.Engine.Logging;
 
 /// <summary>
@@ -10,6 +13,14 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogRecord?> FlowRecord = new();
     private static StreamWriter? _file;
+    private static long _fileBytes;
+
+    /// <summary>The size at which the log file is rotated; a few older files are kept beside it.</summary>
+    public const long DefaultFileLimit = 4L * 1024 * 1024;
+
+    public const int KeptFiles = 3;
+
+    internal static long FileLimit { get; set; } = DefaultFileLimit;
 
     public static bool EchoToConsole { get; set; } = true;
 
@@ -37,14 +48,7 @@ public static class Log
         Record.Add(entry);
         lock (Gate)
         {
-            try
-            {
-                _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
-            }
-            catch (IOException)
-            {
-                _file = null;
-            }
+            if (_file is not null) WriteToFile($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {entry}");
         }
         if (EchoToConsole && level >= ConsoleLevel)
         {
@@ -53,33 +57,87 @@ public static class Log
         }
     }
 
-    /// <summary>Starts appending to a log file; the previous file, if any, is closed.</summary>
+    /// <summary>Starts appending to a log file; the previous file, if any, is closed. A file at its size limit is rotated first.</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseWriter();
+            FilePath = null;
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-                FilePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                FilePath = null;
                 Console.Error.WriteLine($"{LogEntry.Tag(LogLevel.Warning)} Log file '{path}' could not be opened: {e.Message}");
+                return;
             }
+            OpenWriter(path);
         }
+    }
+
+    private static void OpenWriter(string path)
+    {
+        var opened = RegularFile.OpenAppend(path);
+        if (opened.Stream is { } stream && stream.Length >= FileLimit)
+        {
+            stream.Dispose();
+            opened = Rotated(path) ? RegularFile.OpenAppend(path) : default;
+        }
+        if (opened.Stream is not { } file)
+        {
+            if (opened.Problem is not null) Console.Error.WriteLine($"{LogEntry.Tag(LogLevel.Warning)} Log file '{path}' could not be opened: {opened.Problem}");
+            return;
+        }
+        _fileBytes = file.Length;
+        _file = new StreamWriter(file, new UTF8Encoding(false)) { AutoFlush = true };
+        FilePath = path;
+    }
+
+    private static void WriteToFile(string line)
+    {
+        try
+        {
+            _file!.WriteLine(line);
+            _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+        }
+        catch (IOException)
+        {
+            // A full disk: the console and the tail go on, the file stops here.
+            CloseWriter();
+            return;
+        }
+        if (_fileBytes < FileLimit || FilePath is not { } path) return;
+        CloseWriter();
+        OpenWriter(path);
+    }
+
+    private static bool Rotated(string path)
+    {
+        if (FileRotation.Rotate(path, KeptFiles, out var problem)) return true;
+        Console.Error.WriteLine($"{LogEntry.Tag(LogLevel.Warning)} Log file '{path}' reached {FileLimit:N0} bytes and could not be rotated ({problem}); it is not written any more in this run.");
+        return false;
+    }
+
+    private static void CloseWriter()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be flushed is lost with the file; the run goes on.
+        }
+        _file = null;
     }
 
     public static void CloseFile()
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseWriter();
             FilePath = null;
         }
     }

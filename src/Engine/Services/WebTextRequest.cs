@@ -29,7 +29,7 @@ public sealed class WebTextRequest : IWaitable
 
     public bool Succeeded => Result.Succeeded;
 
-    /// <summary>The answer's text; empty on failure.</summary>
+    /// <summary>The answer's text: empty when none came, the refused text when a check refused it.</summary>
     public string Text => Result.Text;
 
     public string? Error => Result.Error;

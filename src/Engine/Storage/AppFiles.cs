@@ -9,23 +9,45 @@ namespace Vellico.Engine.Storage;
 /// </summary>
 public static class AppFiles
 {
-    public static FileReadResult ReadAllBytes(string path)
+    /// <summary>More than any file the game keeps; a larger one is damaged or not the game's.</summary>
+    public const long DefaultMaxReadBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// The bytes of a regular file of at most <paramref name="maxBytes"/>. Links, pipes, devices and folders under the
+    /// name are refused without being read (<see cref="RegularFile"/>), so a hostile data folder can neither make a
+    /// read endless nor lead it elsewhere.
+    /// </summary>
+    public static FileReadResult ReadAllBytes(string path, long maxBytes = DefaultMaxReadBytes)
     {
-        // Asked first, as a missing file is the usual case for some callers and a thrown exception costs a start-up.
-        if (!File.Exists(path) && !Directory.Exists(path)) return new FileReadResult(path, null, true, $"No file '{path}'.");
+        var opened = RegularFile.OpenRead(path);
+        if (opened.Stream is not { } stream) return new FileReadResult(path, null, opened.Missing, opened.Problem);
         try
         {
-            return new FileReadResult(path, File.ReadAllBytes(path), false, null);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new FileReadResult(path, null, true, $"No file '{path}'.");
+            using (stream)
+            {
+                var length = stream.Length;
+                if (length > maxBytes) return TooLarge(path, length, maxBytes);
+                var bytes = new byte[length];
+                var read = 0;
+                while (read < bytes.Length)
+                {
+                    var n = stream.Read(bytes, read, bytes.Length - read);
+                    if (n == 0) break;
+                    read += n;
+                }
+                // A file that changes while it is read is not taken half-old, half-new.
+                if (read != bytes.Length || stream.ReadByte() >= 0) return new FileReadResult(path, null, false, $"Could not read '{path}': it changed while it was read.");
+                return new FileReadResult(path, bytes, false, null);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new FileReadResult(path, null, false, $"Could not read '{path}': {e.Message}");
         }
     }
+
+    private static FileReadResult TooLarge(string path, long length, long maxBytes) =>
+        new(path, null, false, $"'{path}' is {length:N0} bytes, more than the {maxBytes:N0} a file of the game may have; it was not read.");
 
     public static FileWriteResult WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
 

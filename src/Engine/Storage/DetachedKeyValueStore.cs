@@ -12,16 +12,18 @@ public sealed class DetachedKeyValueStore(IEnumerable<StoreEntry> entries, strin
 
     public string Reason { get; } = reason;
 
-    protected override void Written(StoreEntry entry) => WarnOnce();
+    // Not saving is this store's nature, said at start, not a failure to retry.
+    protected override string? Written(StoreEntry entry) => WarnOnce();
 
-    protected override void Removed(string key) => WarnOnce();
+    protected override string? Removed(string key) => WarnOnce();
 
-    protected override void Cleared() => WarnOnce();
+    protected override string? Cleared() => WarnOnce();
 
-    private void WarnOnce()
+    private string? WarnOnce()
     {
-        if (_warned) return;
+        if (_warned) return null;
         _warned = true;
         Log.Warning($"Progress of this run is not saved: {Reason}");
+        return null;
     }
 }

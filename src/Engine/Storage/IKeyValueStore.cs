@@ -23,8 +23,11 @@ public interface IKeyValueStore
 
     void DeleteAll();
 
-    /// <summary>Every write is already committed when it returns; kept so callers can say what they mean.</summary>
+    /// <summary>Every write is committed when it is made; this commits again what could not be committed then.</summary>
     void Save();
+
+    /// <summary>Why some changes are kept in memory only for now (a full disk); null while everything is saved.</summary>
+    string? WriteProblem { get; }
 
     /// <summary>Every entry, ordered by key (for snapshots and tests).</summary>
     IReadOnlyList<StoreEntry> AllEntries();

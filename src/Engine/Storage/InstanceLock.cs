@@ -29,7 +29,8 @@ public sealed class InstanceLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a process id that could not be written (a full disk) must not wait in a buffer to fail the close.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             try
             {
                 // For a person looking at the folder: which process holds it.
@@ -60,7 +61,15 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose()
     {
-        _stream?.Dispose();
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException e)
+        {
+            // The lock goes with the handle whatever happened to the file's text; shut-down goes on.
+            Log.Warning($"Closing the lock file '{FilePath}' reported a problem: {e.Message}");
+        }
         _stream = null;
     }
 }

@@ -62,6 +62,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             Pooling = false,
             DefaultTimeout = BusySeconds,
         };
+        // A file that was there with something in it should hold saved values; one without them is said in the log.
+        var existed = File.Exists(path) && new FileInfo(path).Length > 0;
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -69,7 +71,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             // Only reads until the file is known to be ours: a file that is set aside stays as it was found.
             var check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new InvalidDataException($"integrity check failed: {check}");
-            var entries = CheckedEntries(connection, path);
+            var entries = CheckedEntries(connection, path, out var hasTable);
+            if (existed && entries.Count == 0)
+            {
+                Log.Warning(hasTable
+                    ? $"The save file '{path}' holds no saved values; the game starts as on a fresh install."
+                    : $"The save file '{path}' has no table of saved values; the game starts as on a fresh install.");
+            }
             // A read-only file opens quietly for reading; finding out here beats a failure on every write.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
@@ -117,12 +125,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         var builder = new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = BusySeconds };
         using var connection = new SqliteConnection(builder.ToString());
         connection.Open();
-        return CheckedEntries(connection, path);
+        return CheckedEntries(connection, path, out _);
     }
 
     /// <summary>The entries of a file that is a save store (or empty); <see cref="InvalidDataException"/> for any other database.</summary>
-    private static List<StoreEntry> CheckedEntries(SqliteConnection connection, string path)
+    private static List<StoreEntry> CheckedEntries(SqliteConnection connection, string path, out bool hasTable)
     {
+        hasTable = false;
         var tables = Column(connection, "SELECT name FROM sqlite_master WHERE type = 'table'");
         if (tables.Count == 0) return new List<StoreEntry>();
         if (!tables.Contains("entries")) throw new InvalidDataException($"it is not a save file (tables {string.Join(", ", tables)})");
@@ -131,15 +140,16 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         {
             throw new InvalidDataException($"it is not a save file (its entries have the columns {string.Join(", ", columns)})");
         }
+        hasTable = true;
         return ReadEntries(connection, path);
     }
 
-    protected override void Written(StoreEntry entry)
+    protected override string? Written(StoreEntry entry)
     {
         _upsertKey.Value = entry.Key;
         _upsertInt.Value = entry.IntValue is { } i ? i : DBNull.Value;
         _upsertText.Value = entry.StringValue is { } s ? s : DBNull.Value;
-        Commit(_upsert, $"Saving '{entry.Key}'");
+        return Commit(_upsert);
     }
 
     protected override void BeginTogether()
@@ -157,19 +167,21 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
-    protected override void EndTogether()
+    protected override string? EndTogether()
     {
-        if (_together is null) return;
+        if (_together is null) return null;
         var together = _together;
         _together = null;
         _upsert.Transaction = null;
         try
         {
             together.Commit();
+            return null;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            Log.Error($"A joint save in '{FilePath}' failed ({e.Message}); the values are kept for this run only.");
+            // A failed statement may already have rolled the transaction back; either way none of it was saved.
+            return $"in '{FilePath}': {e.Message}";
         }
         finally
         {
@@ -177,39 +189,47 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
-    protected override void Removed(string key)
+    protected override string? Removed(string key)
     {
         _deleteKey.Value = key;
-        Commit(_delete, $"Deleting '{key}'");
+        return Commit(_delete);
     }
 
-    protected override void Cleared() => Commit(_clear, "Deleting every saved value");
+    protected override string? Cleared() => Commit(_clear);
 
     public void Dispose()
     {
         if (_disposed) return;
+        // A last try for what a full disk held back.
+        if (UnsavedCount > 0) Save();
+        if (UnsavedCount > 0) Log.Error($"{UnsavedCount} saved value(s) could not be written to '{FilePath}' before the game closed ({WriteProblem}).");
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
         _clear.Dispose();
-        _connection.Dispose();
-    }
-
-    private void Commit(SqliteCommand command, string what)
-    {
-        if (_disposed)
-        {
-            Log.Error($"{what} after the save store was closed; the value is kept for this run only.");
-            return;
-        }
         try
         {
-            command.ExecuteNonQuery();
+            _connection.Dispose();
         }
         catch (SqliteException e)
         {
-            // The mirror keeps the value, so the run goes on consistently; only persistence is lost.
-            Log.Error($"{what} in '{FilePath}' failed ({e.Message}); the value is kept for this run only.");
+            // Closing folds the write-ahead log into the file; on a full disk it stays beside it, which SQLite reads next time.
+            Log.Warning($"Closing the save store '{FilePath}' did not finish ({e.Message}).");
+        }
+    }
+
+    private string? Commit(SqliteCommand command)
+    {
+        if (_disposed) return "the save store is closed";
+        try
+        {
+            command.ExecuteNonQuery();
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            // The mirror keeps the value, so the run goes on consistently; it is written again later.
+            return $"in '{FilePath}': {e.Message}";
         }
     }
 

@@ -8,14 +8,24 @@ namespace Vellico.Engine.Storage;
 /// </summary>
 public static class StaleFiles
 {
+    // Links are neither followed nor removed: one could lead the sweep round in a loop or into someone else's
+    // folder, and the game never makes one.
+    private static readonly EnumerationOptions Sweep = new()
+    {
+        RecurseSubdirectories = true,
+        AttributesToSkip = FileAttributes.ReparsePoint,
+        IgnoreInaccessible = true,
+        MatchType = MatchType.Simple,
+    };
+
     /// <summary>Deletes the temporary files under <paramref name="folder"/> and answers how many went.</summary>
     public static int Remove(string folder)
     {
         var removed = 0;
-        IEnumerable<string> files;
+        List<string> files;
         try
         {
-            files = Directory.EnumerateFiles(folder, "*.tmp", SearchOption.AllDirectories).ToList();
+            files = Directory.EnumerateFiles(folder, "*.tmp", Sweep).Where(f => AppFiles.IsTemporaryName(Path.GetFileName(f))).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -23,7 +33,6 @@ public static class StaleFiles
         }
         foreach (var file in files)
         {
-            if (!AppFiles.IsTemporaryName(Path.GetFileName(file))) continue;
             try
             {
                 File.Delete(file);
@@ -31,7 +40,7 @@ public static class StaleFiles
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Leftover temporary file '{file}' could not be removed: {e.Message}");
+                Log.Warning($"Leftover temporary file '{LogText.Quote(file, 300)}' could not be removed: {e.Message}");
             }
         }
         if (removed > 0) Log.Info($"Removed {removed} temporary file{(removed == 1 ? "" : "s")} left by an interrupted write in '{folder}'.");

@@ -33,10 +33,8 @@ public static class GalleryPictureLoader
 
     private static GalleryPictureResult Decode(GalleryPictureRequest request)
     {
-        var info = new FileInfo(request.Path);
-        if (!info.Exists) return Fail(request, "the file is missing");
-        if (info.Length > MaxFileBytes) return Fail(request, $"the file is {info.Length} bytes, too large for a picture");
-        var read = AppFiles.ReadAllBytes(request.Path);
+        // Only a regular file of the folder's own, read no further than a picture can be long.
+        var read = AppFiles.ReadAllBytes(request.Path, MaxFileBytes);
         if (read.Bytes is not { } bytes) return Fail(request, read.Missing ? "the file is missing" : read.Error ?? "the file cannot be read");
         if (bytes.Length == 0) return Fail(request, "the file is empty");
         if (!bytes.AsSpan().StartsWith(PngSignature)) return Fail(request, "the file is not a PNG picture");

@@ -6,6 +6,7 @@ using Vellico.Engine.Randomness;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Storage;
 using Vellico.Game.Progress;
+using Vellico.Game.Progress.Coins;
 using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.Home;
@@ -18,6 +19,9 @@ public sealed class HomeCanvas_Manager : Component
 {
     public const int MinPrice = 40;
     public const int MaxPrice = 98;
+
+    /// <summary>No capture is smaller; a stored side below it is damage and would hide every picture.</summary>
+    public const int MinSide = 32;
 
     public static HomeCanvas_Manager? instance;
 
@@ -52,8 +56,9 @@ public sealed class HomeCanvas_Manager : Component
     protected override void Awake()
     {
         if (instance == null) instance = this;
-        currentImagesCount = Store.GetInt(imageCountSaveId, 0);
-        imageDimention = Store.GetInt(savedDimentionID, imageDimentionRef);
+        currentImagesCount = SavedInts.Within(imageCountSaveId, 0, 0, maxImagesCount);
+        // A side out of range says nothing of the pictures' real side: the gallery goes back to its default.
+        imageDimention = SavedInts.Within(savedDimentionID, imageDimentionRef, MinSide, GalleryPictureLoader.MaxSide, repairTo: imageDimentionRef);
         Log.Info("image dimention " + imageDimention.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < buttons.Count; i++) homeItems.Add(Store.GetInt(blockSaveId + Slot(i), 0) == 1);
     }
@@ -101,7 +106,7 @@ public sealed class HomeCanvas_Manager : Component
         if (loaded.Problem is not null) Log.Warning($"Gallery picture '{loaded.Request.Path}' cannot be shown: {loaded.Problem}");
         var slot = loaded.Request.Slot;
         if (slot >= buttons.Count || slot >= homeItems.Count || !homeItems[slot]) return;
-        buttons[slot].SetData(loaded.Picture, Store.GetInt(priceSaveId + Slot(slot), 0));
+        buttons[slot].SetData(loaded.Picture, SavedInts.Within(priceSaveId + Slot(slot), 0, MinPrice, CoinLimits.MaxAmount));
     }
 
     /// <summary>The kept picture file of a slot in the data folder.</summary>
@@ -186,7 +191,7 @@ public sealed class HomeCanvas_Manager : Component
     public void DoubleItemPrice(int index)
     {
         var key = priceSaveId + Slot(index);
-        Store.SetInt(key, Store.GetInt(key, 20) * 2);
+        Store.SetInt(key, (int)Math.Min(Store.GetInt(key, 20) * 2L, CoinLimits.MaxAmount));
         Store.Save();
     }
 

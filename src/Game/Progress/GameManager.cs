@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Media;
@@ -19,6 +20,9 @@ public sealed class GameManager : Component
 
     /// <summary>The level of a fresh install.</summary>
     public const int FirstLevel = 1;
+
+    /// <summary>The last level a finished one leads to (a customer a day for thousands of years): it is played again rather than wrap.</summary>
+    public const int MaxLevel = 1_000_000;
 
     /// <summary>The level the save stands at, read before the scene's manager exists.</summary>
     public static int StoredLevel() => Store.GetInt(levelSaveId, FirstLevel);
@@ -48,8 +52,9 @@ public sealed class GameManager : Component
         if (instance == null) instance = this;
         else Log.Info("Game Manager error");
 
-        currentCoinAmount = Store.GetInt(coinSaveID, 0);
-        currentLevel = StoredLevel();
+        currentCoinAmount = ReadCoins();
+        // Only a level below the first is repaired: lowering one above the last would take the player back.
+        currentLevel = SavedInts.Within(levelSaveId, FirstLevel, FirstLevel, int.MaxValue);
         selectedAvatarIndex = Rand.Int(0, Math.Max(1, avatars_Data.avatarsSprites.Count));
         selectedName = avatarsNames.names.Count > 0 ? avatarsNames.names[Rand.Int(0, avatarsNames.names.Count)] : "";
         DrawColors();
@@ -133,10 +138,36 @@ public sealed class GameManager : Component
 
     private void ChangeCoins(int delta, CoinCause cause)
     {
-        CoinLedger.Record(coinSaveID, currentCoinAmount, delta, cause);
-        currentCoinAmount += delta;
+        var wanted = (long)currentCoinAmount + delta;
+        var next = (int)Math.Clamp(wanted, 0, CoinLimits.MaxBalance);
+        if (next != wanted) WarnOnce(CoinsCapped, $"The coin balance stays within 0..{CoinLimits.MaxBalance}: a change of {delta} by {CoinLedger.Name(cause)} from {currentCoinAmount} became {next - currentCoinAmount}.");
+        if (next == currentCoinAmount && delta != 0) return;
+        CoinLedger.Record(coinSaveID, currentCoinAmount, next - currentCoinAmount, cause);
+        currentCoinAmount = next;
         Store.Save();
         UIManager.instance?.UpdateCoinsText(currentCoinAmount);
+    }
+
+    /// <summary>The saved balance, brought back within its limits (and the ledger told why) when it is not.</summary>
+    private static int ReadCoins()
+    {
+        var coins = Store.GetInt(coinSaveID, 0);
+        if (coins is >= 0 and <= CoinLimits.MaxBalance) return coins;
+        var repaired = Math.Clamp(coins, 0, CoinLimits.MaxBalance);
+        CoinLedger.RecordRepair(coinSaveID, repaired);
+        Store.Save();
+        SavedInts.LogRepair(coinSaveID, coins, 0, CoinLimits.MaxBalance, repaired);
+        return repaired;
+    }
+
+    // One warning per save: a balance stuck at its limit would otherwise log at every coin of the trickle.
+    private static readonly ConditionalWeakTable<IKeyValueStore, object> CoinsCapped = new();
+    private static readonly ConditionalWeakTable<IKeyValueStore, object> LevelCapped = new();
+
+    private static void WarnOnce(ConditionalWeakTable<IKeyValueStore, object> warned, string message)
+    {
+        if (!warned.TryAdd(Store.Current, warned)) return;
+        Log.Warning(message);
     }
 
     public void StartButtonPressed() => StartRoutine(HideHome());
@@ -153,6 +184,11 @@ public sealed class GameManager : Component
     public void LevelCompleted()
     {
         LevelsCompletedThisRun++;
+        if (currentLevel >= MaxLevel)
+        {
+            WarnOnce(LevelCapped, $"Level {currentLevel} is the last one; it is played again.");
+            return;
+        }
         currentLevel += 1;
         Store.SetInt(levelSaveId, currentLevel);
         Store.Save();

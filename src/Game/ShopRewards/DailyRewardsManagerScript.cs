@@ -72,6 +72,7 @@ public sealed class DailyRewardsManagerScript : Component
     {
         if (instance == null) instance = this;
         else Log.Error("Rewarded Error");
+        RepairStoredDay();
         _fetch = StartRoutine(GetBackendTime());
     }
 
@@ -119,7 +120,7 @@ public sealed class DailyRewardsManagerScript : Component
         if (once) return;
         once = true;
         var d = Store.GetInt(DayKey, 0);
-        if (d < 1 || d >= daysValues.Length)
+        if (!IsPayableDay(d))
         {
             Log.Error("Wrong Day Format");
             return;
@@ -211,12 +212,19 @@ public sealed class DailyRewardsManagerScript : Component
         if (!BackendTime.TryParse(stored, out departureTime))
         {
             // A stored text that no longer reads cannot say when the last claim was: the run starts again.
-            Log.Warning($"Daily rewards: the stored time '{Shorten(stored)}' does not read as a date; the calendar starts again at day 1.");
+            Log.Warning($"Daily rewards: the stored time '{LogText.Quote(stored)}' does not read as a date; the calendar starts again at day 1.");
             SetDay(1);
             return true;
         }
         BackendTime.TryParse(newTime, out arrivalTime);
         travelTime = arrivalTime - departureTime;
+        if (travelTime < -TimeSpan.FromDays(1))
+        {
+            // A claim cannot lie in the future: a stored time that far ahead would lock the calendar until then.
+            Log.Warning($"Daily rewards: the stored time '{LogText.Quote(stored)}' is {-travelTime.TotalDays:0.#} days later than the backend's '{LogText.Quote(newTime)}'; the calendar starts again at day 1.");
+            SetDay(1);
+            return true;
+        }
         if (travelTime.Days <= 0)
         {
             Timer(23 - travelTime.Hours, 59 - travelTime.Minutes, 59 - travelTime.Seconds);
@@ -234,26 +242,27 @@ public sealed class DailyRewardsManagerScript : Component
         PrepareRewardeMenu();
     }
 
-    /// <summary>Asks until an answer reads as a date-time, pausing longer after each failure; sets <see cref="newTime"/>.</summary>
+    /// <summary>
+    /// Asks until an answer reads as a date-time, after each failure waiting the pause the web-time service keeps
+    /// before its next request (every failure, an unreadable answer included, counts towards it); sets <see cref="newTime"/>.
+    /// </summary>
     private IEnumerator FetchUntilParsed(bool logBody)
     {
-        var backoff = new FetchBackoff();
         FailedFetches = 0;
         while (true)
         {
-            var request = Services.WebTime.Get(url);
+            var request = Services.WebTime.Get(url, BackendTime.ProblemOf);
             yield return request;
-            var body = request.Text;
-            if (logBody) Log.Info(Shorten(body));
-            if (BackendTime.TryParse(body, out _))
+            var result = request.Result;
+            if (logBody) Log.Info(LogText.Quote(result.Text, LoggedBodyLength));
+            if (result.Succeeded)
             {
-                newTime = body;
+                newTime = result.Text;
                 yield break;
             }
-            var pause = backoff.Fail();
-            FailedFetches = backoff.Failures;
-            var why = request.Succeeded ? "the answer is not a date" : request.Error;
-            Log.Error($"null: call backend again {Shorten(body)} ({why}; next try in {pause:0.#} s)");
+            FailedFetches++;
+            var pause = (float)result.RetryAfter.TotalSeconds;
+            Log.Error($"null: call backend again {LogText.Quote(result.Text, LoggedBodyLength)} ({result.Error}; next try in {pause:0.#} s)");
             yield return Wait.RealSeconds(pause);
         }
     }
@@ -325,11 +334,26 @@ public sealed class DailyRewardsManagerScript : Component
 
     private static void ShowSettingsButton(bool show) => Canvas_ScreenSpaceManager.instance?.ChangeSettingsButtonPressed(show);
 
+    private bool IsPayableDay(int d) => d >= 1 && d < daysValues.Length;
+
+    /// <summary>
+    /// A stored day the counter can never reach (0, negative, past the last payable day) would be refused at every
+    /// claim from now on: it is said as the claim would say it, and the run of days starts again.
+    /// </summary>
+    private void RepairStoredDay()
+    {
+        if (!Store.HasKey(DayKey) || daysValues.Length < 2) return;
+        var d = Store.GetInt(DayKey, 0);
+        if (IsPayableDay(d)) return;
+        Log.Error("Wrong Day Format");
+        SavedInts.LogRepair(DayKey, d, 1, daysValues.Length - 1, 1);
+        SetDay(1);
+    }
+
     private static void SetDay(int day)
     {
         Store.SetInt(DayKey, day);
         Store.Save();
     }
 
-    private static string Shorten(string text) => text.Length <= LoggedBodyLength ? text : text[..LoggedBodyLength] + "…";
 }

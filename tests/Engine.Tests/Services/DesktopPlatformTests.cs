@@ -7,6 +7,7 @@ using Vellico.Engine.Services.Doubles;
 
 namespace Vellico.Engine.Tests.Services;
 
+[Collection(LogFileCollection.Name)]
 public class DesktopPlatformTests
 {
     [Fact]

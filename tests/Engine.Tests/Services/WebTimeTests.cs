@@ -61,6 +61,72 @@ public class WebTimeTests
         Assert.False(request.Succeeded);
     }
 
+    [Theory]
+    [InlineData("file:///etc/hostname", "which is not an http address; a redirect to another scheme is not followed")]
+    [InlineData("https://127.0.0.1/MobileGames/time.php", "which is not an http address")]
+    [InlineData("", "redirected more than 5 times")]
+    public void A_redirect_is_followed_only_to_the_same_scheme_and_says_why_not(string location, string error)
+    {
+        using var loop = new TinyHttpServer(302, "", headers: location == "" ? "Location: /MobileGames/time.php\r\n" : "");
+        using var server = location == "" ? loop : new TinyHttpServer(302, "", headers: $"Location: {location}\r\n");
+        using var web = new HttpWebTime();
+
+        var result = Await(web.Get(server.Url));
+
+        Assert.False(result.Succeeded);
+        Assert.Contains(error, result.Error);
+        Assert.Equal(location == "" ? 6 : 1, server.Requests);
+    }
+
+    [Fact]
+    public void A_redirect_to_another_address_of_the_same_scheme_is_followed()
+    {
+        using var target = new TinyHttpServer(200, "2026-03-01 10:20:30");
+        using var server = new TinyHttpServer(301, "", headers: $"Location: {target.Url}\r\n");
+        using var web = new HttpWebTime();
+
+        var result = Await(web.Get(server.Url));
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal("2026-03-01 10:20:30", result.Text);
+    }
+
+    [Fact]
+    public void Tls_to_a_plain_port_says_what_went_wrong_inside()
+    {
+        using var server = new TinyHttpServer(200, "2026-03-01 10:20:30");
+        using var web = new HttpWebTime(TimeSpan.FromSeconds(5));
+
+        var result = Await(web.Get(server.Url.Replace("http://", "https://", StringComparison.Ordinal)));
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("SSL connection could not be established: ", result.Error);
+        Assert.DoesNotContain("inner exception", result.Error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Every_failure_an_answer_the_check_refuses_included_lengthens_one_backoff_and_a_good_answer_ends_it()
+    {
+        using var garbage = new TinyHttpServer(200, "<html>maintenance</html>");
+        using var good = new TinyHttpServer(200, "2026-03-01 10:20:30");
+        using var web = new HttpWebTime(pauseAfterFailures: false);
+        static string? Check(string text) => text.StartsWith("2026", StringComparison.Ordinal) ? null : "not a date";
+
+        var pauses = new List<double>();
+        for (var i = 0; i < 7; i++)
+        {
+            var refused = Await(web.Get(garbage.Url, Check));
+            Assert.False(refused.Succeeded);
+            Assert.Equal("<html>maintenance</html>", refused.Text);
+            pauses.Add(refused.RetryAfter.TotalSeconds);
+        }
+        pauses.Add(Await(web.Get("not an address")).RetryAfter.TotalSeconds);
+        Assert.True(Await(web.Get(good.Url, Check)).Succeeded);
+        pauses.Add(Await(web.Get(garbage.Url, Check)).RetryAfter.TotalSeconds);
+
+        Assert.Equal([1, 2, 4, 8, 16, 30, 30, 30, 1], pauses);
+    }
+
     private sealed class Fetcher : Component
     {
         public string? Answer;

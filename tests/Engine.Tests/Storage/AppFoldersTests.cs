@@ -3,6 +3,7 @@ using Vellico.Engine.Storage;
 
 namespace Vellico.Engine.Tests.Storage;
 
+[Collection(LogFileCollection.Name)]
 public class AppFoldersTests
 {
     private const string Home = "/home/player";

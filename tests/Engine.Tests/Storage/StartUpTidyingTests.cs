@@ -68,6 +68,30 @@ public class StartUpTidyingTests
         Assert.All(Log.Tail(), line => Assert.True(line.Message.Length < 500, "a huge value is quoted short"));
     }
 
+    [Theory]
+    [InlineData("DROP TABLE entries", "has no table of saved values")]
+    [InlineData("DELETE FROM entries", "holds no saved values")]
+    public void A_save_file_whose_values_are_gone_is_said_in_the_log_and_a_fresh_install_is_not(string damage, string said)
+    {
+        using var folder = new TempFolder();
+        Log.Reset();
+        using (var session = StoreSession.Open(folder.Path)) session.Store.SetInt("levelSaveId", 7);
+        Assert.Equal(0, Log.Warnings);
+        using (var c = new SqliteConnection($"Data Source={folder.File(StoreSession.DatabaseFileName)};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = damage;
+            cmd.ExecuteNonQuery();
+        }
+
+        using var again = StoreSession.Open(folder.Path);
+
+        Assert.Equal(StoreOpenOutcome.Opened, again.Outcome);
+        Assert.Empty(again.Store.AllEntries());
+        Assert.Single(Log.Tail(), e => e.Level == LogLevel.Warning && e.Message.Contains(said, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_a_home_folder_only_an_explicit_data_folder_will_do()
     {

@@ -82,6 +82,18 @@ public class BrokenContentTests
             }),
             "soundClips", "no clip is named \"coin\"",
             c => Assert.NotNull(c.Sounds.ByClipName("coin"))),
+        new("a day pays near the integer limit", "daily.json",
+            f => f.Edit("daily.json", root => root["daysValues"]!.AsArray().Add(int.MaxValue)),
+            "daysValues[", "a day pays at most 1000000 coins; 2147483647 is capped",
+            c => Assert.Equal(1_000_000, c.Daily.daysValues[^1])),
+        new("the dearest background costs near the integer limit", "shop.json",
+            f => f.Edit("shop.json", root => root["items"]![7]!["price"] = int.MaxValue),
+            "items[7]", "a price is at most 1000000 coins; 2147483647 is capped",
+            c => Assert.Equal(1_000_000, c.Shop.prices[^1])),
+        new("two hundred thousand names", "avatar_names.json",
+            f => f.Edit("avatar_names.json", root => root["names"] = new JsonArray(Enumerable.Range(0, 200_000).Select(_ => (JsonNode)"Robin").ToArray())),
+            "top level", "the list 'names' has 200000 entries, more than the 1000 a list may have; it is refused",
+            c => Assert.NotEmpty(c.Names.names)),
         new("praise words are not JSON", "words.json",
             f => f.Write("words.json", "{ \"goodWords\": [\"Lovely!\""),
             "file", "cannot be read as JSON",
@@ -110,6 +122,36 @@ public class BrokenContentTests
         Assert.Contains(Log.Tail(), e => e.Level == LogLevel.Error && e.Message.Contains(file, StringComparison.Ordinal)
             && e.Message.Contains(broken.Entry, StringComparison.Ordinal) && e.Message.Contains(broken.Rule, StringComparison.Ordinal));
         broken.StillPlayable(content);
+    }
+
+    [Fact]
+    public void A_list_refused_for_its_length_is_one_message_and_the_game_plays_on_the_stand_in()
+    {
+        using var folder = new ContentFolder();
+        Breaks.Single(b => b.FileName == "avatar_names.json").Apply(folder);
+        Log.Reset();
+
+        var content = GameContent.Load(null, folder.Source);
+
+        Assert.Single(content.Report.Problems, p => p.File == "content/avatar_names.json");
+        Assert.Equal(["Robin"], content.Names.names);
+    }
+
+    [Fact]
+    public void A_top_level_key_given_twice_is_named_in_a_warning_and_the_last_value_is_used()
+    {
+        using var folder = new ContentFolder();
+        folder.Write("daily.json", "{ \"daysValues\": [10, 20], \"daysValues\": [30, 40, 50] }");
+        Log.Reset();
+
+        var content = GameContent.Load(null, folder.Source);
+
+        Assert.Equal([30, 40, 50], content.Daily.daysValues);
+        var warning = Assert.Single(content.Report.Warnings);
+        Assert.Equal("content/daily.json", warning.File);
+        Assert.Contains("the key 'daysValues' is given 2 times; the last one is used", warning.Rule);
+        Assert.Contains(Log.Tail(), e => e.Level == LogLevel.Warning && e.Message.Contains("'daysValues' is given 2 times", StringComparison.Ordinal));
+        Assert.True(content.Report.IsClean);
     }
 
     [Fact]

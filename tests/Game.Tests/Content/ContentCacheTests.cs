@@ -1,6 +1,7 @@
 using Vellico.Engine.Logging;
 using Vellico.Game.Content;
 using Vellico.Game.Content.Caching;
+using Vellico.Game.Content.Sounds;
 
 namespace Vellico.Game.Tests.Content;
 
@@ -98,6 +99,32 @@ public sealed class ContentCacheTests : IDisposable
         Assert.Equal(1, again.Sounds.SynthesisedCount);
         Assert.Equal(good.SampleRate, again.Sounds.Clip("pop").SampleRate);
         Assert.NotEqual(bytes, File.ReadAllBytes(wav));
+    }
+
+    [Fact]
+    public async Task Many_callers_asking_for_one_clip_or_picture_at_once_make_it_once_and_never_spoil_its_cache_entry()
+    {
+        var cache = new ContentCache(_cacheDir);
+        var sounds = new SoundLibrary(new Vellico.Game.Data.Sounds_Data(), cache);
+        var pictures = new Vellico.Game.Content.Pictures.PictureLibrary(cache);
+        Vellico.Game.Content.Pictures.Art.StaticArt.Register(pictures);
+        var id = pictures.Ids[0];
+        Log.Reset();
+        using var start = new Barrier(8);
+
+        var clips = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+        {
+            start.SignalAndWait();
+            return (sounds.Clip("pop"), pictures.Get(id));
+        })).ToArray();
+        await Task.WhenAll(clips);
+
+        Assert.Equal(1, sounds.SynthesisedCount + sounds.CachedCount);
+        Assert.Equal(1, pictures.DrawnCount + pictures.CachedCount);
+        Assert.All(clips, c => Assert.Same(clips[0].Result.Item1, c.Result.Item1));
+        Assert.All(clips, c => Assert.Same(clips[0].Result.Item2, c.Result.Item2));
+        Assert.Equal(0, Log.Warnings);
+        Assert.NotNull(cache.TryRead("sounds/pop.wav"));
     }
 
     private GameContent Load(int version)

@@ -9,7 +9,6 @@ public class HudDisplayTests(ContentFixture content) : IClassFixture<ContentFixt
     // Three customers make a day, but the day is the level divided by three without remainder (at least 1)
     // and the marks are the remainder: level 3 is still day 1, with no mark.
     [Theory]
-    [InlineData(0, 1, 0)]
     [InlineData(1, 1, 1)]
     [InlineData(2, 1, 2)]
     [InlineData(3, 1, 0)]

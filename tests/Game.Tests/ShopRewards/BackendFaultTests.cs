@@ -17,6 +17,11 @@ public class BackendFaultTests(ContentFixture content) : IClassFixture<ContentFi
     [InlineData(ServerFault.None, "<html>maintenance</html>")]
     [InlineData(ServerFault.Huge, "")]
     [InlineData(ServerFault.Drip, "2026-03-02 09:00:00")]
+    [InlineData(ServerFault.None, "2026-03-02 09:00:00\r\n[error] a forged line \u001b[31mred\u001b[0m")]
+    [InlineData(ServerFault.None, "\0\0\u0007\u009b")]
+    [InlineData(ServerFault.None, "9999-12-31 23:59:59")]
+    [InlineData(ServerFault.None, "1970-01-01 00:00:00")]
+    [InlineData(ServerFault.RedirectToFile, "2026-03-02 09:00:00")]
     public void A_failed_fetch_pays_and_stores_nothing_and_the_next_good_answer_is_used(ServerFault fault, string body)
     {
         using var server = new LoopbackTimeServer(body, fault);
@@ -26,6 +31,8 @@ public class BackendFaultTests(ContentFixture content) : IClassFixture<ContentFi
         Assert.True(Calendar.IsFetching);
         Assert.Equal(1, Calendar.FailedFetches);
         Assert.True(Log.Contains("null: call backend again", LogLevel.Error));
+        // What the server said is quoted on one line, short, with no character a terminal would act on.
+        Assert.All(Log.Tail(), e => Assert.True(e.Message.Length < 600 && !e.Message.Any(char.IsControl), e.Message));
         Assert.False(Calendar.rewardReady);
         Assert.False(Calendar.CountdownHolder!.ActiveSelf);
         scene.Open();

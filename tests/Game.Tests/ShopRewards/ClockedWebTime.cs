@@ -15,10 +15,10 @@ public sealed class ClockedWebTime(IWebTime inner) : IWebTime
 
     public WebTextRequest? Last { get; private set; }
 
-    public WebTextRequest Get(string url)
+    public WebTextRequest Get(string url, Func<string, string?>? problemOf = null)
     {
         SentAt.Add(Host?.GameTime ?? 0);
-        return Last = inner.Get(url);
+        return Last = inner.Get(url, problemOf);
     }
 
     public bool OnTheWire => Last is { IsDone: false };

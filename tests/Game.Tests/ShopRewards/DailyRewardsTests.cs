@@ -62,6 +62,9 @@ public class DailyRewardsTests(ContentFixture content) : IClassFixture<ContentFi
     [InlineData(30, true, 2, null, null)]
     [InlineData(50, true, 1, null, null)]
     [InlineData(-3, false, 0, "26:59:59", "26:59:58")]
+    // A stored claim more than a day after the backend's time is a fault, not a lock until then.
+    [InlineData(-30, true, 1, null, null)]
+    [InlineData(-24 * 365, true, 1, null, null)]
     public void A_later_load_waits_pays_the_next_day_or_starts_the_run_again(double hours, bool ready, int paidDay, string? countdown, string? firstTick)
     {
         using var server = new LoopbackTimeServer(Text(Start.AddSeconds(Math.Round(hours * 3600))));
@@ -178,7 +181,7 @@ public class DailyRewardsTests(ContentFixture content) : IClassFixture<ContentFi
     [Fact]
     public void A_countdown_that_ends_while_the_backend_is_still_before_a_whole_day_counts_down_again_and_pays_nothing()
     {
-        using var server = new LoopbackTimeServer(Text(Start.AddHours(-30)));
+        using var server = new LoopbackTimeServer(Text(Start.AddHours(-10)));
         using var scene = CalendarScene.Open(content.Content, server, () => ClaimedBefore(2), coins: 0);
         Assert.True(scene.Settle());
         Assert.False(Calendar.rewardReady);
@@ -199,20 +202,23 @@ public class DailyRewardsTests(ContentFixture content) : IClassFixture<ContentFi
 
     [Theory]
     [InlineData(0)]
+    [InlineData(-3)]
     [InlineData(7)]
-    [InlineData(12)]
-    public void A_stored_day_out_of_range_is_logged_and_pays_nothing(int storedDay)
+    [InlineData(999)]
+    public void A_stored_day_the_counter_never_reaches_is_logged_and_repaired_so_day_1_can_be_claimed(int storedDay)
     {
         using var server = new LoopbackTimeServer(Text(Start.AddHours(30)));
         using var scene = CalendarScene.Open(content.Content, server, () => ClaimedBefore(storedDay), coins: 10);
         Assert.True(scene.Settle());
+        Assert.True(Log.Contains("Wrong Day Format", LogLevel.Error));
+        Assert.True(Log.Contains($"Saved value 'Day' was {storedDay}, outside 1..{Values.Length - 1}; it is now 1.", LogLevel.Warning));
+
         scene.Open();
         scene.Run(0.3);
         scene.Claim();
-        Assert.True(Log.Contains("Wrong Day Format", LogLevel.Error));
-        Assert.Equal(10, Manager.currentCoinAmount);
-        Assert.Equal(storedDay, Store.GetInt("Day"));
-        Assert.Equal("2026-03-01 09:00:00", Store.GetString("LastTime"));
+        Assert.Equal(10 + Values[0], Manager.currentCoinAmount);
+        Assert.Equal(2, Store.GetInt("Day"));
+        Assert.Equal(Text(Start.AddHours(30)), Store.GetString("LastTime"));
     }
 
     [Fact]

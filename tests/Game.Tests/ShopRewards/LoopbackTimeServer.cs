@@ -12,6 +12,7 @@ public enum ServerFault
     NeverAnswer,
     Huge,
     Drip,
+    RedirectToFile,
 }
 
 /// <summary>
@@ -76,7 +77,12 @@ public sealed class LoopbackTimeServer : IDisposable
             _ = await stream.ReadAsync(new byte[4096], _stop.Token);
             if (fault == ServerFault.NeverAnswer) return;
             var payload = Encoding.UTF8.GetBytes(body);
-            var status = fault == ServerFault.ServerError ? "500 Internal Server Error" : "200 OK";
+            var status = fault switch
+            {
+                ServerFault.ServerError => "500 Internal Server Error",
+                ServerFault.RedirectToFile => "302 Found\r\nLocation: file:///etc/passwd",
+                _ => "200 OK",
+            };
             var length = fault == ServerFault.Huge ? HugeBytes : payload.Length;
             await stream.WriteAsync(Encoding.ASCII.GetBytes(
                 $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n"), _stop.Token);

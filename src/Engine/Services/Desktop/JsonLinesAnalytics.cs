@@ -1,16 +1,23 @@
 using System.Text;
 using System.Text.Json;
 using Vellico.Engine.Logging;
+using Vellico.Engine.Storage;
 
 namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Desktop analytics: each event is one JSON object on its own line of analytics.jsonl in the data
-/// folder, with the time and this run's session id. A write failure is logged once and the event dropped.
+/// folder, with the time and this run's session id, rotated at a size limit. A write failure is logged once and
+/// the event dropped.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The size at which the file is rotated; a few older files are kept beside it.</summary>
+    public const long DefaultFileLimit = 4L * 1024 * 1024;
+
+    public const int KeptFiles = 3;
 
     private readonly Func<DateTimeOffset> _now;
     private bool _failed;
@@ -23,6 +30,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     public string FilePath { get; }
 
+    public long FileLimit { get; init; } = DefaultFileLimit;
+
     public string Session { get; } = Guid.NewGuid().ToString("N");
 
     public void Record(AnalyticsEvent e)
@@ -31,8 +40,8 @@ public sealed class JsonLinesAnalytics : IAnalytics
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using var stream = OpenForAppend();
             // One write of the whole line, so lines of two events never interleave.
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -42,6 +51,18 @@ public sealed class JsonLinesAnalytics : IAnalytics
             Log.Warning($"Analytics events are not recorded: {ex.Message}");
         }
     }
+
+    /// <summary>The file to append to, rotated first when it has reached its limit.</summary>
+    private FileStream OpenForAppend()
+    {
+        var stream = Opened(RegularFile.OpenAppend(FilePath));
+        if (stream.Length < FileLimit) return stream;
+        stream.Dispose();
+        if (!FileRotation.Rotate(FilePath, KeptFiles, out var problem)) throw new IOException($"'{FilePath}' reached {FileLimit:N0} bytes and could not be rotated ({problem})");
+        return Opened(RegularFile.OpenAppend(FilePath));
+    }
+
+    private static FileStream Opened(FileOpenResult opened) => opened.Stream ?? throw new IOException(opened.Problem);
 
     private byte[] Line(AnalyticsEvent e)
     {

@@ -11,7 +11,15 @@ public sealed class LocalClockWebTime(Func<DateTime>? now = null) : IWebTime
     public const string Format = "yyyy-MM-dd HH:mm:ss";
 
     private readonly Func<DateTime> _now = now ?? (() => DateTime.Now);
+    private readonly RetryBackoff _backoff = new();
 
-    public WebTextRequest Get(string url) =>
-        WebTextRequest.Completed(url, WebTextResult.Success(_now().ToString(Format, CultureInfo.InvariantCulture)));
+    public WebTextRequest Get(string url, Func<string, string?>? problemOf = null)
+    {
+        var text = _now().ToString(Format, CultureInfo.InvariantCulture);
+        // A machine clock far off (a dead clock battery) is refused like any server's answer.
+        var result = problemOf?.Invoke(text) is { } problem ? WebTextResult.Refused(text, problem) : WebTextResult.Success(text);
+        if (result.Succeeded) _backoff.Succeed();
+        else result = result with { RetryAfter = _backoff.Fail() };
+        return WebTextRequest.Completed(url, result);
+    }
 }

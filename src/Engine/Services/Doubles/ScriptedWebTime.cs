@@ -2,12 +2,14 @@ namespace Vellico.Engine.Services.Doubles;
 
 /// <summary>
 /// Test double for web requests: answers from a script (queued results, then <see cref="Answer"/>),
-/// at once or, while <see cref="HoldAnswers"/> is set, only when the test calls <see cref="ReleaseAll"/>.
+/// at once or, while <see cref="HoldAnswers"/> is set, only when the test calls <see cref="ReleaseAll"/>. Failures
+/// report the same backoff pauses the desktop service keeps; nothing here waits them out.
 /// </summary>
 public sealed class ScriptedWebTime : IWebTime
 {
     private readonly Queue<WebTextResult> _queued = new();
     private readonly List<(TaskCompletionSource<WebTextResult> pending, WebTextResult result)> _held = new();
+    private readonly RetryBackoff _backoff = new();
 
     /// <summary>What every request answers once the queue is empty.</summary>
     public WebTextResult Answer { get; set; } = WebTextResult.Failure("no answer is scripted");
@@ -20,10 +22,13 @@ public sealed class ScriptedWebTime : IWebTime
 
     public void Enqueue(WebTextResult result) => _queued.Enqueue(result);
 
-    public WebTextRequest Get(string url)
+    public WebTextRequest Get(string url, Func<string, string?>? problemOf = null)
     {
         Requests.Add(url);
         var result = _queued.Count > 0 ? _queued.Dequeue() : Answer;
+        if (result.Succeeded && problemOf?.Invoke(result.Text) is { } problem) result = WebTextResult.Refused(result.Text, problem);
+        if (result.Succeeded) _backoff.Succeed();
+        else result = result with { RetryAfter = _backoff.Fail() };
         if (!HoldAnswers) return WebTextRequest.Completed(url, result);
         var pending = new TaskCompletionSource<WebTextResult>();
         _held.Add((pending, result));

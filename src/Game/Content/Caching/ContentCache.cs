@@ -13,6 +13,7 @@ public sealed class ContentCache
 {
     private const string Prefix = "v";
     private const string SumSuffix = ".sum";
+    private const int MaxSumBytes = 256;
     private bool _writeFailedLogged;
 
     public ContentCache(string cacheDirectory, int version = ContentVersion.Current)
@@ -48,22 +49,21 @@ public sealed class ContentCache
     public byte[]? TryRead(string relative)
     {
         var path = PathOf(relative);
-        try
+        // Read as any file of the data folder is: only a regular file, never through a link, no further than a cap.
+        var read = AppFiles.ReadAllBytes(path);
+        if (read.Bytes is not { } bytes)
         {
-            if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            var sum = File.Exists(path + SumSuffix) ? File.ReadAllText(path + SumSuffix) : null;
-            if (sum is not null && sum == Checksum(bytes)) return bytes;
-            Log.Warning(sum is null
-                ? $"Cached file '{relative}' has no checksum; it is made again."
-                : $"Cached file '{relative}' does not match its checksum; it is made again.");
-            Delete(relative);
+            if (!read.Missing) Log.Warning($"Cached file '{relative}' cannot be read ({read.Error}); it is made again.");
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var sumRead = AppFiles.ReadAllBytes(path + SumSuffix, MaxSumBytes);
+        var sum = sumRead.Bytes is { } sumBytes ? System.Text.Encoding.ASCII.GetString(sumBytes) : null;
+        if (sum is not null && sum == Checksum(bytes)) return bytes;
+        Log.Warning(sum is null
+            ? $"Cached file '{relative}' has no checksum; it is made again."
+            : $"Cached file '{relative}' does not match its checksum; it is made again.");
+        Delete(relative);
+        return null;
     }
 
     /// <summary>Writes an entry and then its checksum; a crash between the two leaves an entry that reads as missing.</summary>

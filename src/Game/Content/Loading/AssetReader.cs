@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vellico.Engine.Logging;
 
 namespace Vellico.Game.Content.Loading;
 
@@ -14,6 +15,18 @@ public sealed class AssetReader
         File = ContentSource.Label(fileName);
         var root = source.Read(fileName, report);
         Root = root is null ? null : JsonEntry.Root(root.Value);
+        if (root is not null) WarnRepeatedKeys(root.Value);
+    }
+
+    /// <summary>A key given twice silently takes its last value; whoever edits the file should hear of it.</summary>
+    private void WarnRepeatedKeys(JsonElement root)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject()) counts[property.Name] = counts.GetValueOrDefault(property.Name) + 1;
+        foreach (var (key, count) in counts.Where(c => c.Value > 1))
+        {
+            _report.Warn(File, "top level", $"the key '{LogText.Quote(key)}' is given {count} times; the last one is used");
+        }
     }
 
     public string FileName { get; }
@@ -26,8 +39,8 @@ public sealed class AssetReader
 
     public void Problem(string entry, string rule) => _report.Add(File, entry, rule);
 
-    /// <summary>The items of a top-level list field, or null (reported) when the field is missing or not a list.</summary>
-    private List<JsonElement>? Items(string list)
+    /// <summary>The items of a top-level list field, or null (reported) when the field is not a list or is too long.</summary>
+    public List<JsonElement>? Items(string list)
     {
         if (Root is not { } root) return null;
         try
@@ -37,9 +50,12 @@ public sealed class AssetReader
         catch (InvalidEntryException e)
         {
             Problem("top level", e.Message);
+            _refused.Add(list);
             return null;
         }
     }
+
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
 
     /// <summary>Reads every object of a list field; entries that throw are reported and left out.</summary>
     public List<T> Entries<T>(string list, Func<JsonEntry, int, T> read)
@@ -106,7 +122,8 @@ public sealed class AssetReader
     public bool RequireAtLeast<T>(IReadOnlyCollection<T> items, int minimum, string list, string why)
     {
         if (items.Count >= minimum) return true;
-        Problem(list, $"needs at least {minimum} valid entries ({why}), has {items.Count}");
+        // A list refused whole was reported once already; saying it is short too would only repeat that.
+        if (!_refused.Contains(list)) Problem(list, $"needs at least {minimum} valid entries ({why}), has {items.Count}");
         return false;
     }
 }

@@ -1,4 +1,5 @@
 using Vellico.Game.Data;
+using Vellico.Game.Progress.Coins;
 
 namespace Vellico.Game.Content.Loading;
 
@@ -11,25 +12,19 @@ public static class DailyAsset
     {
         var reader = new AssetReader(source, report, FileName);
         var values = new List<int>();
-        if (reader.Root is { } root)
+        foreach (var (item, i) in (reader.Items("daysValues") ?? new()).Select((item, i) => (item, i)))
         {
-            try
+            if (item.ValueKind != System.Text.Json.JsonValueKind.Number || !item.TryGetInt32(out var v) || v <= 0)
             {
-                var items = root.Array("daysValues");
-                for (var i = 0; i < items.Count; i++)
-                {
-                    if (items[i].ValueKind != System.Text.Json.JsonValueKind.Number || !items[i].TryGetInt32(out var v) || v <= 0)
-                    {
-                        reader.Problem($"daysValues[{i}]", "a day pays a whole number of coins above 0");
-                        continue;
-                    }
-                    values.Add(v);
-                }
+                reader.Problem($"daysValues[{i}]", "a day pays a whole number of coins above 0");
+                continue;
             }
-            catch (InvalidEntryException e)
+            if (v > CoinLimits.MaxAmount)
             {
-                reader.Problem("top level", e.Message);
+                reader.Problem($"daysValues[{i}]", $"a day pays at most {CoinLimits.MaxAmount} coins; {v} is capped");
+                v = CoinLimits.MaxAmount;
             }
+            values.Add(v);
         }
         if (!reader.RequireAtLeast(values, 2, "daysValues", "the day counter wraps before the last value"))
         {

@@ -97,11 +97,16 @@ public readonly struct JsonEntry(JsonElement element, string label)
 
     public JsonEntry Obj(string name) => new(Field(name, JsonValueKind.Object), Label);
 
-    /// <summary>The items of an array field; a missing field is an empty list.</summary>
+    /// <summary>The most entries a list of the content may have: far more than any needs, few enough to stay cheap.</summary>
+    public const int MaxListEntries = 1000;
+
+    /// <summary>The items of an array field; a missing field is an empty list, one over <see cref="MaxListEntries"/> is refused whole.</summary>
     public List<JsonElement> Array(string name)
     {
         if (!Element.TryGetProperty(name, out var v)) return new List<JsonElement>();
         if (v.ValueKind != JsonValueKind.Array) throw new InvalidEntryException($"field '{name}' must be a list");
+        var count = v.GetArrayLength();
+        if (count > MaxListEntries) throw new InvalidEntryException($"the list '{name}' has {count} entries, more than the {MaxListEntries} a list may have; it is refused");
         return v.EnumerateArray().ToList();
     }
 
@@ -123,6 +128,7 @@ public readonly struct JsonEntry(JsonElement element, string label)
     private float[] Numbers(string name, int count)
     {
         var v = Field(name, JsonValueKind.Array);
+        if (v.GetArrayLength() != count) throw new InvalidEntryException($"field '{name}' must be a list of {count} numbers");
         var items = v.EnumerateArray().ToList();
         if (items.Count != count || items.Any(i => i.ValueKind != JsonValueKind.Number)) throw new InvalidEntryException($"field '{name}' must be a list of {count} numbers");
         return items.Select(i => i.GetSingle()).ToArray();

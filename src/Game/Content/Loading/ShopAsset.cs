@@ -1,5 +1,6 @@
 using Vellico.Game.Content.Pictures;
 using Vellico.Game.Data;
+using Vellico.Game.Progress.Coins;
 
 namespace Vellico.Game.Content.Loading;
 
@@ -17,6 +18,11 @@ public static class ShopAsset
             var price = e.Int("price");
             if (i == 0 && price != 0) throw new InvalidEntryException($"the first background is owned from the start and must cost 0, not {price}");
             if (i > 0 && price <= 0) throw new InvalidEntryException($"a price must be above 0, not {price}");
+            if (price > CoinLimits.MaxAmount)
+            {
+                reader.Problem(e.Label, $"a price is at most {CoinLimits.MaxAmount} coins; {price} is capped");
+                price = CoinLimits.MaxAmount;
+            }
             return (texture, price);
         });
         var kept = new List<(string texture, int price)>();

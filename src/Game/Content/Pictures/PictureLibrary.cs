@@ -15,6 +15,7 @@ public sealed class PictureLibrary
     private readonly Dictionary<string, PictureRecipe> _recipes = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
     private readonly Dictionary<string, Picture> _made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<Picture>> _making = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
     private readonly ContentCache? _cache;
     private readonly object _gate = new();
@@ -94,12 +95,23 @@ public sealed class PictureLibrary
             }
         }
         if (recipe is null) return Missing(id);
-        var picture = Make(recipe);
+        // Made once, whoever asks first: two makers of one cache entry would see each other's half-written file.
+        Lazy<Picture> making;
         lock (_gate)
         {
             if (_made.TryGetValue(id, out var raced)) return raced;
-            _made[id] = picture;
-            return picture;
+            if (!_making.TryGetValue(id, out making!))
+            {
+                making = new Lazy<Picture>(() => Make(recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+                _making[id] = making;
+            }
+        }
+        var picture = making.Value;
+        lock (_gate)
+        {
+            _made.TryAdd(id, picture);
+            _making.Remove(id);
+            return _made[id];
         }
     }
 

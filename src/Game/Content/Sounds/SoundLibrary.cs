@@ -11,7 +11,7 @@ namespace Vellico.Game.Content.Sounds;
 public sealed class SoundLibrary
 {
     private readonly ContentCache? _cache;
-    private readonly Dictionary<string, AudioClip> _made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip>> _made = new(StringComparer.Ordinal);
     private Task<AudioClip?>? _music;
 
     public SoundLibrary(Sounds_Data table, ContentCache? cache)
@@ -26,31 +26,39 @@ public sealed class SoundLibrary
 
     public int CachedCount { get; private set; }
 
-    /// <summary>The clip of a recipe id ("pop", "music", ...).</summary>
+    /// <summary>
+    /// The clip of a recipe id ("pop", "music", ...). Each is made once, whoever asks first: a second caller waits for
+    /// it rather than make it too, since two makers of one cache entry would see each other's half-written file.
+    /// </summary>
     public AudioClip Clip(string sound)
     {
+        Lazy<AudioClip> making;
         lock (_made)
         {
-            if (_made.TryGetValue(sound, out var done)) return done;
+            if (!_made.TryGetValue(sound, out making!))
+            {
+                making = new Lazy<AudioClip>(() => Make(sound), LazyThreadSafetyMode.ExecutionAndPublication);
+                _made[sound] = making;
+            }
         }
+        return making.Value;
+    }
+
+    private AudioClip Make(string sound)
+    {
         var file = $"sounds/{sound}.wav";
         var bytes = _cache?.TryRead(file);
         var clip = bytes is null ? null : WavCodec.Decode(sound, bytes);
-        var synthesised = clip is null;
-        if (clip is null)
+        if (clip is not null)
         {
-            if (bytes is not null) Log.Warning($"Cached sound '{file}' is unreadable; synthesising it again.");
-            clip = SoundSynth.Make(sound);
-            _cache?.Write(file, WavCodec.Encode(clip));
-        }
-        lock (_made)
-        {
-            if (_made.TryGetValue(sound, out var raced)) return raced;
-            if (synthesised) SynthesisedCount++;
-            else CachedCount++;
-            _made[sound] = clip;
+            lock (_made) CachedCount++;
             return clip;
         }
+        if (bytes is not null) Log.Warning($"Cached sound '{file}' is unreadable; synthesising it again.");
+        clip = SoundSynth.Make(sound);
+        _cache?.Write(file, WavCodec.Encode(clip));
+        lock (_made) SynthesisedCount++;
+        return clip;
     }
 
     /// <summary>The clip the table names <paramref name="clipName"/>, or null when the table has no such entry.</summary>

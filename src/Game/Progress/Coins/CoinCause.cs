@@ -13,6 +13,8 @@ public enum CoinCause
     Sales,
     Purchases,
     Daily,
+    /// <summary>A saved balance outside its range, brought back into it at load.</summary>
+    Repair,
     /// <summary>A change from code the ledger does not know; logged as a warning so it gets a name.</summary>
     Unexplained,
 }

@@ -33,8 +33,23 @@ public static class CoinLedger
         var writes = new List<KeyValuePair<string, int>>(3);
         if (!Started() && before != 0) writes.Add(new(Key(CoinCause.Opening), before));
         var sumKey = Key(cause);
-        writes.Add(new(sumKey, Store.GetInt(sumKey, 0) + delta));
-        writes.Add(new(balanceKey, before + delta));
+        // The balance is kept within its limits by the caller; a cause's running sum is kept from wrapping here.
+        var sum = (long)Store.GetInt(sumKey, 0) + delta;
+        if (sum is < int.MinValue or > int.MaxValue) Log.Warning($"The coins paid by {Name(cause)} no longer fit a saved number; their sum stops at its limit.");
+        writes.Add(new(sumKey, (int)Math.Clamp(sum, int.MinValue, int.MaxValue)));
+        writes.Add(new(balanceKey, checked(before + delta)));
         Store.SetIntsTogether(writes);
+    }
+
+    /// <summary>
+    /// Saves a repaired balance together with what makes the ledger add up to it: the repair takes whatever the
+    /// other causes do not explain. (A balance damaged to near the integer limit is further from the repaired one
+    /// than a saved number reaches, so the repair is not recorded as a change from it.)
+    /// </summary>
+    public static void RecordRepair(string balanceKey, int repaired)
+    {
+        var others = Sums().Where(s => s.Cause != CoinCause.Repair).Sum(s => (long)s.Sum);
+        var repair = (int)Math.Clamp(repaired - others, int.MinValue, int.MaxValue);
+        Store.SetIntsTogether([new(Key(CoinCause.Repair), repair), new(balanceKey, repaired)]);
     }
 }

@@ -5,7 +5,7 @@ using Vellico.Game.SceneSetup.Ui;
 
 namespace Vellico.Game.SceneSetup.Hud;
 
-/// <summary>The card that says progress cannot be saved: above every other layer, letting taps through.</summary>
+/// <summary>The card that says progress is not being saved as usual: above every other layer, letting taps through.</summary>
 internal static class SaveNoticeBuilder
 {
     private const int SortOrder = 90;
@@ -21,8 +21,9 @@ internal static class SaveNoticeBuilder
             f.BlocksRaycasts = false;
         });
         var text = ui.Label(card.Transform, "Text", "", UiStyle.Small, Anchor.Center, Vector2.Zero, new Vector2(820, 90), bold: true);
-        card.Owner.AddComponent<SaveNotice>(n =>
+        layer.AddComponent<SaveNotice>(n =>
         {
+            n.Card = card.Owner;
             n.Text = text;
             n.Fader = fader;
         });
