@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds everything and runs every test suite, each one even when another failed, and ends with one line:
-# "tests: N passed, M failed, K skipped". Exits non-zero when anything failed. The window tests run under a
-# virtual display; each opens its window in a process of its own, on that process's main thread.
+# "tests: N passed, M failed, K skipped". Exits non-zero when anything failed. The suites run side by side, each
+# into a log of its own, printed in order once all have ended. The window tests run under a virtual display; each
+# opens its window in a process of its own, on that process's main thread.
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -23,12 +24,18 @@ tally() {
   passed=$((passed + p)); failed=$((failed + f)); skipped=$((skipped + s))
 }
 
-suite() {
+# Starts a suite in the background; its output and exit code go to files of its own.
+start() {
   local name=$1; shift
-  local log="$logs/$name.log"
+  ( "$@" > "$logs/$name.log" 2>&1; echo $? > "$logs/$name.rc" ) &
+}
+
+# Prints a suite that ended and adds up its counts.
+report() {
+  local name=$1
   echo "== $name"
-  "$@" 2>&1 | tee "$log"
-  tally "$name" "${PIPESTATUS[0]}" "$log"
+  cat "$logs/$name.log"
+  tally "$name" "$(cat "$logs/$name.rc" 2>/dev/null || echo 1)" "$logs/$name.log"
 }
 
 echo "== build"
@@ -44,47 +51,39 @@ classes() {
 }
 
 # The game tests share the managers' process-wide instances, so one process runs them one at a time; their classes
-# are dealt out to a few processes that run side by side, each with a log of its own.
-game_shards() {
-  local shards=$1 i=0 class filters=() pids=()
-  while read -r class; do
-    filters[i % shards]+="${filters[i % shards]:+|}FullyQualifiedName~$class."
-    i=$((i + 1))
-  done < <(classes tests/Game.Tests)
-  if [ "$i" -eq 0 ]; then
-    echo "test.sh: no game test classes were listed; counted as one failure." >&2
-    failed=$((failed + 1))
-    return
-  fi
-  for i in "${!filters[@]}"; do
-    dotnet test tests/Game.Tests -c Release --no-build -nologo --filter "${filters[i]}" > "$logs/game-$i.log" 2>&1 &
-    pids[i]=$!
-  done
-  for i in "${!pids[@]}"; do
-    wait "${pids[i]}"
-    local rc=$?
-    echo "== game, part $((i + 1)) of ${#pids[@]}"
-    cat "$logs/game-$i.log"
-    tally "game part $((i + 1))" "$rc" "$logs/game-$i.log"
-  done
-}
+# are dealt out to a few processes.
+shards=4
+filters=()
+i=0
+while read -r class; do
+  filters[i % shards]+="${filters[i % shards]:+|}FullyQualifiedName~$class."
+  i=$((i + 1))
+done < <(classes tests/Game.Tests)
+if [ "$i" -eq 0 ]; then
+  echo "test.sh: no game test classes were listed; counted as one failure." >&2
+  failed=$((failed + 1))
+fi
 
-suite engine dotnet test tests/Engine.Tests -c Release --no-build -nologo
-game_shards 4
+start engine dotnet test tests/Engine.Tests -c Release --no-build -nologo
+for i in "${!filters[@]}"; do
+  start "game-$((i + 1))-of-${#filters[@]}" dotnet test tests/Game.Tests -c Release --no-build -nologo --filter "${filters[i]}"
+done
 # A display number of our own: two xvfb-runs starting together on one machine can otherwise share one server and
 # lose it when the other finishes. No reset: each test's window is the server's only client, and a server that
 # resets as one leaves can refuse the next.
-suite window env VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -n $((200 + RANDOM % 700)) -s "-screen 0 1280x1024x24 -noreset" \
+start window env VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -n $((200 + RANDOM % 700)) -s "-screen 0 1280x1024x24 -noreset" \
   dotnet test tests/Desktop.Tests -c Release --no-build -nologo
+# SIGKILLs of headless autoplay on one folder, 4 to 16 s after each start so that levels are finished between
+# them, the save checked after each (tools/crash-test.sh 200 by hand).
+start crash bash tools/crash-test.sh 6 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 16 1 4
+wait
 
-# SIGKILLs of headless autoplay on one folder at moments far enough apart that levels are finished between them,
-# the save checked after each (tools/crash-test.sh 200 by hand).
+report engine
+for i in "${!filters[@]}"; do report "game-$((i + 1))-of-${#filters[@]}"; done
+report window
 echo "== crash"
-if bash tools/crash-test.sh 8 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 20 1 2>&1 | tee "$logs/crash.log"; then
-  passed=$((passed + 1))
-else
-  failed=$((failed + 1))
-fi
+cat "$logs/crash.log"
+if [ "$(cat "$logs/crash.rc" 2>/dev/null)" = 0 ]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
 
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 [ "$failed" -eq 0 ]

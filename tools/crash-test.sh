@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Kills headless autoplay with SIGKILL at random moments on one data folder and checks the save after every
-# kill with the game's own start-up (--check-save). Usage: tools/crash-test.sh [KILLS] [DATA_DIR] [MAX_SECONDS] [MIN_LEVELS]
+# kill with the game's own start-up (--check-save).
+# Usage: tools/crash-test.sh [KILLS] [DATA_DIR] [MAX_SECONDS] [MIN_LEVELS] [MIN_SECONDS]
 # MIN_LEVELS: fail unless the save went up at least that many levels between the first kill and the last, so the
-# kills are known to have fallen among finished levels, not only in start-ups.
+# kills are known to have fallen among finished levels, not only in start-ups. MIN_SECONDS: no kill comes sooner.
 # Needs a Release build (bash test.sh or dotnet build Vellico.sln -c Release). Exits 1 when any check fails.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -10,6 +11,7 @@ kills=${1:-200}
 dir=${2:-$(mktemp -d /tmp/vellico-crash.XXXXXX)}
 max=${3:-8}
 min_levels=${4:-0}
+soonest=$(( ${5:-0} * 10 > 3 ? ${5:-0} * 10 : 3 ))
 # VELLICO_GAME points at another build, so a long run can go on while the tree is rebuilt.
 game=${VELLICO_GAME:-src/App/bin/Release/net10.0/Vellico.dll}
 [ -f "$game" ] || { echo "crash-test: $game is missing; build with -c Release first." >&2; exit 2; }
@@ -23,8 +25,8 @@ unsound=0
 early=0
 first_level=""
 for i in $(seq 1 "$kills"); do
-    # A moment between 0.3 s and MAX_SECONDS s after the start, in tenths of a second.
-    wait_tenths=$(( 3 + RANDOM % (max * 10 - 2) ))
+    # A moment between MIN_SECONDS (at least 0.3 s) and MAX_SECONDS s after the start, in tenths of a second.
+    wait_tenths=$(( soonest + RANDOM % (max * 10 - soonest + 1) ))
     dotnet "$game" --headless --data-dir "$dir/data" --autoplay 100000 >> "$out" 2>&1 &
     pid=$!
     sleep "$(printf '%d.%d' $((wait_tenths / 10)) $((wait_tenths % 10)))"

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
@@ -79,6 +80,8 @@ public class KeptJarFlightTests(ContentFixture content) : IClassFixture<ContentF
         {
             AutoplaySession.End();
             host.Dispose();
+            // The kept picture may still be on its way to the folder.
+            Workers.WaitUntilIdle(TimeSpan.FromSeconds(60));
             session.Dispose();
             Store.Current = previousStore;
             AppFolders.Current = previousFolders;
