@@ -30,6 +30,11 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    /// <summary>Print every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Check the data folder's save against the state in this file, then exit.</summary>
     public string? CheckSaveStateFile { get; init; }
 
@@ -54,6 +59,8 @@ internal sealed record CommandLine
           --content-sheet FILE  write a contact sheet of every picture and exit
           --shots DIR           write a PNG of the game frame at every step, screen and panel (window only)
           --check-save STATE    check the data folder's save (after a crash) against STATE, then exit
+          --verbose             print everything the log says, not only warnings and errors
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -138,6 +145,12 @@ internal sealed record CommandLine
                     var shots = Value();
                     if (IsBlankOrBroken(shots)) return (null, "--shots needs a folder name that is not empty.");
                     o = o with { ShotsFolder = shots };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

@@ -15,6 +15,13 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return ExitCodes.Ok;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Vellico {AppVersion.Text}");
+    return ExitCodes.Ok;
+}
+// The console is for what a player must see; the log file keeps everything. A save check's verdict is its output.
+Log.ConsoleLevel = options.Verbose || options.CheckSaveStateFile is not null ? LogLevel.Info : LogLevel.Warning;
 
 // Listening from the start, so a signal during loading also ends in the normal shut-down.
 using var signals = StopSignals.Listen();

@@ -23,7 +23,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        AlsaMessages.Silence();
+        // Without a device the library warns on the console too; the log line below says it once, in the log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) Log.Info("No sound device is available; the game runs silently.");
     }

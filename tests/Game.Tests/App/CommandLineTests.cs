@@ -10,13 +10,13 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--headless", "--autoplay", "3", "--seconds", "2.5", "--screenshot", "a.png",
-            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps",
+            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps", "--verbose", "--version",
         });
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
             DataDir = "/tmp/x", Headless = true, AutoplayLevels = 3, Seconds = 2.5, ScreenshotFile = "a.png",
-            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true,
+            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true, Verbose = true, Version = true,
         }, o);
     }
 
