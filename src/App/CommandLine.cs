@@ -30,6 +30,9 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Write the game's icon at every theme size under this folder, then exit (the package uses it).</summary>
+    public string? IconsFolder { get; init; }
+
     public bool Version { get; init; }
 
     /// <summary>Print every log line on the console, not only warnings and errors.</summary>
@@ -59,6 +62,7 @@ internal sealed record CommandLine
           --content-sheet FILE  write a contact sheet of every picture and exit
           --shots DIR           write a PNG of the game frame at every step, screen and panel (window only)
           --check-save STATE    check the data folder's save (after a crash) against STATE, then exit
+          --icons DIR           write the game's icon at 16 to 512 px under DIR (icon theme folders) and exit
           --verbose             print everything the log says, not only warnings and errors
           --version             print the game's version
           --help                show this text
@@ -145,6 +149,11 @@ internal sealed record CommandLine
                     var shots = Value();
                     if (IsBlankOrBroken(shots)) return (null, "--shots needs a folder name that is not empty.");
                     o = o with { ShotsFolder = shots };
+                    break;
+                case "--icons":
+                    var icons = Value();
+                    if (IsBlankOrBroken(icons)) return (null, "--icons needs a folder name that is not empty.");
+                    o = o with { IconsFolder = icons };
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };

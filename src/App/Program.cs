@@ -22,6 +22,8 @@ if (options.Version)
 }
 // The console is for what a player must see; the log file keeps everything. A save check's verdict is its output.
 Log.ConsoleLevel = options.Verbose || options.CheckSaveStateFile is not null ? LogLevel.Info : LogLevel.Warning;
+// A packaging step: no save, no log file, nothing of the player's touched.
+if (options.IconsFolder is not null) return IconsRun.Run(options.IconsFolder);
 
 // Listening from the start, so a signal during loading also ends in the normal shut-down.
 using var signals = StopSignals.Listen();

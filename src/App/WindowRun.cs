@@ -4,6 +4,7 @@ using Vellico.Engine.Logging;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
+using Vellico.Game.Content.Pictures.Art;
 using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.SceneSetup.Sandbox;
@@ -20,6 +21,8 @@ internal static class WindowRun
             Log.Error(missing);
             return ExitCodes.Usage;
         }
+        // Drawn while the save opens; the window needs them when it opens.
+        var icons = Task.Run(() => AppIconArt.ThemeSizes.Where(s => s <= WindowIconLargest).Select(AppIconArt.Render).ToList());
         using var session = GameSession.Open(options, folders);
         var hostOptions = new DesktopHostOptions
         {
@@ -30,6 +33,8 @@ internal static class WindowRun
             // A demo of some levels ends when they are played, unless --seconds says how long to show it.
             ShouldStop = () => signals.Requested || AutoplayLimit.Finished(options.AutoplayLevels is not null && options.Seconds is null),
             PicturesFolder = folders.Pictures,
+            PauseWhenUnfocused = true,
+            Icons = icons.GetAwaiter().GetResult(),
         };
         if (options.AutoplayLevels is { } levels)
         {
@@ -48,6 +53,7 @@ internal static class WindowRun
             FrameReport.Attach(host.Runtime);
             if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
             else GameScene.Register(host.Runtime, session.Content);
+            host.Paused = PausedLook.For(session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
             host.Run();
             if (shots is not null)
@@ -68,6 +74,9 @@ internal static class WindowRun
         Log.Info("Window closed.");
         return code;
     }
+
+    /// <summary>Title bars and task switchers ask for small icons; the large ones are the icon theme's.</summary>
+    private const int WindowIconLargest = 128;
 
     private static int Worse(int code) => code == ExitCodes.Ok ? ExitCodes.OutputFailed : code;
 }
