@@ -51,7 +51,7 @@ public sealed class DesktopHost : IDisposable
         NativeHeap.KeepFreedMemory();
         var remembered = WindowPlacement.Load(_options.WindowSettings)
             ?? (_options.DefaultSize is var (w, h) ? new WindowPlacement(WindowPlacement.Unset, WindowPlacement.Unset, w, h) : null);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryMessages.Apply();
         // On a scaled desktop the window asks to be made larger by the desktop's scale; the frame is drawn at the
         // window's real pixels, so it is as sharp as the monitor allows.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
