@@ -46,7 +46,7 @@ internal sealed class GameSession : IDisposable
         Store.Notice = store.PlayerNotice;
         // Only the copy holding the folder's lock gets here, so the mark is its own.
         var mark = RunMark.Begin(folders.Data);
-        Services.UseDesktop(folders, options.TimeUrl);
+        Services.UseDesktop(folders, options.TimeUrl, DesktopServices.Sender(folders));
         return new GameSession(folders, store, mark, content);
     }
 

@@ -51,6 +51,7 @@ internal static class WindowRun
         try
         {
             FrameReport.Attach(host.Runtime);
+            DesktopServices.Attach(host.Runtime);
             if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
             else GameScene.Register(host.Runtime, session.Content);
             host.Paused = PausedLook.For(session.Content);
