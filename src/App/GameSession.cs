@@ -39,7 +39,7 @@ internal sealed class GameSession : IDisposable
         if (store.Refuses)
         {
             store.Dispose();
-            throw new StartRefusedException("Vellico did not start, so the save in use stays as it is (see the message above).");
+            throw new StartRefusedException("Vellico did not start, so the save in use stays as it is (see the message above).") { Reason = store.Message };
         }
         content ??= LoadContent(folders);
         Store.Current = store.Store;
