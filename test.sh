@@ -54,5 +54,13 @@ else
   failed=$((failed + 1))
 fi
 
+# The release tarball as a player gets it: menu entry and metainfo validate, it installs, starts and uninstalls cleanly.
+echo "== package"
+if bash tools/package-check.sh 2>&1 | tee "$logs/package.log"; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+fi
+
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 [ "$failed" -eq 0 ]
