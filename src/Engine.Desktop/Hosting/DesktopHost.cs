@@ -75,6 +75,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(_options.TargetFps);
         _appliedFrameRate = _options.TargetFps;
         Place(remembered ?? DefaultPlacement());
+        // Takes in the resize, so the first frame is made at the window's size rather than the opening one.
+        Raylib.PollInputEvents();
         _fullScreen = new FullScreenToggle(_options.WindowSettings);
         _fullScreen.RestoreChoice();
 
