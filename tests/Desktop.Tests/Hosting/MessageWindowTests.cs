@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vellico.Engine.Storage;
 using Xunit.Abstractions;
 
@@ -15,16 +14,7 @@ public class MessageWindowTests : WindowTest
         if (HandedToWindowProcess()) return;
         var data = Directory.CreateTempSubdirectory("vellico-message-").FullName;
         using var holder = StoreSession.Open(data);
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Vellico.dll"), "--data-dir", data }) info.ArgumentList.Add(a);
-        info.Environment.Remove("VELLICO_NO_MESSAGE_WINDOW");
-        using var game = Process.Start(info)!;
+        using var game = GameProcess.Start(["--data-dir", data], messageWindow: true);
         try
         {
             using var x = new XWindowProbe();
@@ -53,6 +43,43 @@ public class MessageWindowTests : WindowTest
         {
             if (!game.HasExited) game.Kill();
             holder.Dispose();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
+
+/// <summary>What a player who starts the game from a terminal sees there on a healthy start: nothing.</summary>
+public class QuietConsoleTests : WindowTest
+{
+    public QuietConsoleTests(ITestOutputHelper output) : base(output) { }
+
+    [WindowFact]
+    public void A_window_run_prints_nothing_without_verbose_and_everything_with_it_while_the_log_keeps_all()
+    {
+        if (HandedToWindowProcess()) return;
+        var data = Directory.CreateTempSubdirectory("vellico-quiet-").FullName;
+        try
+        {
+            // The sound device opens as in any run: on a machine without a sound card its library would print a page.
+            using (var quiet = GameProcess.Start(["--data-dir", data, "--seconds", "1"]))
+            {
+                var (output, errors) = (quiet.StandardOutput.ReadToEndAsync(), quiet.StandardError.ReadToEndAsync());
+                Assert.True(quiet.WaitForExit(TimeSpan.FromMinutes(2)));
+                Assert.Equal(0, quiet.ExitCode);
+                Assert.Equal("", output.Result + errors.Result);
+            }
+            var log = File.ReadAllText(Path.Combine(data, AppFolders.LogFileName));
+            Assert.Contains("Window open", log);
+
+            using var verbose = GameProcess.Start(["--data-dir", data, "--seconds", "1", "--verbose"]);
+            var said = verbose.StandardOutput.ReadToEndAsync();
+            var complained = verbose.StandardError.ReadToEndAsync();
+            Assert.True(verbose.WaitForExit(TimeSpan.FromMinutes(2)));
+            Assert.Contains("[info] Window open", said.Result);
+            Assert.DoesNotContain("ALSA lib", said.Result + complained.Result);
+        }
+        finally
+        {
             Directory.Delete(data, recursive: true);
         }
     }
