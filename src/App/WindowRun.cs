@@ -33,7 +33,8 @@ internal static class WindowRun
             // A demo of some levels ends when they are played, unless --seconds says how long to show it.
             ShouldStop = () => signals.Requested || AutoplayLimit.Finished(options.AutoplayLevels is not null && options.Seconds is null),
             PicturesFolder = folders.Pictures,
-            PauseWhenUnfocused = true,
+            // A timed run or a demo is watched, or scripted: it goes on whether or not its window has focus.
+            PauseWhenUnfocused = options.Seconds is null && options.AutoplayLevels is null,
             Icons = icons.GetAwaiter().GetResult(),
         };
         if (options.AutoplayLevels is { } levels)
