@@ -76,14 +76,19 @@ start window env VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -n $((200 + RANDOM % 700)
 # SIGKILLs of headless autoplay on one folder, 4 to 16 s after each start so that levels are finished between
 # them, the save checked after each (tools/crash-test.sh 200 by hand).
 start crash bash tools/crash-test.sh 6 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 16 1 4
+# The release tarball as a player gets it: menu entry and metainfo validate, it installs, starts and uninstalls cleanly.
+start package bash tools/package-check.sh
 wait
 
 report engine
 for i in "${!filters[@]}"; do report "game-$((i + 1))-of-${#filters[@]}"; done
 report window
-echo "== crash"
-cat "$logs/crash.log"
-if [ "$(cat "$logs/crash.rc" 2>/dev/null)" = 0 ]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
+# The crash test and the package check count as one test each.
+for name in crash package; do
+  echo "== $name"
+  cat "$logs/$name.log"
+  if [ "$(cat "$logs/$name.rc" 2>/dev/null)" = 0 ]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
+done
 
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 [ "$failed" -eq 0 ]

@@ -30,6 +30,14 @@ internal sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Write the game's icon at every theme size under this folder, then exit (the package uses it).</summary>
+    public string? IconsFolder { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Print every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Check the data folder's save against the state in this file, then exit.</summary>
     public string? CheckSaveStateFile { get; init; }
 
@@ -67,6 +75,9 @@ internal sealed record CommandLine
           --content-sheet FILE  write a contact sheet of every picture and exit
           --shots DIR           write a PNG of the game frame at every step, screen and panel (window only)
           --check-save STATE    check the data folder's save (after a crash) against STATE, then exit
+          --icons DIR           write the game's icon at 16 to 512 px under DIR (icon theme folders) and exit
+          --verbose             print everything the log says, not only warnings and errors
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -159,6 +170,17 @@ internal sealed record CommandLine
                     var shots = Value();
                     if (IsBlankOrBroken(shots)) return (null, "--shots needs a folder name that is not empty.");
                     o = o with { ShotsFolder = shots };
+                    break;
+                case "--icons":
+                    var icons = Value();
+                    if (IsBlankOrBroken(icons)) return (null, "--icons needs a folder name that is not empty.");
+                    o = o with { IconsFolder = icons };
+                    break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
                     break;
                 case "--help" or "-h":
                     o = o with { Help = true };

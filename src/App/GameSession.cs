@@ -39,14 +39,14 @@ internal sealed class GameSession : IDisposable
         if (store.Refuses)
         {
             store.Dispose();
-            throw new StartRefusedException("Vellico did not start, so the save in use stays as it is (see the message above).");
+            throw new StartRefusedException("Vellico did not start, so the save in use stays as it is (see the message above).") { Reason = store.Message };
         }
         content ??= LoadContent(folders);
         Store.Current = store.Store;
         Store.Notice = store.PlayerNotice;
         // Only the copy holding the folder's lock gets here, so the mark is its own.
         var mark = RunMark.Begin(folders.Data);
-        Services.UseDesktop(folders, options.TimeUrl);
+        Services.UseDesktop(folders, options.TimeUrl, DesktopServices.Sender(folders));
         return new GameSession(folders, store, mark, content);
     }
 

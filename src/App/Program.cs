@@ -15,10 +15,22 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return ExitCodes.Ok;
 }
+if (options.Version)
+{
+    Console.WriteLine($"Vellico {AppVersion.Text}");
+    return ExitCodes.Ok;
+}
+// The console is for what a player must see; the log file keeps everything. A save check's verdict is its output.
+Log.ConsoleLevel = options.Verbose || options.CheckSaveStateFile is not null ? LogLevel.Info : LogLevel.Warning;
+// A packaging step: no save, no log file, nothing of the player's touched.
+if (options.IconsFolder is not null) return IconsRun.Run(options.IconsFolder);
 
 // Listening from the start, so a signal during loading also ends in the normal shut-down.
 using var signals = StopSignals.Listen();
 var code = ExitCodes.Failed;
+// Only a window run can have been started from a menu; the other modes are for a shell or a script.
+var inWindow = !options.Headless && options.CheckSaveStateFile is null && options.ContentSheetFile is null;
+(string Title, string Text)? notice = null;
 try
 {
     var folders = AppFolders.ForThisMachine(options.DataDir);
@@ -27,16 +39,19 @@ try
     if (options.CheckSaveStateFile is not null) code = SaveCheckRun.Run(options, folders);
     else if (options.ContentSheetFile is not null) code = ContentSheetRun.Run(options, folders);
     else code = options.Headless ? HeadlessRun.Run(options, folders, signals) : WindowRun.Run(options, folders, signals);
+    if (code == ExitCodes.Usage && Display.Probe() is { } noDisplay) notice = ("Vellico did not start", noDisplay);
 }
 catch (StartRefusedException e)
 {
     Log.Error(e.Message);
     code = ExitCodes.Refused;
+    notice = ("Vellico did not start", e.Reason ?? e.Message);
 }
 catch (Exception e)
 {
     Log.Error($"Vellico failed: {e}");
     code = ExitCodes.Failed;
+    notice = ("Vellico stopped", $"Something went wrong: {e.Message}" + (Log.FilePath is { } log ? $"\nThe log has the details: {log}" : ""));
 }
 finally
 {
@@ -44,4 +59,5 @@ finally
     Log.Info($"Vellico stopped (exit code {code}).");
     Log.CloseFile();
 }
+if (inWindow && notice is var (title, text)) FailureNotice.Show(title, text);
 return code;

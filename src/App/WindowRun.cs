@@ -4,6 +4,7 @@ using Vellico.Engine.Logging;
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
+using Vellico.Game.Content.Pictures.Art;
 using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.SceneSetup.Sandbox;
@@ -21,6 +22,8 @@ internal static class WindowRun
             return ExitCodes.Usage;
         }
         if (options.FrameRate is not null) Log.Warning("--frame-rate is for headless runs; the window runs at the display's own rate.");
+        // Drawn while the save opens; the window needs them when it opens.
+        var icons = Task.Run(() => AppIconArt.ThemeSizes.Where(s => s <= WindowIconLargest).Select(AppIconArt.Render).ToList());
         using var session = GameSession.Open(options, folders);
         var stuck = false;
         var hostOptions = new DesktopHostOptions
@@ -33,6 +36,9 @@ internal static class WindowRun
             ShouldStop = () => signals.Requested || AutoplayLimit.Finished(options.AutoplayLevels is not null && options.Seconds is null)
                 || (stuck = AutoplayLimit.Stuck(Engine.Timing.Time.GameTime)),
             PicturesFolder = folders.Pictures,
+            // A timed run or a demo is watched, or scripted: it goes on whether or not its window has focus.
+            PauseWhenUnfocused = options.Seconds is null && options.AutoplayLevels is null,
+            Icons = icons.GetAwaiter().GetResult(),
         };
         if (options.AutoplayLevels is { } levels)
         {
@@ -49,8 +55,10 @@ internal static class WindowRun
         try
         {
             FrameReport.Attach(host.Runtime);
+            DesktopServices.Attach(host.Runtime);
             if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
             else GameScene.Register(host.Runtime, session.Content);
+            host.Paused = PausedLook.For(session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
             host.Run();
             if (shots is not null)
@@ -76,6 +84,9 @@ internal static class WindowRun
         Log.Info("Window closed.");
         return code;
     }
+
+    /// <summary>Title bars and task switchers ask for small icons; the large ones are the icon theme's.</summary>
+    private const int WindowIconLargest = 128;
 
     private static int Worse(int code) => code == ExitCodes.Ok ? ExitCodes.OutputFailed : code;
 }

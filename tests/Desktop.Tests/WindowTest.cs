@@ -26,7 +26,7 @@ public abstract class WindowTest
         return true;
     }
 
-    protected static DesktopHostOptions Quiet(DesktopHostOptions? options = null) => (options ?? new DesktopHostOptions()) with { Audio = false, VSync = false, TargetFps = 0 };
+    protected static DesktopHostOptions Quiet(DesktopHostOptions? options = null) => (options ?? new DesktopHostOptions()) with { Audio = false, VSync = false, TargetFps = 0, DefaultSize = (540, 960) };
 
     /// <summary>Game time per frame of a window test: the test takes the frames it needs, not the seconds.</summary>
     protected const double FrameSeconds = 1.0 / 30;

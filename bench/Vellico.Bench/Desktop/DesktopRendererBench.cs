@@ -37,7 +37,7 @@ public static class DesktopRendererBench
         var content = GameContent.Load(Path.Combine(Path.GetTempPath(), "vellico-bench-cache"));
         var jar = content.Jars.jars[0];
 
-        using var host = new DesktopHost(new DesktopHostOptions { Title = "Vellico bench", Audio = false, VSync = false, TargetFps = 0 });
+        using var host = new DesktopHost(new DesktopHostOptions { Title = "Vellico bench", Audio = false, VSync = false, TargetFps = 0, DefaultSize = (540, 960) });
         JarGrainScene? scene = null;
         host.Runtime.RegisterScene(0, _ => scene = new JarGrainScene(content, jar, GrainCounts));
         host.Runtime.LoadSceneNow(0);

@@ -38,7 +38,7 @@ public static class SandDrawBench
         }
         Log.ConsoleLevel = LogLevel.Warning;
         var content = GameContent.Load(Path.Combine(Path.GetTempPath(), "vellico-bench-cache"));
-        using var host = new DesktopHost(new DesktopHostOptions { Title = "Vellico sand bench", Audio = false, VSync = false, TargetFps = 0 });
+        using var host = new DesktopHost(new DesktopHostOptions { Title = "Vellico sand bench", Audio = false, VSync = false, TargetFps = 0, DefaultSize = (540, 960) });
         Vellico.Game.SceneSetup.GameScene.Register(host.Runtime, content);
         host.Runtime.LoadSceneNow(0);
         for (var i = 0; i < 150; i++) host.Step();

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vellico.Engine.Audio;
+using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Media;
 
@@ -23,7 +24,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        AlsaMessages.Silence();
+        // Without a device the library warns on the console too; the log line below says it once, in the log.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        LibraryMessages.Apply();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) Log.Info("No sound device is available; the game runs silently.");
     }

@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private int _appliedFrameRate;
     private bool _disposed;
     private bool _focusPaused;
+    private const int PausedFrameRate = 15;
     private readonly FpsOverlay _fps = new();
 
     /// <summary>
@@ -48,24 +49,34 @@ public sealed class DesktopHost : IDisposable
         if (Display.Probe() is { } missing) throw new DisplayUnavailableException(missing);
 
         NativeHeap.KeepFreedMemory();
-        var placement = WindowPlacement.Load(_options.WindowSettings, _options.DefaultWidth, _options.DefaultHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        var remembered = WindowPlacement.Load(_options.WindowSettings)
+            ?? (_options.DefaultSize is var (w, h) ? new WindowPlacement(WindowPlacement.Unset, WindowPlacement.Unset, w, h) : null);
+        LibraryMessages.Apply();
+        // On a scaled desktop the window asks to be made larger by the desktop's scale; the frame is drawn at the
+        // window's real pixels, so it is as sharp as the monitor allows.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         _libraryCaptures = new LibraryCaptureFolder();
-        _libraryCaptures.While(() => Raylib.InitWindow(Math.Max(placement.Width, WindowPlacement.MinWidth), Math.Max(placement.Height, WindowPlacement.MinHeight), _options.Title));
+        var (openW, openH) = remembered is { } r ? (r.Width, r.Height) : (WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        _libraryCaptures.While(() => Raylib.InitWindow(Math.Max(openW, WindowPlacement.MinWidth), Math.Max(openH, WindowPlacement.MinHeight), _options.Title));
         XDisplay.Release();
         if (!Raylib.IsWindowReady())
         {
             _libraryCaptures.Dispose();
             throw new InvalidOperationException("The window could not be opened.");
         }
+        WindowIcon.Apply(_options.Icons);
+        // X11 speaks window pixels throughout; the library's high-DPI mode would also scale the pointer and the
+        // drawing by the desktop's scale, counting it twice. Both stay in pixels here.
+        Raylib.SetMouseScale(1, 1);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
         _appliedFrameRate = _options.TargetFps;
-        Place(placement);
+        Place(remembered ?? DefaultPlacement());
+        // Takes in the resize, so the first frame is made at the window's size rather than the opening one.
+        Raylib.PollInputEvents();
         _fullScreen = new FullScreenToggle(_options.WindowSettings);
         _fullScreen.RestoreChoice();
 
@@ -117,6 +128,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsPaused => _clock.IsPaused;
 
+    /// <summary>What the window shows over the game while it is paused for want of focus (the game dresses it in its own look).</summary>
+    public PausedCard Paused { get; set; } = new("Paused", "Click the window to play on.");
+
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => _quit = true;
 
@@ -155,7 +169,7 @@ public sealed class DesktopHost : IDisposable
         var wanted = Runtime.Screen.TargetFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
-        Raylib.SetTargetFPS(wanted);
+        if (!_focusPaused) Raylib.SetTargetFPS(wanted);
     }
 
     /// <summary>Why the screenshot of the options was not written at close; null when it was, or none was asked for.</summary>
@@ -199,6 +213,8 @@ public sealed class DesktopHost : IDisposable
     private void Present()
     {
         Raylib.BeginDrawing();
+        // The letterbox is in window pixels; drop the library's desktop-scale matrix so one unit is one pixel.
+        Rlgl.LoadIdentity();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (Renderer.FrameWidth > 0)
         {
@@ -207,29 +223,35 @@ public sealed class DesktopHost : IDisposable
             var dst = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
             Raylib.DrawTexturePro(frame, src, dst, Vector2.Zero, 0, Raylib_cs.Color.White);
         }
+        if (_focusPaused) PausedOverlay.Draw(Paused, _letterbox, Fonts, Renderer.Textures);
         if (_options.ShowFps) _fps.Draw(Runtime.Stats, Fonts, _letterbox);
         Raylib.EndDrawing();
     }
 
     private void HandleFocus()
     {
-        if (!_options.PauseWhenUnfocused) return;
+        var wanted = _options.PauseWhenUnfocused && Runtime.Screen.PauseWhenUnfocused;
         var focused = Raylib.IsWindowFocused();
-        if (!focused && !_focusPaused)
+        if (wanted && !focused && !_focusPaused)
         {
             _focusPaused = true;
             _clock.Pause();
             _audio?.SetMasterVolume(0);
+            // Nothing moves while paused: a few frames a second keep the window answering and the card drawn.
+            Raylib.SetTargetFPS(PausedFrameRate);
+            Log.Info("Window in the background: the game is paused.");
         }
-        else if (focused && _focusPaused)
+        else if (_focusPaused && (focused || !wanted))
         {
             _focusPaused = false;
             _clock.Resume();
             _audio?.SetMasterVolume(1);
+            Raylib.SetTargetFPS(_appliedFrameRate);
+            Log.Info("The game goes on.");
         }
     }
 
-    private static void Place(WindowPlacement wanted)
+    private static List<MonitorArea> Monitors()
     {
         var monitors = new List<MonitorArea>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)
@@ -237,8 +259,24 @@ public sealed class DesktopHost : IDisposable
             var p = Raylib.GetMonitorPosition(i);
             monitors.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
-        var placement = wanted.ClampTo(monitors);
-        if (placement.Width != Raylib.GetScreenWidth() || placement.Height != Raylib.GetScreenHeight())
+        return monitors;
+    }
+
+    /// <summary>The first window of a machine: sized from the work area of the monitor it opened on.</summary>
+    private static WindowPlacement DefaultPlacement()
+    {
+        var monitors = Monitors();
+        if (monitors.Count == 0) return WindowPlacement.DefaultFor(new MonitorArea(0, 0, 1280, 1200));
+        var monitor = monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)];
+        var work = XWorkArea.Query()?.Intersect(monitor) ?? monitor;
+        return WindowPlacement.DefaultFor(work);
+    }
+
+    private static void Place(WindowPlacement wanted)
+    {
+        var placement = wanted.ClampTo(Monitors());
+        // Sizes are window pixels; a scaled desktop opens the window larger than asked, so compare with those.
+        if (placement.Width != Raylib.GetRenderWidth() || placement.Height != Raylib.GetRenderHeight())
         {
             Raylib.SetWindowSize(placement.Width, placement.Height);
         }

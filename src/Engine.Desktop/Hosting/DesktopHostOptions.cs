@@ -8,9 +8,14 @@ public sealed record DesktopHostOptions
 {
     public string Title { get; init; } = "Vellico";
 
-    public int DefaultWidth { get; init; } = 540;
+    /// <summary>
+    /// The window's size in screen units the first time (later runs reopen it as it was left); null makes it about
+    /// four fifths of the monitor's work area high, at 9:16. Window tests fix it, so their frames are the same anywhere.
+    /// </summary>
+    public (int Width, int Height)? DefaultSize { get; init; }
 
-    public int DefaultHeight { get; init; } = 960;
+    /// <summary>The window's icon, one picture per size (square, RGBA); none keeps the window system's own.</summary>
+    public IReadOnlyList<Vellico.Engine.Media.Picture> Icons { get; init; } = [];
 
     /// <summary>The 3D scene is drawn this many times larger and scaled down, which smooths its edges.</summary>
     public int Supersample { get; init; } = 2;
@@ -19,7 +24,10 @@ public sealed record DesktopHostOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Pause the game and silence it while the window is not focused.</summary>
+    /// <summary>
+    /// Pause the game and silence it while the window is not focused, unless the game's own setting
+    /// (<see cref="Runtime.ScreenInfo.PauseWhenUnfocused"/>) is off. Tests leave it off: their windows need no focus.
+    /// </summary>
     public bool PauseWhenUnfocused { get; init; }
 
     /// <summary>Remembers the window's size and place; none keeps the defaults.</summary>

@@ -50,6 +50,7 @@ internal sealed class FullScreenToggle(IWindowSettings? settings)
     public static WindowPlacement Current()
     {
         var pos = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // In window pixels, which is what the next run opens with.
+        return new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 }

@@ -17,11 +17,24 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     public bool HasPosition => X != Unset && Y != Unset;
 
-    public static WindowPlacement Load(IWindowSettings? settings, int defaultWidth, int defaultHeight)
+    /// <summary>The placement the last run left; null when none was remembered (the first run).</summary>
+    public static WindowPlacement? Load(IWindowSettings? settings)
     {
-        if (settings is null) return new WindowPlacement(Unset, Unset, defaultWidth, defaultHeight);
-        return new WindowPlacement(settings.GetInt(KeyX, Unset), settings.GetInt(KeyY, Unset),
-            settings.GetInt(KeyWidth, defaultWidth), settings.GetInt(KeyHeight, defaultHeight));
+        if (settings is null) return null;
+        var (w, h) = (settings.GetInt(KeyWidth, Unset), settings.GetInt(KeyHeight, Unset));
+        if (w == Unset || h == Unset) return null;
+        return new WindowPlacement(settings.GetInt(KeyX, Unset), settings.GetInt(KeyY, Unset), w, h);
+    }
+
+    /// <summary>
+    /// A first window: about four fifths of the work area's height, at the game's 9:16, centred in the work area
+    /// (the monitor less its panels and docks).
+    /// </summary>
+    public static WindowPlacement DefaultFor(MonitorArea workArea)
+    {
+        var h = Math.Max(MinHeight, (int)Math.Round(workArea.Height * 0.8));
+        var w = Math.Max(MinWidth, (int)Math.Round(h * 9 / 16.0));
+        return new WindowPlacement(workArea.X + (workArea.Width - w) / 2, workArea.Y + (workArea.Height - h) / 2, w, h);
     }
 
     public void Save(IWindowSettings settings)
@@ -59,4 +72,12 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 public sealed record MonitorArea(int X, int Y, int Width, int Height)
 {
     public bool ContainsPoint(int x, int y) => x >= X && x < X + Width && y >= Y && y < Y + Height;
+
+    /// <summary>The part of <paramref name="other"/> on this area; null when they do not meet.</summary>
+    public MonitorArea? Intersect(MonitorArea other)
+    {
+        var (x0, y0) = (Math.Max(X, other.X), Math.Max(Y, other.Y));
+        var (x1, y1) = (Math.Min(X + Width, other.X + other.Width), Math.Min(Y + Height, other.Y + other.Height));
+        return x1 > x0 && y1 > y0 ? new MonitorArea(x0, y0, x1 - x0, y1 - y0) : null;
+    }
 }

@@ -9,4 +9,7 @@ public sealed class ScreenInfo
 
     /// <summary>Frames per second the game asks the host for; the window host applies it when it changes.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The player's choice: the game pauses and goes quiet while its window is in the background (the window host acts on it).</summary>
+    public bool PauseWhenUnfocused { get; set; } = true;
 }

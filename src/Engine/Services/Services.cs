@@ -76,8 +76,11 @@ public static class Services
         Vibration = new RecordingVibration();
     }
 
-    /// <summary>The desktop services, with files in <paramref name="folders"/>; <paramref name="timeUrl"/> null keeps the local clock.</summary>
-    public static void UseDesktop(AppFolders folders, string? timeUrl)
+    /// <summary>
+    /// The desktop services, with files in <paramref name="folders"/>; <paramref name="timeUrl"/> null keeps the local
+    /// clock. Notifications come from <paramref name="sender"/>.
+    /// </summary>
+    public static void UseDesktop(AppFolders folders, string? timeUrl, NotificationSender? sender = null)
     {
         (WebTime as IDisposable)?.Dispose();
         (Notifications as IDisposable)?.Dispose();
@@ -94,7 +97,7 @@ public static class Services
         Share = new PicturesFolderShare(folders.Pictures);
         UrlOpener = new SystemUrlOpener();
         FolderOpener = new SystemFolderOpener();
-        Notifications = new DesktopNotifications(folders.Data);
+        Notifications = new DesktopNotifications(folders.Data, new FreedesktopNotifier(sender ?? new NotificationSender("Vellico", "vellico", null)));
         Analytics = new JsonLinesAnalytics(folders.Data);
         Vibration = new DesktopVibration();
     }

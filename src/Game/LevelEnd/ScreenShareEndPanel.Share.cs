@@ -39,11 +39,12 @@ public sealed partial class ScreenShareEndPanel
         var path = AppFolders.Current.CacheFile(ShareFileName);
         var share = Services.Share;
         var written = PictureFiles.Write(PictureFiles.EncodeRgb(frame), path);
-        var shared = written.ContinueWith(
+        // The export writes into the player's pictures folder: a worker the end of the run waits for, like the write before it.
+        var shared = Workers.Track(written.ContinueWith(
             x => x.IsCompletedSuccessfully && x.Result.Ok
                 ? share.Share(new ShareRequest(path, "Vellico", "Lets Create"))
                 : ShareResult.Failed(x.IsCompletedSuccessfully ? x.Result.Error! : "the screen picture could not be made"),
-            TaskScheduler.Default);
+            TaskScheduler.Default));
         yield return Wait.Until(() => shared.IsCompleted);
         _sharing = false;
         OnShareEnded(shared.IsCompletedSuccessfully ? shared.Result : ShareResult.Failed(shared.Exception?.GetBaseException().Message ?? "cancelled"));

@@ -22,6 +22,9 @@ public sealed class AndroidNotifications : Component
     public List<string> titleVariations = new();
     public List<string> textVariations = new();
 
+    /// <summary>How long after the launch the reminder first fires: a day, unless a test asks for seconds.</summary>
+    public TimeSpan FirstFireDelay { get; set; } = TimeSpan.FromDays(1);
+
     /// <summary>The clock the fire time is counted from; the device's local clock unless a test sets it.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
@@ -102,7 +105,7 @@ public sealed class AndroidNotifications : Component
         return new LocalNotification(
             title,
             text,
-            Now().AddDays(1),
+            Now().Add(FirstFireDelay),
             TimeSpan.FromDays(repeatDays),
             SmallIcon: "icon_0",
             LargeIcon: "icon_00",

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Media;
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
@@ -11,7 +12,8 @@ namespace Vellico.Game.Presentation;
 
 /// <summary>
 /// The settings button and its panel: sound, music and vibration switches kept in the store and applied
-/// again at every scene start, restart of the level, and the level record.
+/// again at every scene start, restart of the level, and the level record. On the desktop a fourth switch says
+/// whether the game pauses while its window is in the background.
 /// </summary>
 public sealed class SettingsHolder : Component
 {
@@ -40,6 +42,16 @@ public sealed class SettingsHolder : Component
     public Picture? vibrationOffS;
     public bool isVibrateOff;
 
+    /// <summary>The auto-pause switch (pause while the window is in the background), ours beside the three of the panel.</summary>
+    public Image? AutoPauseImage;
+    public Image? AutoPauseStateImage;
+    public Picture? AutoPauseOnPicture;
+    public Picture? AutoPauseOffPicture;
+    public bool IsAutoPauseOff;
+
+    /// <summary>Store key of the auto-pause switch: 1 = off.</summary>
+    public const string AutoPauseOffKey = "autoPauseOff";
+
     public readonly string volumeIdMuted = "volumeSId";
     public readonly string musicIDMuted = "musicSId";
     public readonly string vibrateIdMuted = "vibrateSId";
@@ -49,6 +61,12 @@ public sealed class SettingsHolder : Component
         isVolumeOff = ApplyStored(volumeIdMuted, volumeStateImage, volumeOnS, volumeOffS, () => Audio?.DisableSFX());
         ismusicOff = ApplyStored(musicIDMuted, musicStateImage, musicOnS, musicOffS, () => Audio?.StopMainMusic());
         isVibrateOff = ApplyStored(vibrateIdMuted, vibrateStateImage, vibrationOnS, vibrationOffS, () => Services.Vibration.Enabled = false);
+        IsAutoPauseOff = ApplyStored(AutoPauseOffKey, AutoPauseStateImage, AutoPauseOnPicture, AutoPauseOffPicture, () => SetAutoPause(false));
+    }
+
+    private static void SetAutoPause(bool on)
+    {
+        if (GameRuntime.Current is { } runtime) runtime.Screen.PauseWhenUnfocused = on;
     }
 
     private static AudioManagerMain? Audio => AudioManagerMain.instance;
@@ -93,6 +111,13 @@ public sealed class SettingsHolder : Component
     public void OnVibrateButtonPressed() =>
         isVibrateOff = Toggle(isVibrateOff, vibrateIdMuted, vibrateStateImage, vibrationOnS, vibrationOffS,
             () => Services.Vibration.Enabled = true, () => Services.Vibration.Enabled = false);
+
+    public void OnAutoPauseButtonPressed()
+    {
+        Services.Vibration.Vibrate(35);
+        IsAutoPauseOff = Toggle(IsAutoPauseOff, AutoPauseOffKey, AutoPauseStateImage, AutoPauseOnPicture, AutoPauseOffPicture,
+            () => SetAutoPause(true), () => SetAutoPause(false));
+    }
 
     public void OnReloadButtonPressed() => GameManager.instance?.OnRestartLevel();
 

@@ -6,6 +6,7 @@ namespace Vellico.Desktop.Tests.Hosting;
 internal sealed class XTestKeyboard : IDisposable
 {
     public const ulong F12 = 0xFFC9;
+    public const ulong Return = 0xFF0D;
 
     private readonly IntPtr _display = XOpenDisplay(null);
 

@@ -13,7 +13,7 @@ public class ShowcaseLookTests : WindowTest
     {
         if (HandedToWindowProcess()) return;
         var path = Path.Combine(Path.GetTempPath(), $"vellico-showcase-{Guid.NewGuid():N}.png");
-        using (var host = new DesktopHost(new DesktopHostOptions { MaxFrames = 90, ScreenshotFile = path, Audio = false }))
+        using (var host = new DesktopHost(new DesktopHostOptions { MaxFrames = 90, ScreenshotFile = path, Audio = false, DefaultSize = (540, 960) }))
         {
             ShowcaseProgram.Install(host);
             host.Run();

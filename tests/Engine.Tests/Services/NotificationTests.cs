@@ -18,12 +18,12 @@ public class NotificationTests
     public void The_schedule_is_kept_in_the_data_folder_across_runs()
     {
         using var folder = new TempFolder();
-        var first = new DesktopNotifications(folder.Path, new RecordingLauncher(), Now);
+        var first = new DesktopNotifications(folder.Path, new RecordingNotificationDisplay(), Now);
         first.AddChannel(Channel);
         var id = first.Schedule(Reminder(), "0");
         var once = first.Schedule(new LocalNotification("One", "shot", Now.AddHours(1)), "0");
 
-        var second = new DesktopNotifications(folder.Path, new RecordingLauncher(), Now.AddMinutes(5));
+        var second = new DesktopNotifications(folder.Path, new RecordingNotificationDisplay(), Now.AddMinutes(5));
 
         Assert.Equal(NotificationStatus.Scheduled, second.StatusOf(id));
         Assert.Equal(NotificationStatus.Scheduled, second.StatusOf(once));
@@ -34,45 +34,27 @@ public class NotificationTests
     }
 
     [Fact]
-    public void Due_notifications_are_shown_through_notify_send_with_arguments_and_repeat()
+    public void Due_notifications_go_to_the_display_once_and_repeating_ones_move_on()
     {
         using var folder = new TempFolder();
-        var launcher = new RecordingLauncher();
-        var service = new DesktopNotifications(folder.Path, launcher, Now);
+        var display = new RecordingNotificationDisplay();
+        var service = new DesktopNotifications(folder.Path, display, Now);
         service.AddChannel(Channel);
-        var repeating = service.Schedule(Reminder("-rf title; $(id)"), "0");
+        var repeating = service.Schedule(Reminder(), "0");
         var once = service.Schedule(new LocalNotification("One", "shot", Now.AddHours(1)), "0");
 
         service.DeliverDue(Now.AddHours(2));
+        service.DeliverDue(Now.AddHours(3));
         Assert.Equal(NotificationStatus.Delivered, service.StatusOf(once));
         Assert.Equal(NotificationStatus.Scheduled, service.StatusOf(repeating));
-        var (program, arguments) = Assert.Single(launcher.Started);
-        Assert.Equal("notify-send", program);
-        Assert.Equal(["--app-name=Vellico", "--", "One", "shot"], arguments);
+        Assert.Equal("One", Assert.Single(display.Shown).Title);
 
         service.DeliverDue(Now.AddDays(1).AddMinutes(1));
-        Assert.Equal(["--app-name=Vellico", "--", "-rf title; $(id)", "Your jars are waiting"], launcher.Started[1].arguments);
+        Assert.Equal(Reminder(), display.Shown[1]);
         Assert.Equal(Now.AddDays(3), service.Entries.Single(e => e.Id == repeating).NextFire);
 
         service.Cancel(repeating);
         Assert.Equal(NotificationStatus.NotFound, service.StatusOf(repeating));
-    }
-
-    [Fact]
-    public void Without_notify_send_notifications_are_recorded_and_logged()
-    {
-        using var folder = new TempFolder();
-        var launcher = new RecordingLauncher(programsExist: false);
-        var service = new DesktopNotifications(folder.Path, launcher, Now);
-        service.AddChannel(Channel);
-        var id = service.Schedule(new LocalNotification("Hello", "there", Now), "0");
-        Log.Reset();
-
-        service.DeliverDue(Now);
-
-        Assert.Empty(launcher.Started);
-        Assert.Equal(NotificationStatus.Delivered, service.StatusOf(id));
-        Assert.True(Log.Contains("Hello: there"));
     }
 
     [Fact]
@@ -81,12 +63,12 @@ public class NotificationTests
         using var folder = new TempFolder();
         for (var launch = 0; launch < 5; launch++)
         {
-            var service = new DesktopNotifications(folder.Path, new RecordingLauncher(), Now.AddHours(launch));
+            var service = new DesktopNotifications(folder.Path, new RecordingNotificationDisplay(), Now.AddHours(launch));
             service.AddChannel(Channel);
             service.Schedule(Reminder(at: Now.AddHours(launch).AddDays(1)), "0");
         }
 
-        var last = new DesktopNotifications(folder.Path, new RecordingLauncher(), Now.AddHours(5));
+        var last = new DesktopNotifications(folder.Path, new RecordingNotificationDisplay(), Now.AddHours(5));
         var entry = Assert.Single(last.Entries);
         Assert.Equal(Now.AddHours(4).AddDays(1), entry.NextFire);
         Assert.Single(last.Entries.Select(e => e.ChannelId).Distinct());
@@ -96,17 +78,17 @@ public class NotificationTests
     public void Reminders_missed_while_closed_move_on_quietly()
     {
         using var folder = new TempFolder();
-        var launcher = new RecordingLauncher();
-        var first = new DesktopNotifications(folder.Path, launcher, Now);
+        var display = new RecordingNotificationDisplay();
+        var first = new DesktopNotifications(folder.Path, display, Now);
         first.AddChannel(Channel);
         var repeating = first.Schedule(Reminder(), "0");
         var once = first.Schedule(new LocalNotification("One", "shot", Now.AddHours(1)), "0");
 
         // Five days later: the reminder fired at +1 d and +3 d while the game was closed.
-        var later = new DesktopNotifications(folder.Path, launcher, Now.AddDays(5));
+        var later = new DesktopNotifications(folder.Path, display, Now.AddDays(5));
         later.DeliverDue(Now.AddDays(5));
 
-        Assert.Empty(launcher.Started);
+        Assert.Empty(display.Shown);
         Assert.Equal(Now.AddDays(7), later.Entries.Single(e => e.Id == repeating).NextFire);
         Assert.Equal(NotificationStatus.Delivered, later.StatusOf(once));
     }
@@ -118,7 +100,7 @@ public class NotificationTests
         var path = folder.File(DesktopNotifications.FileName);
         File.WriteAllText(path, "{ not json");
 
-        var service = new DesktopNotifications(folder.Path, new RecordingLauncher(), Now);
+        var service = new DesktopNotifications(folder.Path, new RecordingNotificationDisplay(), Now);
 
         Assert.Empty(service.Entries);
         var aside = Assert.Single(Directory.GetFiles(folder.Path, DesktopNotifications.FileName + ".unreadable-*"));

@@ -24,6 +24,8 @@ public sealed class AppProcess : IDisposable
         info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vellico.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The reasons are read from the console and the log here, not from a message window or a desktop notification.
+        info.Environment["VELLICO_NO_MESSAGE_WINDOW"] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) info.Environment.Remove(name);

@@ -10,13 +10,13 @@ public class CommandLineTests
         var (o, error) = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--headless", "--autoplay", "3", "--seconds", "2.5", "--screenshot", "a.png",
-            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps", "--frame-rate", "10",
+            "--snapshot", "s.json", "--time-url", "https://example.test/t", "--fps", "--frame-rate", "10", "--verbose", "--version",
         });
         Assert.Null(error);
         Assert.Equal(new CommandLine
         {
             DataDir = "/tmp/x", Headless = true, AutoplayLevels = 3, Seconds = 2.5, ScreenshotFile = "a.png",
-            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true, FrameRate = 10,
+            SnapshotFile = "s.json", TimeUrl = "https://example.test/t", ShowFps = true, FrameRate = 10, Verbose = true, Version = true,
         }, o);
         Assert.Equal(10, o!.FramesPerGameSecond);
         Assert.Equal(60, CommandLine.Parse([]).options!.FramesPerGameSecond);

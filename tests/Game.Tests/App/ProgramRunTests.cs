@@ -78,7 +78,7 @@ public sealed class ProgramRunTests : IDisposable
     public void A_stop_signal_ends_the_run_through_the_normal_shut_down(string signal, int expected)
     {
         var snapshot = Path.Combine(_data, "snapshot.json");
-        using var game = new AppProcess(["--data-dir", _data, "--headless", "--seconds", LongRun, "--snapshot", snapshot]);
+        using var game = new AppProcess(["--data-dir", _data, "--verbose", "--headless", "--seconds", LongRun, "--snapshot", snapshot]);
         Assert.True(game.WaitForOutput("Headless run started"), game.Output + game.Errors);
 
         game.Signal(signal);
@@ -95,7 +95,7 @@ public sealed class ProgramRunTests : IDisposable
     [Fact]
     public void A_run_killed_outright_is_named_by_the_next_start()
     {
-        using (var game = new AppProcess(["--data-dir", _data, "--headless", "--seconds", LongRun]))
+        using (var game = new AppProcess(["--data-dir", _data, "--verbose", "--headless", "--seconds", LongRun]))
         {
             Assert.True(game.WaitForOutput("Headless run started"), game.Output + game.Errors);
             game.Signal("KILL");

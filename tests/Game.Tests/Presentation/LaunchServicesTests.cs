@@ -77,9 +77,9 @@ public sealed class LaunchServicesTests
         var folder = Directory.CreateTempSubdirectory("vellico-reminder-").FullName;
         try
         {
-            for (var i = 0; i < 10; i++) Launch(new DesktopNotifications(folder, new NoNotifier(), Now));
+            for (var i = 0; i < 10; i++) Launch(new DesktopNotifications(folder, new RecordingNotificationDisplay(), Now));
 
-            var reread = new DesktopNotifications(folder, new NoNotifier(), Now);
+            var reread = new DesktopNotifications(folder, new RecordingNotificationDisplay(), Now);
             var entry = Assert.Single(reread.Entries);
             Assert.Equal(1, entry.Id);
             Assert.Equal(NotificationStatus.Scheduled, entry.Status);
@@ -102,10 +102,4 @@ public sealed class LaunchServicesTests
         Assert.Contains(Log.Tail(5), l => l.ToString().Contains("second analytics manager", StringComparison.Ordinal));
     }
 
-    private sealed class NoNotifier : IProcessLauncher
-    {
-        public string? Start(string program, IReadOnlyList<string> arguments) => null;
-
-        public bool Exists(string program) => false;
-    }
 }

@@ -52,6 +52,7 @@ public class SettingsHolderTests(ContentFixture content) : IClassFixture<Content
     [InlineData("Sound Switch", "volumeSId")]
     [InlineData("Music Switch", "musicSId")]
     [InlineData("Vibration Switch", "vibrateSId")]
+    [InlineData("Auto Pause Switch", SettingsHolder.AutoPauseOffKey)]
     public void A_switch_turned_off_stays_off_after_a_reload_with_its_knob_at_the_off_end(string button, string key)
     {
         using var scene = OpenSettings(content);
@@ -64,6 +65,7 @@ public class SettingsHolderTests(ContentFixture content) : IClassFixture<Content
         {
             "volumeSId" => (s.isVolumeOff, s.volumeStateImage!, s.volumeOffS),
             "musicSId" => (s.ismusicOff, s.musicStateImage!, s.musicOffS),
+            SettingsHolder.AutoPauseOffKey => (s.IsAutoPauseOff, s.AutoPauseStateImage!, s.AutoPauseOffPicture),
             _ => (s.isVibrateOff, s.vibrateStateImage!, s.vibrationOffS),
         };
         Assert.True(off);
@@ -74,6 +76,7 @@ public class SettingsHolderTests(ContentFixture content) : IClassFixture<Content
         {
             case "volumeSId": Assert.True(AudioManagerMain.instance!.sfxDisabled); break;
             case "musicSId": Assert.False(AudioManagerMain.instance!.musicSource!.Enabled); break;
+            case SettingsHolder.AutoPauseOffKey: Assert.False(scene.Host.Runtime.Screen.PauseWhenUnfocused); break;
             default: Assert.False(Services.Vibration.Enabled); break;
         }
     }

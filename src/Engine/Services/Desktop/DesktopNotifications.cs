@@ -6,24 +6,22 @@ namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Desktop notifications: the schedule is a JSON file in the data folder, rewritten (atomically) at
-/// every change; due notifications are shown through notify-send when the machine has it, otherwise
-/// only written to the log. A desktop has no service that fires them while the game is closed.
+/// every change; due notifications go to the display (the desktop's notification service, which falls back to the
+/// log). A desktop has no service that fires them while the game is closed.
 /// </summary>
 public sealed class DesktopNotifications : INotificationService, IDisposable
 {
     public const string FileName = "notifications.json";
-    private const string Notifier = "notify-send";
 
     private readonly string _path;
-    private readonly IProcessLauncher _launcher;
-    private readonly Task<(NotificationSchedule Schedule, bool CanShow)> _opening;
+    private readonly INotificationDisplay _display;
+    private readonly Task<NotificationSchedule> _opening;
     private NotificationSchedule? _openSchedule;
-    private bool _canShow;
 
-    public DesktopNotifications(string dataFolder, IProcessLauncher? launcher = null, DateTime? now = null)
+    public DesktopNotifications(string dataFolder, INotificationDisplay display, DateTime? now = null)
     {
         _path = Path.Combine(dataFolder, FileName);
-        _launcher = launcher ?? ProcessLauncher.Instance;
+        _display = display;
         var caughtUpTo = now ?? DateTime.Now;
         // Opened on a worker: reading and rewriting the file (and the serializer's first use) would hold up start-up,
         // and the game asks for the schedule only once its scene is running.
@@ -32,7 +30,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
             var schedule = Load(_path);
             schedule.CatchUp(caughtUpTo);
             Persist(schedule);
-            return (schedule, _launcher.Exists(Notifier));
+            return schedule;
         });
     }
 
@@ -41,7 +39,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     {
         get
         {
-            if (_openSchedule is null) (_openSchedule, _canShow) = _opening.GetAwaiter().GetResult();
+            _openSchedule ??= _opening.GetAwaiter().GetResult();
             return _openSchedule;
         }
     }
@@ -72,7 +70,7 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
 
     public void ClearShown()
     {
-        // What notify-send showed goes away by itself; the schedule only forgets it was shown.
+        // What the desktop showed goes away by itself; the schedule only forgets it was shown.
         Opened.ClearShown();
         Persist();
     }
@@ -91,20 +89,8 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
     {
         var due = Opened.TakeDue(now);
         if (due.Count == 0) return;
-        foreach (var n in due) Show(n.Notification);
+        foreach (var n in due) _display.Show(n.Notification);
         Persist();
-    }
-
-    private void Show(LocalNotification n)
-    {
-        if (!_canShow)
-        {
-            Log.Info($"Notification (no {Notifier} on this machine): {n.Title}: {n.Text}");
-            return;
-        }
-        // "--" ends the options, so a title starting with a dash is still just a title.
-        var failure = _launcher.Start(Notifier, ["--app-name=Vellico", "--", n.Title, n.Text]);
-        if (failure is not null) Log.Warning($"Notification not shown: {failure}.");
     }
 
     private static NotificationSchedule Load(string path)
@@ -131,9 +117,10 @@ public sealed class DesktopNotifications : INotificationService, IDisposable
         }
     }
 
-    /// <summary>Lets the opening finish, so its rewrite of the file is not cut off when the run ends early.</summary>
+    /// <summary>Lets the opening finish, so its rewrite of the file is not cut off when the run ends early, and what is being shown go out.</summary>
     public void Dispose()
     {
+        (_display as IDisposable)?.Dispose();
         try
         {
             _opening.Wait();

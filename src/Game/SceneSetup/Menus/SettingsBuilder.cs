@@ -9,7 +9,7 @@ using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup.Menus;
 
-/// <summary>The settings button of the level screen and its panel: three switches, restart, progress, the store page and the data folder.</summary>
+/// <summary>The settings button of the level screen and its panel: four switches, restart, progress, the store page and the data folder.</summary>
 internal static class SettingsBuilder
 {
     public const string InGameButton = "Settings Button";
@@ -26,7 +26,7 @@ internal static class SettingsBuilder
         var panel = ui.Fill(holderRect.Transform, "Settings Panel");
         ui.Dress(panel, "ui_overlay", raycast: true);
         settings.buttonsHolder = panel.Owner;
-        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1460));
+        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1600));
         card.RaycastTarget = true;
         ui.Label(card.Transform, "Title", "Settings", UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
         ui.Button(card.Transform, "Settings Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
@@ -35,10 +35,11 @@ internal static class SettingsBuilder
         (settings.volumeImage, settings.volumeStateImage) = Switch(ctx, card.Transform, 0, "Sound", "icon_sound_on", "Sound Switch", settings.OnSFXSoundButtonPressed);
         (settings.musicImage, settings.musicStateImage) = Switch(ctx, card.Transform, 1, "Music", "icon_music_on", "Music Switch", settings.OnMusicButtonPressed);
         (settings.vibrateImage, settings.vibrateStateImage) = Switch(ctx, card.Transform, 2, "Vibration", "icon_vibration_on", "Vibration Switch", settings.OnVibrateButtonPressed);
-        settings.volumeOnS = settings.musicOnS = settings.vibrationOnS = ctx.Picture("ui_round_secondary");
-        settings.volumeOffS = settings.musicOffS = settings.vibrationOffS = ctx.Picture("ui_round_light");
+        (settings.AutoPauseImage, settings.AutoPauseStateImage) = Switch(ctx, card.Transform, 3, "Auto pause", "icon_pause", "Auto Pause Switch", settings.OnAutoPauseButtonPressed);
+        settings.volumeOnS = settings.musicOnS = settings.vibrationOnS = settings.AutoPauseOnPicture = ctx.Picture("ui_round_secondary");
+        settings.volumeOffS = settings.musicOffS = settings.vibrationOffS = settings.AutoPauseOffPicture = ctx.Picture("ui_round_light");
 
-        var y = RowTop - 3 * RowStep - 30;
+        var y = RowTop - 4 * RowStep - 30;
         ui.Button(card.Transform, "Restart Level Button", "ui_button_primary", Anchor.Top, new Vector2(0, y), new Vector2(620, 124),
             settings.OnReloadButtonPressed, "Restart level", "icon_restart", UiStyle.Body);
         ui.Button(card.Transform, "Level Record Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 150), new Vector2(620, 124),

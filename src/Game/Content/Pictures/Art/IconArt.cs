@@ -32,6 +32,7 @@ public static class IconArt
         AddGlyph(lib, "icon_vibration_on", (c, l, f, s) => Phone(c, l, f, s, on: true));
         AddGlyph(lib, "icon_vibration_off", (c, l, f, s) => Phone(c, l, f, s, on: false));
         AddGlyph(lib, "icon_home", Home);
+        AddGlyph(lib, "icon_pause", Pause);
         AddGlyph(lib, "icon_rotate", Rotate);
         AddGlyph(lib, "icon_scale", Scale);
         AddGlyph(lib, "icon_move", Move);
@@ -46,7 +47,7 @@ public static class IconArt
         Add(lib, "handle_rotate", (c, pc) => Handle(c, pc, ArtColors.Teal, Rotate));
         Add(lib, "handle_scale", (c, pc) => Handle(c, pc, ArtColors.Teal, Scale));
         Add(lib, "handle_delete", (c, pc) => Handle(c, pc, ArtColors.Bad, Close));
-        Add(lib, "app_icon", AppIcon);
+        Add(lib, "app_icon", AppIconArt.Draw);
     }
 
     private static void Add(PictureLibrary lib, string id, Action<SKCanvas, PictureCanvas> draw) =>
@@ -227,6 +228,12 @@ public static class IconArt
             b.LineTo(tip.X - along.X * back - outward.X * wide, tip.Y - along.Y * back - outward.Y * wide);
             b.Close();
         }), f);
+    }
+
+    private static void Pause(SKCanvas c, SKPaint l, SKPaint f, float s)
+    {
+        c.DrawRoundRect(new SKRect(s * 0.3f, s * 0.26f, s * 0.43f, s * 0.74f), s * 0.05f, s * 0.05f, f);
+        c.DrawRoundRect(new SKRect(s * 0.57f, s * 0.26f, s * 0.7f, s * 0.74f), s * 0.05f, s * 0.05f, f);
     }
 
     private static void Close(SKCanvas c, SKPaint l, SKPaint f, float s)
@@ -436,25 +443,5 @@ public static class IconArt
         using var fill = Brush.Fill(SKColors.White);
         glyph(c, line, fill, s);
         c.Restore();
-    }
-
-    private static void AppIcon(SKCanvas c, PictureCanvas pc)
-    {
-        var s = pc.Min;
-        using var tile = Brush.RoundRect(new SKRect(4, 4, s - 4, s - 4), s * 0.22f);
-        using (var bg = Brush.Vertical(tile.Bounds, ArtColors.AccentLight, ArtColors.Accent)) c.DrawPath(tile, bg);
-        var colours = new[] { ArtColors.Teal, ArtColors.Gold, new SKColor(0xF6, 0x9C, 0xC4) };
-        using var jar = Brush.RoundRect(new SKRect(s * 0.3f, s * 0.3f, s * 0.7f, s * 0.82f), s * 0.1f);
-        c.Save();
-        c.ClipPath(jar, antialias: true);
-        for (var i = 0; i < 3; i++)
-        {
-            using var sand = Brush.Fill(colours[i]);
-            c.DrawRect(new SKRect(0, s * (0.82f - 0.12f * (i + 1)), s, s * (0.82f - 0.12f * i)), sand);
-        }
-        c.Restore();
-        using (var glass = Brush.Stroke(SKColors.White, s * 0.04f)) c.DrawPath(jar, glass);
-        using var cork = Brush.Fill(ArtColors.Wood);
-        c.DrawRoundRect(new SKRect(s * 0.38f, s * 0.2f, s * 0.62f, s * 0.32f), s * 0.03f, s * 0.03f, cork);
     }
 }
