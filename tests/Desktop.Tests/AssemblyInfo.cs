@@ -1,3 +1,3 @@
 // Each window test opens its window in a process of its own, so a few run side by side; the tests that press real
-// keys run alone (Keyboard), since a key goes to whichever window has the focus.
+// keys, move the focus or find windows by their title run alone (DisplayAloneCollection).
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

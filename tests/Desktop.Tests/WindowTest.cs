@@ -43,16 +43,23 @@ public abstract class WindowTest
     protected static void RunFor(DesktopHost host, ManualClock clock, double seconds)
     {
         var start = host.Runtime.Time.GameTime;
-        while (host.Runtime.Time.GameTime - start < seconds) StepFrame(host, clock);
+        for (var frames = 0; host.Runtime.Time.GameTime - start < seconds; frames++)
+        {
+            if (frames > FrameBound(seconds)) Assert.Fail($"{seconds} s of game time did not pass in {frames} frames: the game stood still.");
+            StepFrame(host, clock);
+        }
     }
+
+    // A paused game's time stands still: waits on game time also give up after this many frames.
+    private static int FrameBound(double seconds) => (int)(seconds / FrameSeconds * 4) + 30;
 
     /// <summary>Steps frames until the condition holds; fails the test if it has not within <paramref name="seconds"/> of game time.</summary>
     protected static void RunUntil(DesktopHost host, ManualClock clock, Func<bool> condition, double seconds, string what)
     {
         var start = host.Runtime.Time.GameTime;
-        while (!condition())
+        for (var frames = 0; !condition(); frames++)
         {
-            if (host.Runtime.Time.GameTime - start >= seconds) Assert.Fail($"{what} did not happen within {seconds} s of game time.");
+            if (host.Runtime.Time.GameTime - start >= seconds || frames > FrameBound(seconds)) Assert.Fail($"{what} did not happen within {seconds} s of game time.");
             StepFrame(host, clock);
         }
     }

@@ -9,6 +9,7 @@ using Color = Vellico.Engine.Maths.Color;
 namespace Vellico.Desktop.Tests.Hosting;
 
 /// <summary>The window as the desktop sees it: its icon and class, the pause when it loses focus, and a scaled desktop.</summary>
+[Collection(DisplayAloneCollection.Name)]
 public class DesktopWindowTests : WindowTest
 {
     public DesktopWindowTests(ITestOutputHelper output) : base(output) { }

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Vellico.Desktop.Tests.Hosting;
 
 /// <summary>The window host around the edges: displays that cannot be opened, F12, a screenshot that cannot be written.</summary>
-[Collection(KeyboardCollection.Name)]
+[Collection(DisplayAloneCollection.Name)]
 public class HostFaultTests : WindowTest
 {
     public HostFaultTests(ITestOutputHelper output) : base(output) { }

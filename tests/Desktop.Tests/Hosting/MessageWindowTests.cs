@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 namespace Vellico.Desktop.Tests.Hosting;
 
 /// <summary>A game started without a terminal (from a menu) says in a window of its own why it would not start.</summary>
+[Collection(DisplayAloneCollection.Name)]
 public class MessageWindowTests : WindowTest
 {
     public MessageWindowTests(ITestOutputHelper output) : base(output) { }
