@@ -73,9 +73,9 @@ done
 # resets as one leaves can refuse the next.
 start window env VELLICO_REQUIRE_DISPLAY=1 xvfb-run -a -n $((200 + RANDOM % 700)) -s "-screen 0 1280x1024x24 -noreset" \
   dotnet test tests/Desktop.Tests -c Release --no-build -nologo
-# SIGKILLs of headless autoplay on one folder, 4 to 16 s after each start so that levels are finished between
-# them, the save checked after each (tools/crash-test.sh 200 by hand).
-start crash bash tools/crash-test.sh 6 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 16 1 4
+# SIGKILLs of headless autoplay on one folder, each up to 8 s after its run's first finished level, so that levels
+# are finished between them however busy the machine; the save checked after each (tools/crash-test.sh 200 by hand).
+start crash bash tools/crash-test.sh 6 "$(mktemp -u /tmp/vellico-ci-crash.XXXXXX)" 8 1
 # The release tarball as a player gets it: menu entry and metainfo validate, it installs, starts and uninstalls cleanly.
 start package bash tools/package-check.sh
 wait

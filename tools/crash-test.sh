@@ -3,7 +3,8 @@
 # kill with the game's own start-up (--check-save).
 # Usage: tools/crash-test.sh [KILLS] [DATA_DIR] [MAX_SECONDS] [MIN_LEVELS] [MIN_SECONDS]
 # MIN_LEVELS: fail unless the save went up at least that many levels between the first kill and the last, so the
-# kills are known to have fallen among finished levels, not only in start-ups. MIN_SECONDS: no kill comes sooner.
+# kills are known to have fallen among finished levels, not only in start-ups; each run then waits for its first
+# finished level before its moment starts. MIN_SECONDS: no kill comes sooner.
 # Needs a Release build (bash test.sh or dotnet build Vellico.sln -c Release). Exits 1 when any check fails.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -25,10 +26,20 @@ unsound=0
 early=0
 first_level=""
 for i in $(seq 1 "$kills"); do
-    # A moment between MIN_SECONDS (at least 0.3 s) and MAX_SECONDS s after the start, in tenths of a second.
+    # A moment between MIN_SECONDS (at least 0.3 s) and MAX_SECONDS s after the start, in tenths of a second;
+    # with MIN_LEVELS, after the run's first finished level, however slow the machine is.
     wait_tenths=$(( soonest + RANDOM % (max * 10 - soonest + 1) ))
-    dotnet "$game" --headless --data-dir "$dir/data" --autoplay 100000 >> "$out" 2>&1 &
+    run_out="$dir.run.txt"
+    : > "$run_out"
+    dotnet "$game" --headless --verbose --data-dir "$dir/data" --autoplay 100000 > "$run_out" 2>&1 &
     pid=$!
+    if [ "$min_levels" -gt 0 ]; then
+        for _ in $(seq 1 1800); do
+            grep -q 'Autoplay: level [0-9]* finished' "$run_out" && break
+            kill -0 "$pid" 2>/dev/null || break
+            sleep 0.1
+        done
+    fi
     sleep "$(printf '%d.%d' $((wait_tenths / 10)) $((wait_tenths % 10)))"
     if kill -0 "$pid" 2>/dev/null; then
         kill -KILL "$pid"
@@ -39,11 +50,12 @@ for i in $(seq 1 "$kills"); do
         echo "crash-test: run $i ended by itself with exit code $rc before the kill." | tee -a "$out"
         early=$((early + 1))
     fi
+    cat "$run_out" >> "$out"
     check=$(dotnet "$game" --data-dir "$dir/data" --check-save "$state" 2>&1)
     rc=$?
     echo "$check" >> "$out"
     summary=$(echo "$check" | grep -m1 '^\[info\] Save check' | sed 's/^\[info\] //')
-    echo "kill $i after ${wait_tenths}00 ms: ${summary:-no summary (exit code $rc)}"
+    echo "kill $i ${wait_tenths}00 ms after $([ "$min_levels" -gt 0 ] && echo "the run's first finished level" || echo "the start"): ${summary:-no summary (exit code $rc)}"
     if [ "$rc" -ne 0 ]; then
         unsound=$((unsound + 1))
         echo "$check" | grep '^\[error\]'

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vellico.Engine.Inputs;
+using Vellico.Engine.Logging;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
@@ -8,7 +9,8 @@ namespace Vellico.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without a window on a manual clock, with scripted pointer input. Frames are stepped
-/// at a fixed rate so runs are repeatable.
+/// at a fixed rate so runs are repeatable. Each frame first lets the pool work started so far
+/// (<see cref="Workers"/>) finish: on a manual clock that work takes no game time, however busy the machine.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -37,8 +39,11 @@ public sealed class HeadlessHost : IDisposable
     public void Load(int index) => Runtime.LoadSceneNow(index);
 
     /// <summary>Runs one frame of 1/fps seconds.</summary>
+    private static readonly TimeSpan WorkerLimit = TimeSpan.FromSeconds(60);
+
     public void Frame()
     {
+        if (!Workers.WaitUntilIdle(WorkerLimit)) Log.Warning($"Pool work still running after {WorkerLimit.TotalSeconds} s; the frame goes on without it.");
         Clock.Advance(1.0 / FramesPerSecond);
         Runtime.Frame();
     }
