@@ -17,6 +17,8 @@ public static class SandSnapshot
             ("surfaceSlopeDeg", Math.Round(f.SurfaceSlopeDeg, 2)),
             ("wallStuckGrains", f.WallStuckGrains),
             ("pourSeconds", Math.Round(f.PourSeconds, 2)),
+            ("shoulderFill", Math.Round(f.ShoulderFill, 4)),
+            ("wallToWallLayers", Math.Round(f.WallToWallLayers, 4)),
         };
     }
 }
