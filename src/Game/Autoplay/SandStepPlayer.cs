@@ -66,7 +66,12 @@ public sealed class SandStepPlayer : IStepPlayer
         var screen = GameRuntime.Current!.Screen;
         var y = screen.Height * 0.6f;
         var phase = Engine.Randomness.Rand.Float(0f, MathF.Tau);
-        Vector2 At(float t) => new(screen.Width * (0.5f + SweepReach * MathF.Sin(phase + MathF.PI * t / SweepSeconds)), y);
+        Vector2 At(float t)
+        {
+            // A sine flattened towards its peaks: the pipe lingers over the sides, whose shoulders take the most sand.
+            var s = MathF.Sin(phase + MathF.PI * t / SweepSeconds);
+            return new Vector2(screen.Width * (0.5f + SweepReach * MathF.Sign(s) * MathF.Pow(MathF.Abs(s), 0.6f)), y);
+        }
         hand.Press(At(0f));
         yield return null;
         for (var poured = 0f; step.IsPlaying && poured < SecondsPerLayer; poured += Time.DeltaTime)

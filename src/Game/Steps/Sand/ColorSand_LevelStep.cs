@@ -66,7 +66,7 @@ public class ColorSand_LevelStep : LevelStep
     public const string LayerName = "tempHolder";
 
     /// <summary>How far the pipe's outlet stays inside the jar's opening, in world units.</summary>
-    public float openingMargin = 0.12f;
+    public float openingMargin = 0.07f;
 
     private const float FreezeDelay = 3f;
 
