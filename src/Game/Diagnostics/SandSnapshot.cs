@@ -21,4 +21,11 @@ public static class SandSnapshot
             ("wallToWallLayers", Math.Round(f.WallToWallLayers, 4)),
         };
     }
+
+    /// <summary>The last finished sticker's figures; empty until a sticker has been finished.</summary>
+    public static IReadOnlyList<(string name, double value)> ReadSticker()
+    {
+        if (Steps.Sticker.StickerFigures.Last is not { } f) return Array.Empty<(string, double)>();
+        return new (string, double)[] { ("coverage", Math.Round(f.Coverage, 4)), ("outside", Math.Round(f.Outside, 4)) };
+    }
 }

@@ -59,6 +59,13 @@ public sealed class SandPainter
         return !Coverage.HasPendingWork;
     }
 
+    /// <summary>Fills the clip outline to its edge with the sand nearest each pixel and repaints the whole picture.</summary>
+    public void FillClip()
+    {
+        Coverage.FillInside();
+        Paint(0, 0, Coverage.Width, Coverage.Height);
+    }
+
     private void Paint(int x0, int y0, int x1, int y1)
     {
         var rgba = Picture.Rgba;
