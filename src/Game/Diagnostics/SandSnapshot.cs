@@ -3,13 +3,13 @@ using Vellico.Game.Progress;
 
 namespace Vellico.Game.Diagnostics;
 
-/// <summary>The sand step's settling figures for the snapshot; empty until the sand has reached the mouth.</summary>
+/// <summary>The sand step's settling figures for the snapshot (the last jar to reach its mouth); empty until one has.</summary>
 public static class SandSnapshot
 {
     public static IReadOnlyList<(string name, double value)> Read(GameRuntime runtime)
     {
         runtime.MakeCurrent();
-        if (LevelManager.instance?.colorSand_LevelStep?.Figures is not { } f) return Array.Empty<(string, double)>();
+        if ((LevelManager.instance?.colorSand_LevelStep?.Figures ?? Steps.Sand.ColorSand_LevelStep.LastFigures) is not { } f) return Array.Empty<(string, double)>();
         return new (string, double)[]
         {
             ("fillFraction", Math.Round(f.FillFraction, 4)),
