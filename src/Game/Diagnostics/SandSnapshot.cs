@@ -28,4 +28,11 @@ public static class SandSnapshot
         if (Steps.Sticker.StickerFigures.Last is not { } f) return Array.Empty<(string, double)>();
         return new (string, double)[] { ("coverage", Math.Round(f.Coverage, 4)), ("outside", Math.Round(f.Outside, 4)) };
     }
+
+    /// <summary>How fine the pictures are at the close views; empty until the name view has been reached.</summary>
+    public static IReadOnlyList<(string name, double value)> ReadViews()
+    {
+        if (Steps.Sand.CloseSandPicture.LastPixelsPerTexel is not { } name) return Array.Empty<(string, double)>();
+        return new (string, double)[] { ("nameViewPixelsPerTexel", Math.Round(name, 3)) };
+    }
 }

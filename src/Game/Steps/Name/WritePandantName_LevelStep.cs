@@ -13,6 +13,8 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 
+using Vellico.Game.Steps.Sand;
+
 namespace Vellico.Game.Steps.Name;
 
 /// <summary>The last step: the camera flies to the pendant and the player carves a name on its face.</summary>
@@ -66,6 +68,8 @@ public class WritePandantName_LevelStep : LevelStep
         }
         bottle?.pandant?.drawObject?.SetActive(true);
         yield return Wait.Seconds(1f);
+        // The camera has come close: the sand round the pendant is painted again as fine as the screen now shows it.
+        if (mainCamera != null && bottle?.sandHolder?.GetComponentInChildren<SettledSandPicture>(true) is { } sand) CloseSandPicture.Paint(sand, mainCamera);
         isPlaying = true;
         if (showHint)
         {

@@ -157,6 +157,12 @@ public sealed class SettledSandPicture : Component
         Send();
     }
 
+    /// <summary>The grains painted in, in the holder's frame (a copy, safe to hand to a worker).</summary>
+    public List<SandGrain> PaintedGrains() => _painter?.Coverage.LiveGrains.ToList() ?? new List<SandGrain>();
+
+    /// <summary>Picture pixels per unit of the holder's frame, as painted; 0 before the first grain.</summary>
+    public float PaintedPixelsPerUnit => _painter?.Coverage.PixelsPerUnit ?? 0f;
+
     /// <summary>Share of the clip outline the painted sand covers (0 before anything is painted).</summary>
     public double CoveredShare => _painter?.Coverage.InsideCovered() ?? 0;
 

@@ -86,6 +86,15 @@ public sealed class SandCoverage
 
     public IReadOnlyList<SandGrain> Grains => _grains;
 
+    /// <summary>The grains still in the picture (not taken out again).</summary>
+    public IEnumerable<SandGrain> LiveGrains
+    {
+        get
+        {
+            for (var i = 0; i < _grains.Count; i++) if (!_removed[i]) yield return _grains[i];
+        }
+    }
+
     public bool HasPendingWork => _dx0 < _dx1 && _dy0 < _dy1;
 
     /// <summary>The pending pixels' bounding rows (bottom inclusive, top exclusive), for callers that slice the work.</summary>
