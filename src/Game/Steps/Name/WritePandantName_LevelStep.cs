@@ -68,8 +68,12 @@ public class WritePandantName_LevelStep : LevelStep
         }
         bottle?.pandant?.drawObject?.SetActive(true);
         yield return Wait.Seconds(1f);
-        // The camera has come close: the sand round the pendant is painted again as fine as the screen now shows it.
-        if (mainCamera != null && bottle?.sandHolder?.GetComponentInChildren<SettledSandPicture>(true) is { } sand) CloseSandPicture.Paint(sand, mainCamera);
+        // The camera has come close: the sand round the pendant, the jar's and the stickers', is painted again as fine
+        // as the screen now shows it.
+        if (mainCamera != null && bottle != null)
+        {
+            foreach (var sand in bottle.Owner.GetComponentsInChildren<SettledSandPicture>(true)) CloseSandPicture.Paint(sand, mainCamera);
+        }
         isPlaying = true;
         if (showHint)
         {

@@ -23,7 +23,7 @@ public sealed class CloseSandPicture : Component
 
     public SpriteRenderer? sprite;
 
-    /// <summary>Screen pixels per sand texel at the last close view painted (the name view); null until one was.</summary>
+    /// <summary>Screen pixels per texel of the jar's sand at the last close view painted (the name view); null until one was.</summary>
     public static double? LastPixelsPerTexel { get; private set; }
 
     private Task<SandPainter>? _work;
@@ -50,9 +50,9 @@ public sealed class CloseSandPicture : Component
         foreach (var old in holder.Owner.GetComponentsInChildren<CloseSandPicture>(true)) Scenes.Destroy(old.Owner);
         // What the view shows: the close picture when it is as fine as the screen asks, else the jar's own.
         var used = MathF.Max(ppu, settled.PaintedPixelsPerUnit);
-        LastPixelsPerTexel = pixelsPerUnit / used;
+        if (!settled.fillClip) LastPixelsPerTexel = pixelsPerUnit / used;
         if (ppu <= settled.PaintedPixelsPerUnit) return null;
-        Log.Info($"Close sand: {pixelsPerUnit / settled.PaintedPixelsPerUnit:0.0} screen pixels per texel of the jar's picture; painting {(hi.X - lo.X) * ppu:0} x {(hi.Y - lo.Y) * ppu:0} texels at {pixelsPerUnit / ppu:0.00}.");
+        Log.Info($"Close sand: {pixelsPerUnit / settled.PaintedPixelsPerUnit:0.0} screen pixels per texel of {settled.Owner.Name}; painting {(hi.X - lo.X) * ppu:0} x {(hi.Y - lo.Y) * ppu:0} texels at {pixelsPerUnit / ppu:0.00}.");
 
         var o = new SceneObject(ObjectName, holder);
         // Just over the jar's picture, still behind the stickers' sand.
@@ -62,6 +62,7 @@ public sealed class CloseSandPicture : Component
         var grains = settled.PaintedGrains();
         var clip = settled.clip?.ToList();
         var closeRadius = settled.closeRadius;
+        var fill = settled.fillClip;
         var reach = closeRadius * 2f + grains.Select(g => g.Radius).DefaultIfEmpty(0f).Max();
         close._work = Task.Run(() =>
         {
@@ -73,6 +74,7 @@ public sealed class CloseSandPicture : Component
                 painter.Add(g);
             }
             while (!painter.Advance(double.MaxValue)) { }
+            if (fill) painter.FillClip();
             return painter;
         });
         return close;
