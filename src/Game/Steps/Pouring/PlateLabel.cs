@@ -12,9 +12,12 @@ public sealed class PlateLabel : Component
 {
     public SpriteRenderer? sprite;
 
+    // Looked up once: finding the main camera walks the scene, too dear for every plate every frame.
+    private Camera? _camera;
+
     protected override void LateUpdate()
     {
-        if (sprite == null || Camera.Main is not { } camera) return;
+        if (sprite == null || (_camera ??= Camera.Main) is not { } camera) return;
         var half = new Vector3(sprite.Size.X * 0.5f * Transform.LossyScale.X, 0, 0);
         var left = camera.WorldToScreenPoint(Transform.Position - half).X;
         var right = camera.WorldToScreenPoint(Transform.Position + half).X;

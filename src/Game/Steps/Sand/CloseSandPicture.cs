@@ -52,7 +52,7 @@ public sealed class CloseSandPicture : Component
         var used = MathF.Max(ppu, settled.PaintedPixelsPerUnit);
         if (!settled.fillClip) LastPixelsPerTexel = pixelsPerUnit / used;
         if (ppu <= settled.PaintedPixelsPerUnit) return null;
-        Log.Info($"Close sand: {pixelsPerUnit / settled.PaintedPixelsPerUnit:0.0} screen pixels per texel of {settled.Owner.Name}; painting {(hi.X - lo.X) * ppu:0} x {(hi.Y - lo.Y) * ppu:0} texels at {pixelsPerUnit / ppu:0.00}.");
+        Log.Info($"Close sand: {pixelsPerUnit / settled.PaintedPixelsPerUnit:0.0} screen pixels per texel of the sand in {holder.Owner.Name}; painting {(hi.X - lo.X) * ppu:0} x {(hi.Y - lo.Y) * ppu:0} texels at {pixelsPerUnit / ppu:0.00}.");
 
         var o = new SceneObject(ObjectName, holder);
         // Just over the jar's picture, still behind the stickers' sand.
