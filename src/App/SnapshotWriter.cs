@@ -67,6 +67,14 @@ internal static class SnapshotWriter
             foreach (var (name, value) in SandSnapshot.Read(runtime)) w.WriteNumber(name, value);
             w.WriteEndObject();
 
+            w.WriteStartObject("sticker");
+            foreach (var (name, value) in SandSnapshot.ReadSticker()) w.WriteNumber(name, value);
+            w.WriteEndObject();
+
+            w.WriteStartObject("views");
+            foreach (var (name, value) in SandSnapshot.ReadViews()) w.WriteNumber(name, value);
+            w.WriteEndObject();
+
             w.WriteStartArray("files");
             foreach (var f in PictureFiles(folders.Data)) w.WriteStringValue(f);
             w.WriteEndArray();

@@ -7,7 +7,7 @@ namespace Vellico.Bench.Sand;
 
 /// <summary>
 /// Every catalogue jar poured by the autoplayer up to its mouth, headless: the settling figures of each (fill, holes,
-/// surface slope, grains stuck on the glass, seconds of pouring) and the grains in the jar.
+/// surface slope, grains stuck on the glass, seconds of pouring, shoulders filled, layers from wall to wall) and the grains in the jar.
 /// <c>dotnet run -c Release --project bench/Vellico.Bench -- sand-settle [--seed N]</c>
 /// </summary>
 public static class SandSettleBench
@@ -32,7 +32,7 @@ public static class SandSettleBench
         var content = GameContent.Load(cache);
         try
         {
-            Console.WriteLine($"{"jar",-12} {"fill",6} {"holes",6} {"slope",6} {"stuck",6} {"pour s",7} {"grains",7}");
+            Console.WriteLine($"{"jar",-12} {"fill",6} {"holes",6} {"slope",6} {"stuck",6} {"pour s",7} {"grains",7} {"shldr",6} {"w2w",6}");
             foreach (var design in content.Jars.jars)
             {
                 using var host = SandStepScene.Start(content, design.index, 60, seed);
@@ -42,7 +42,7 @@ public static class SandSettleBench
                 while (step.Figures == null && host.GameTime < 200) host.Frame();
                 var f = step.Figures;
                 Console.WriteLine(f is { } x
-                    ? $"{design.id,-12} {x.FillFraction,6:0.000} {x.HoleFraction,6:0.000} {x.SurfaceSlopeDeg,6:0.0} {x.WallStuckGrains,6} {x.PourSeconds,7:0.0} {step.GrainsInJar,7}"
+                    ? $"{design.id,-12} {x.FillFraction,6:0.000} {x.HoleFraction,6:0.000} {x.SurfaceSlopeDeg,6:0.0} {x.WallStuckGrains,6} {x.PourSeconds,7:0.0} {step.GrainsInJar,7} {x.ShoulderFill,6:0.000} {x.WallToWallLayers,6:0.000}"
                     : $"{design.id,-12} never reached the mouth in 200 s ({step.GrainsInJar} grains)");
             }
         }

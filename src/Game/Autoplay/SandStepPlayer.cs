@@ -22,7 +22,7 @@ public sealed class SandStepPlayer : IStepPlayer
     /// <summary>Seconds of pouring per colour before the next plate is picked.</summary>
     public const float SecondsPerLayer = 7f;
 
-    /// <summary>Seconds for one sweep of the pipe from one side of the opening to the other.</summary>
+    /// <summary>Seconds for one swing of the pipe from one side of the opening to the other.</summary>
     public const float SweepSeconds = 1.3f;
 
     /// <summary>How fast a palette swipe moves the finger, in screen widths a second of game time, and how long one stroke lasts.</summary>
@@ -55,28 +55,36 @@ public sealed class SandStepPlayer : IStepPlayer
         if (hand.IsDown) hand.Release();
     }
 
+    /// <summary>
+    /// Holds the finger and swings it from one edge of the screen (the pipe's reach over the mouth) to the other, slowing
+    /// into each turn as a hand does: the ends of the swing, over the glass's sides, get as much sand as the middle, so
+    /// the layer runs from wall to wall instead of heaping up under the centre. Each layer starts its swing at a
+    /// different point, so the bands wave.
+    /// </summary>
     private static IEnumerator PourLayer(AutoplayHand hand, ColorSand_LevelStep step)
     {
         var screen = GameRuntime.Current!.Screen;
         var y = screen.Height * 0.6f;
-        var left = new Vector2(screen.Width * 0.12f, y);
-        var right = new Vector2(screen.Width * 0.88f, y);
-        hand.Press(new Vector2(screen.Width * 0.5f, y));
-        yield return null;
-        var poured = 0f;
-        var toRight = true;
-        while (step.IsPlaying && poured < SecondsPerLayer)
+        var phase = Engine.Randomness.Rand.Float(0f, MathF.Tau);
+        Vector2 At(float t)
         {
-            var from = hand.Position;
-            var to = toRight ? right : left;
-            var seconds = SweepSeconds * MathF.Abs(to.X - from.X) / (right.X - left.X);
-            yield return hand.Sweep(from, to, seconds, () => step.IsPlaying);
-            poured += seconds;
-            toRight = !toRight;
+            // A sine flattened towards its peaks: the pipe lingers over the sides, whose shoulders take the most sand.
+            var s = MathF.Sin(phase + MathF.PI * t / SweepSeconds);
+            return new Vector2(screen.Width * (0.5f + SweepReach * MathF.Sign(s) * MathF.Pow(MathF.Abs(s), 0.6f)), y);
+        }
+        hand.Press(At(0f));
+        yield return null;
+        for (var poured = 0f; step.IsPlaying && poured < SecondsPerLayer; poured += Time.DeltaTime)
+        {
+            hand.MoveTo(At(poured));
+            yield return null;
         }
         hand.Release();
         yield return null;
     }
+
+    /// <summary>Half the finger's swing, as a share of the screen's width: nearly edge to edge.</summary>
+    public const float SweepReach = 0.49f;
 
     /// <summary>Swipes the palette from its middle plate until <paramref name="plate"/> is on screen, a stroke at a time.</summary>
     private static IEnumerator SlideIntoView(AutoplayHand hand, ColorSand_LevelStep step, ColorPlate plate)

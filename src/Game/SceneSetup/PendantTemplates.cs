@@ -58,17 +58,28 @@ internal static class PendantTemplates
             b.AngularDrag = 1.2f;
         });
 
+        var enamel = ctx.Lit($"Pendant Face {design.id}", design.faceColor, null, 0.3f);
+        // The enamel shows its own colour, unshaded: the name is written on it and must read clearly.
+        enamel.Lit = false;
+        var inlay = new SceneObject("Enamel", root.Transform) { Layer = Layers.Chain };
+        var inlayRenderer = inlay.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = ctx.Mesh(MeshLibrary.PendantFaceId(design));
+            r.SharedMaterial = enamel;
+        });
         var face = new SceneObject("Draw Surface", root.Transform) { Layer = Layers.Pendant };
         face.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ctx.Mesh(MeshLibrary.PendantFaceId(design));
-            var enamel = ctx.Lit($"Pendant Face {design.id}", design.faceColor, null, 0.3f);
-            // The enamel shows its own colour, unshaded: the name is written on it and must read clearly.
-            enamel.Lit = false;
             r.SharedMaterial = enamel;
         });
         face.AddComponent<MeshCollider3D>();
         face.SetActive(false);
+        inlay.AddComponent<EnamelInlay>(e =>
+        {
+            e.inlay = inlayRenderer;
+            e.surface = face;
+        });
 
         root.AddComponent<Pandant_Object>(p =>
         {

@@ -48,6 +48,9 @@ internal static class SandBuilder
     private const float PlateSpacing = 0.4f;
     private const float PlateScale = 0.45f;
 
+    /// <summary>The dish floor's width in the world (the plate mesh's floor is 0.8 of its 0.36 radius).</summary>
+    private const float SwatchDiameter = 2f * 0.36f * 0.8f * PlateScale * 0.95f;
+
     /// <summary>Half the width the sand view shows at the palette's depth, less half a plate.</summary>
     private const float PaletteHalfView = 0.8f;
 
@@ -200,14 +203,25 @@ internal static class SandBuilder
                 c.Center = new Vector3(0, 0.05f, 0);
                 c.Radius = 0.4f;
             });
+            // The sand in the dish, flat and unlit over the dish's floor, which the tipped plate shows as an ellipse.
+            var swatch = new SceneObject("Swatch", palette.Transform);
+            swatch.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, 0.013f, -0.1f);
+            swatch.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = PlateSwatchArt.Swatch;
+                r.Color = colour.color;
+                r.Size = new Vector2(SwatchDiameter, SwatchDiameter * MathF.Cos(35f * MathF.PI / 180f));
+                r.SortingOrder = SheenOrder + 1;
+            });
             var label = new SceneObject("Label", palette.Transform);
             label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
-            label.AddComponent<SpriteRenderer>(r =>
+            var name = label.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = PlateLabelArt.For(colour.name);
                 r.Size = new Vector2(0.4f, 0.4f * PlateLabelArt.Height / PlateLabelArt.Width);
                 r.SortingOrder = SheenOrder + 1;
             });
+            label.AddComponent<PlateLabel>(l => l.sprite = name);
         }
         // The row can slide until either end plate comes in from its screen edge.
         var reach = MathF.Max(0f, width * 0.5f - PaletteHalfView);

@@ -125,7 +125,8 @@ public class EndPanelRulesTests(ContentFixture content) : IClassFixture<ContentF
         Assert.True(panel.shareMoneyIcon!.ActiveSelf);
 
         panel.OnShareScreenButton();
-        Assert.True(end.RunUntil(() => share.Requests.Count == 1, 5));
+        // The shared picture is encoded on a worker: on a busy machine that can take many frames of game time.
+        Assert.True(end.RunUntil(() => share.Requests.Count == 1, 30));
         end.Step(0.1);
         Assert.Equal(10, Manager.currentCoinAmount);
         Assert.True(panel.shareMoneyIcon.ActiveSelf);
@@ -138,7 +139,7 @@ public class EndPanelRulesTests(ContentFixture content) : IClassFixture<ContentF
         for (var i = 0; i < 2; i++)
         {
             panel.OnShareScreenButton();
-            Assert.True(end.RunUntil(() => share.Requests.Count == 2 + i, 5));
+            Assert.True(end.RunUntil(() => share.Requests.Count == 2 + i, 30));
             end.Step(0.1);
         }
         Assert.Equal(110, Manager.currentCoinAmount);

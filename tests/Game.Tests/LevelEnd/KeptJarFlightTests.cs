@@ -85,7 +85,19 @@ public class KeptJarFlightTests(ContentFixture content) : IClassFixture<ContentF
             session.Dispose();
             Store.Current = previousStore;
             AppFolders.Current = previousFolders;
-            Directory.Delete(folder, recursive: true);
+            // The kept picture's files are written on a worker, which may still be finishing on a busy machine.
+            for (var attempt = 0; ; attempt++)
+            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                    break;
+                }
+                catch (IOException) when (attempt < 50)
+                {
+                    Thread.Sleep(100);
+                }
+            }
         }
     }
 

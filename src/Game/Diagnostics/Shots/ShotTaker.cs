@@ -45,6 +45,10 @@ public sealed class ShotTaker : Component
         ("photo-flash", "Photo Flash", 0.1f),
     ];
 
+    /// <summary>The close sand is painted on a worker a moment after the name view is reached.</summary>
+    private const float NameViewSettleSeconds = 0.6f;
+
+    private bool _naming;
     private readonly Dictionary<string, bool> _open = new();
     private readonly Dictionary<string, SceneObject?> _objects = new();
     private string? _step;
@@ -84,6 +88,14 @@ public sealed class ShotTaker : Component
             StartRoutine(Take(session, Kebab(taken), StepSettleSeconds, () => LevelManager.instance is { levelStarted: true } l && "step-" + l.gameStep == taken));
         }
         _step = step;
+
+        // The name view once the camera has come close and the sand round the pendant has been painted again.
+        var naming = level?.writePandantName is { IsPlaying: true };
+        if (naming && !_naming)
+        {
+            StartRoutine(Take(session, "name-view", NameViewSettleSeconds, () => LevelManager.instance?.writePandantName is { IsPlaying: true }));
+        }
+        _naming = naming;
 
         var panel = UIManager.instance?.screenShareEndPanel is { ActiveInHierarchy: true } root ? root.GetComponent<ScreenShareEndPanel>() : null;
         var phase = panel?.Phase.ToString();

@@ -10,9 +10,13 @@ namespace Vellico.Game.SceneSetup.LevelEnd;
 /// <summary>Before the picture: the customer's verdict card, the earnings, the photo frame over the jar and the camera button.</summary>
 internal static class EndPreCaptureBuilder
 {
-    /// <summary>The photo frame in layout units; the end view's camera frames the jar inside it.</summary>
-    public static readonly Vector2 FrameSize = new(620, 620);
-    public static readonly Vector2 FramePosition = new(0, -250);
+    /// <summary>
+    /// The photo frame in layout units; the end view's camera frames the jar inside it. As large as the space between
+    /// the verdict card and the camera button allows, with the white print round it, so the kept jar and its
+    /// pendant's name read.
+    /// </summary>
+    public static readonly Vector2 FrameSize = new(840, 840);
+    public static readonly Vector2 FramePosition = new(0, -175);
 
     public static void Build(SceneContext ctx, EndPanelParts parts)
     {

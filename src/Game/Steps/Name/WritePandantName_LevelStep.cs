@@ -9,9 +9,12 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
 using Vellico.Engine.UI;
 using Vellico.Game.Guidance;
+using Vellico.Game.LevelEnd;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
+
+using Vellico.Game.Steps.Sand;
 
 namespace Vellico.Game.Steps.Name;
 
@@ -66,6 +69,12 @@ public class WritePandantName_LevelStep : LevelStep
         }
         bottle?.pandant?.drawObject?.SetActive(true);
         yield return Wait.Seconds(1f);
+        // The camera has come close: the sand round the pendant, the jar's and the stickers', is painted again as fine
+        // as the screen now shows it.
+        if (mainCamera != null && bottle != null)
+        {
+            foreach (var sand in bottle.Owner.GetComponentsInChildren<SettledSandPicture>(true)) CloseSandPicture.Paint(sand, mainCamera);
+        }
         isPlaying = true;
         if (showHint)
         {
@@ -153,7 +162,14 @@ public class WritePandantName_LevelStep : LevelStep
         // The end view is where the picture is taken: it is fitted to this jar first, so nothing sticks out of the photo.
         if (endFraming != null && Camera.Main is { } camera && LevelManager.instance?.currentBottle is { } jar && CameraRig.instance?.endPos is { } view)
         {
+            // Framed and shown at the photo's own field of view: the picture then holds the jar just as the frame
+            // showed it, rather than smaller and off-centre. The scene's next load brings the usual view back.
+            var shown = camera.FieldOfView;
+            if (UIManager.instance?.screenShareEndPanel?.GetComponent<ScreenShareEndPanel>() is { } panel) camera.FieldOfView = panel.fovFirstCapture;
+            var photo = camera.FieldOfView;
             endFraming.Frame(view, camera, jar);
+            camera.FieldOfView = shown;
+            Tween.Value(shown, photo, 0.8f, fov => camera.FieldOfView = fov).WithTarget(camera.Owner);
         }
         CameraRig.instance?.GoToEndView();
         isPlaying = false;

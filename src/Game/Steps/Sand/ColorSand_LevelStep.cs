@@ -66,7 +66,7 @@ public class ColorSand_LevelStep : LevelStep
     public const string LayerName = "tempHolder";
 
     /// <summary>How far the pipe's outlet stays inside the jar's opening, in world units.</summary>
-    public float openingMargin = 0.12f;
+    public float openingMargin = 0.07f;
 
     private const float FreezeDelay = 3f;
 
@@ -99,7 +99,20 @@ public class ColorSand_LevelStep : LevelStep
     public double PourSeconds { get; private set; }
 
     /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
-    public SandFigures? Figures { get; private set; }
+    public SandFigures? Figures
+    {
+        get => _figures;
+        private set
+        {
+            _figures = value;
+            if (value != null) LastFigures = value;
+        }
+    }
+
+    private SandFigures? _figures;
+
+    /// <summary>The figures of the last jar whose sand reached the mouth, kept across levels until the next one does.</summary>
+    public static SandFigures? LastFigures { get; private set; }
 
     /// <summary>The HUD's colour buttons, a second way to choose a colour; shown while the step plays.</summary>
     public SceneObject? ColorButtons;

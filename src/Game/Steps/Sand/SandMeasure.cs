@@ -108,12 +108,59 @@ public static class SandMeasure
                 surface.Add((c.X, c.Y + 0.5f / PixelsPerUnit));
             }
         }
+        var (shoulderFill, wallToWall) = Bands(coverage, neckRow, inside);
         return new SandFigures(
             area == 0 ? 0 : (double)covered / area,
             under == 0 ? 0 : (double)holes / under,
             MedianSlope(surface, max.X - min.X),
             WallStuck(resting ?? grains, grains, walls, floorY),
-            pourSeconds);
+            pourSeconds,
+            shoulderFill,
+            wallToWall);
+    }
+
+    /// <summary>Share of the glass's width next to each wall that counts as its shoulder.</summary>
+    public const float ShoulderShare = 0.15f;
+
+    /// <summary>
+    /// Row by row below the neck: the covered share of the inside within <see cref="ShoulderShare"/> of the jar's
+    /// width from either wall (a central heap leaves these empty), and the share of the layers (one per drawing order)
+    /// whose sand meets both walls somewhere (a chevron of layers stacked in the middle meets neither).
+    /// </summary>
+    private static (double shoulderFill, double wallToWall) Bands(SandCoverage coverage, int neckRow, IReadOnlyList<Vector2> inside)
+    {
+        var band = (int)MathF.Ceiling((inside.Max(p => p.X) - inside.Min(p => p.X)) * ShoulderShare * PixelsPerUnit);
+        // A layer meets the glass when its sand lies within the closing gap of the wall, as the picture closes it.
+        var reach = (int)MathF.Ceiling(coverage.CloseRadius * PixelsPerUnit) + 1;
+        var labels = coverage.Labels;
+        var grains = coverage.Grains;
+        var left = new HashSet<int>();
+        var right = new HashSet<int>();
+        long area = 0, covered = 0;
+        for (var y = 0; y < neckRow; y++)
+        {
+            int first = -1, last = -1;
+            for (var x = 0; x < coverage.Width; x++)
+            {
+                if (!coverage.IsInside(x, y)) continue;
+                if (first < 0) first = x;
+                last = x;
+            }
+            if (first < 0) continue;
+            for (var x = first; x <= last; x++)
+            {
+                if (x - first >= band && last - x >= band) continue;
+                if (!coverage.IsInside(x, y)) continue;
+                area++;
+                var label = labels[y * coverage.Width + x];
+                if (label < 0) continue;
+                covered++;
+                if (x - first <= reach) left.Add(grains[label].Order);
+                if (last - x <= reach) right.Add(grains[label].Order);
+            }
+        }
+        var layers = grains.Select(g => g.Order).Distinct().Count();
+        return (area == 0 ? 0 : (double)covered / area, layers == 0 ? 0 : (double)left.Count(right.Contains) / layers);
     }
 
     /// <summary>Least-squares slope of the surface in each window a tenth of the jar wide, in degrees; the median of them.</summary>

@@ -41,6 +41,12 @@ public sealed class SettledSandPicture : Component
     /// <summary>A grain's disc in the picture against its body's radius.</summary>
     public float drawnRadiusScale = 1.05f;
 
+    /// <summary>Picture pixels per unit of the holder's frame; a holder scaled up on screen (a sticker's grains) needs more.</summary>
+    public float pixelsPerUnit = PixelsPerUnit;
+
+    /// <summary>At the bake the clip outline is filled to its edge (a sticker reads as its whole shape).</summary>
+    public bool fillClip;
+
     /// <summary>Milliseconds of painting per frame while pouring.</summary>
     public double liveBudgetMilliseconds = 0.5;
 
@@ -144,11 +150,24 @@ public sealed class SettledSandPicture : Component
     public void FinishBake()
     {
         while (!AdvanceBake(double.MaxValue)) { }
+        if (fillClip) _painter?.FillClip();
         _layers.Clear();
         _taken.Clear();
         _unfrozen.Clear();
         Send();
     }
+
+    /// <summary>The grains painted in, in the holder's frame (a copy, safe to hand to a worker).</summary>
+    public List<SandGrain> PaintedGrains() => _painter?.Coverage.LiveGrains.ToList() ?? new List<SandGrain>();
+
+    /// <summary>Picture pixels per unit of the holder's frame, as painted; 0 before the first grain.</summary>
+    public float PaintedPixelsPerUnit => _painter?.Coverage.PixelsPerUnit ?? 0f;
+
+    /// <summary>Share of the clip outline the painted sand covers (0 before anything is painted).</summary>
+    public double CoveredShare => _painter?.Coverage.InsideCovered() ?? 0;
+
+    /// <summary>Share of the painted sand outside the clip outline.</summary>
+    public double OutsideShare => _painter?.Coverage.SandOutside() ?? 0;
 
     private void Send()
     {
@@ -265,7 +284,7 @@ public sealed class SettledSandPicture : Component
     private SandPainter MakePainter()
     {
         var extent = frameMax - frameMin;
-        var ppu = MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
+        var ppu = MathF.Min(pixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
         var painter = new SandPainter(frameMin, frameMax, ppu, closeRadius, clip, "settled sand");
         if (sprite != null)
         {

@@ -347,7 +347,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         if (grains.Count == 0) return;
         var layer = new SceneObject("Sticker Grains", spawn.Transform);
         foreach (var g in grains) g.Transform.SetParent(layer.Transform, true);
-        SettledSandPicture.Bake(spawn, new[] { layer });
+        var picture = SettledSandPicture.Bake(spawn, new[] { layer });
+        StickerFigures.Last = new StickerFigures(picture.CoveredShare, picture.OutsideShare);
         Scenes.Destroy(layer);
     }
 }

@@ -46,6 +46,8 @@ public class SandAutoplayTests(ContentFixture content, Xunit.Abstractions.ITestO
         Assert.InRange(figures.SurfaceSlopeDeg, 0.0, 30.0);
         Assert.Equal(0, figures.WallStuckGrains);
         Assert.InRange(figures.PourSeconds, 20.0, 45.0);
+        Assert.InRange(figures.ShoulderFill, 0.85, 1.0);
+        Assert.InRange(figures.WallToWallLayers, 0.75, 1.0);
     }
 
     [Fact]

@@ -80,4 +80,25 @@ public class SandMeasureTests
         grains.Add(new SandGrain(new Vector2(1 - R, below.Position.Y + MathF.Sqrt(4 * R * R - dx * dx)), R, Color.White, 0));
         Assert.Equal(0, Measure(grains).WallStuckGrains);
     }
+
+    [Fact]
+    public void A_jar_filled_flat_to_the_neck_has_full_shoulders_and_a_central_heap_does_not()
+    {
+        Assert.InRange(Measure(Pile(_ => Neck)).ShoulderFill, 0.97, 1.0);
+        // A cone from the middle reaching the neck: the sides stay empty high up.
+        var heap = Measure(Pile(x => Neck - MathF.Abs(x) * 1.5f));
+        Assert.InRange(heap.ShoulderFill, 0.0, 0.7);
+    }
+
+    [Theory]
+    [InlineData(0.0f, 1.0)]  // two flat layers, each from wall to wall
+    [InlineData(0.5f, 0.5)]  // the upper one a mound in the middle
+    public void Layers_count_as_wall_to_wall_when_their_sand_meets_both_walls(float halfWidthOfUpper, double expected)
+    {
+        var grains = Pile(_ => 0.8f);
+        var upper = Pile(x => halfWidthOfUpper == 0 || MathF.Abs(x) < halfWidthOfUpper ? 1.4f : 0f, p => p.Y > 0.8f)
+            .Select(g => g with { Order = -1, Color = Color.Black });
+        grains.AddRange(upper);
+        Assert.Equal(expected, Measure(grains).WallToWallLayers, 3);
+    }
 }

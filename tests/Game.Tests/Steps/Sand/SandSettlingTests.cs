@@ -20,7 +20,8 @@ public class SandSettlingTests(ContentFixture content) : IClassFixture<ContentFi
         using var f = SandStepFixture.Start(content.Content);
         f.TapPlate("Coral");
         f.Pour(4);
-        f.Host.Step(2.5);
+        // The last grains poured may slide for their longest before they stop.
+        f.Host.Step(0.5 + SandParticles.SettleDelay + SandParticles.MaxSlideSeconds);
         var grains = f.GrainsOf(f.Step.colorsHolders[0]).ToList();
         Assert.All(grains, g =>
         {

@@ -98,4 +98,47 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         Assert.Same(f.Jar().stickerPos, sticker.Transform.Parent!.Owner);
         Assert.True(picture.sprite.SortingOrder > -500);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_finished_sticker_is_its_shape_filled_with_sand_to_the_outline_and_nothing_outside(int id)
+    {
+        using var f = StickerStepFixture.Start(content.Content);
+        f.Adjust(id);
+        var sticker = f.Sticker;
+        f.Fill();
+        f.Host.Step(1.5);
+        var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
+        var art = picture.sprite!.Sprite!;
+        var clip = picture.clip!;
+        var ppu = art.Width / picture.sprite.Size.X;
+        // Read off the painted pixels against the outline, a pixel and a half of slack for the edge's own pixels.
+        var slack = 1.5f / ppu;
+        long inside = 0, filled = 0, sand = 0, outside = 0;
+        for (var y = 0; y < art.Height; y++)
+        {
+            for (var x = 0; x < art.Width; x++)
+            {
+                var at = picture.frameMin + new System.Numerics.Vector2(x + 0.5f, art.Height - y - 0.5f) / ppu;
+                var isIn = Vellico.Game.Content.Shapes.Polygon2.Contains(clip, at);
+                var edge = Vellico.Game.Content.Shapes.Polygon2.DistanceToEdges(clip, at) < slack;
+                var opaque = art.GetPixel(x, y).a > 0;
+                if (isIn && !edge)
+                {
+                    inside++;
+                    if (opaque) filled++;
+                }
+                if (!opaque) continue;
+                sand++;
+                if (!isIn && !edge) outside++;
+            }
+        }
+        Assert.InRange((double)filled / inside, 0.95, 1.0);
+        Assert.InRange((double)outside / sand, 0.0, 0.01);
+        var figures = Assert.NotNull(Vellico.Game.Steps.Sticker.StickerFigures.Last);
+        Assert.InRange(figures.Coverage, 0.95, 1.0);
+    }
 }

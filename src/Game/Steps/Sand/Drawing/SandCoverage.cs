@@ -86,6 +86,15 @@ public sealed class SandCoverage
 
     public IReadOnlyList<SandGrain> Grains => _grains;
 
+    /// <summary>The grains still in the picture (not taken out again).</summary>
+    public IEnumerable<SandGrain> LiveGrains
+    {
+        get
+        {
+            for (var i = 0; i < _grains.Count; i++) if (!_removed[i]) yield return _grains[i];
+        }
+    }
+
     public bool HasPendingWork => _dx0 < _dx1 && _dy0 < _dy1;
 
     /// <summary>The pending pixels' bounding rows (bottom inclusive, top exclusive), for callers that slice the work.</summary>
@@ -240,6 +249,47 @@ public sealed class SandCoverage
                 Labels[g] = sand ? _lab[i] : -1;
             }
         }
+    }
+
+    /// <summary>
+    /// Makes every pixel inside the clip outline sand, each taking the grain nearest to it: a shape filled to its
+    /// outline, however loosely its grains lie. Works out what is pending first.
+    /// </summary>
+    public void FillInside()
+    {
+        UpdateAll();
+        if (_grains.Count == 0) return;
+        var labels = (int[])Labels.Clone();
+        var dist = new int[labels.Length];
+        for (var i = 0; i < dist.Length; i++) dist[i] = labels[i] >= 0 ? 0 : Far;
+        Chamfer(dist, labels, Width, Height);
+        for (var i = 0; i < labels.Length; i++) Labels[i] = _inside[i] && labels[i] >= 0 && !_removed[labels[i]] ? labels[i] : -1;
+    }
+
+    /// <summary>Share of the pixels inside the clip outline that are sand.</summary>
+    public double InsideCovered()
+    {
+        long inside = 0, sand = 0;
+        for (var i = 0; i < Labels.Length; i++)
+        {
+            if (!_inside[i]) continue;
+            inside++;
+            if (Labels[i] >= 0) sand++;
+        }
+        return inside == 0 ? 0 : (double)sand / inside;
+    }
+
+    /// <summary>Share of the sand pixels that lie outside the clip outline.</summary>
+    public double SandOutside()
+    {
+        long outside = 0, sand = 0;
+        for (var i = 0; i < Labels.Length; i++)
+        {
+            if (Labels[i] < 0) continue;
+            sand++;
+            if (!_inside[i]) outside++;
+        }
+        return sand == 0 ? 0 : (double)outside / sand;
     }
 
     /// <summary>Pixels round a rectangle that can change what lies in it: two closing radii.</summary>

@@ -19,12 +19,23 @@ public sealed class SandPainter
 
     private readonly float[] _shade = new float[4096];
 
+    /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: two rings, about a grain across.</summary>
+    private readonly (int dx, int dy)[] _ring;
+
     public SandPainter(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, string name = "sand")
     {
         Coverage = new SandCoverage(min, max, pixelsPerUnit, closeRadius, clip, RowsPerSlice);
         Picture = new Picture(name, Coverage.Width, Coverage.Height);
         var rng = new Random(11);
         for (var i = 0; i < _shade.Length; i++) _shade[i] = 0.955f + 0.09f * (float)rng.NextDouble();
+        var outer = Math.Max(2f, closeRadius * pixelsPerUnit);
+        _ring = new (int, int)[16];
+        for (var k = 0; k < 16; k++)
+        {
+            var r = k < 8 ? outer * 0.5f : outer;
+            var a = MathF.Tau * (k % 8 + (k < 8 ? 0f : 0.5f)) / 8f;
+            _ring[k] = ((int)MathF.Round(MathF.Cos(a) * r), (int)MathF.Round(MathF.Sin(a) * r));
+        }
     }
 
     public SandCoverage Coverage { get; }
@@ -59,6 +70,13 @@ public sealed class SandPainter
         return !Coverage.HasPendingWork;
     }
 
+    /// <summary>Fills the clip outline to its edge with the sand nearest each pixel and repaints the whole picture.</summary>
+    public void FillClip()
+    {
+        Coverage.FillInside();
+        Paint(0, 0, Coverage.Width, Coverage.Height);
+    }
+
     private void Paint(int x0, int y0, int x1, int y1)
     {
         var rgba = Picture.Rgba;
@@ -77,6 +95,7 @@ public sealed class SandPainter
                     rgba[i] = rgba[i + 1] = rgba[i + 2] = rgba[i + 3] = 0;
                     continue;
                 }
+                label = Smoothed(x, y, label);
                 var c = grains[label].Color;
                 var tone = Speckle(x / SpeckleCell, y / SpeckleCell) * _shade[label & (_shade.Length - 1)];
                 rgba[i] = ToByte(c.R * tone);
@@ -85,6 +104,37 @@ public sealed class SandPainter
                 rgba[i + 3] = 255;
             }
         }
+    }
+
+    /// <summary>
+    /// Where two layers meet, a pixel takes the layer most of its neighbourhood belongs to, so the line between two
+    /// colours runs smooth instead of round each grain's edge, and a lone speck of one layer inside another goes.
+    /// </summary>
+    private int Smoothed(int x, int y, int label)
+    {
+        var labels = Coverage.Labels;
+        var grains = Coverage.Grains;
+        var w = Coverage.Width;
+        var h = Coverage.Height;
+        var own = grains[label].Order;
+        int same = 2, other = 0, otherLabel = -1, otherOrder = 0;
+        foreach (var (dx, dy) in _ring)
+        {
+            var sx = x + dx;
+            var sy = y + dy;
+            if (sx < 0 || sy < 0 || sx >= w || sy >= h) continue;
+            var l = labels[sy * w + sx];
+            if (l < 0) continue;
+            var o = grains[l].Order;
+            if (o == own) same++;
+            else if (otherLabel < 0 || o == otherOrder)
+            {
+                otherOrder = o;
+                otherLabel = l;
+                other++;
+            }
+        }
+        return other > same ? otherLabel : label;
     }
 
     /// <summary>Mostly mid tones, a few dark and a few bright specks: the look of fine sand up close.</summary>
