@@ -85,19 +85,7 @@ public class KeptJarFlightTests(ContentFixture content) : IClassFixture<ContentF
             session.Dispose();
             Store.Current = previousStore;
             AppFolders.Current = previousFolders;
-            // The kept picture's files are written on a worker, which may still be finishing on a busy machine.
-            for (var attempt = 0; ; attempt++)
-            {
-                try
-                {
-                    Directory.Delete(folder, recursive: true);
-                    break;
-                }
-                catch (IOException) when (attempt < 50)
-                {
-                    Thread.Sleep(100);
-                }
-            }
+            Directory.Delete(folder, recursive: true);
         }
     }
 
