@@ -5,10 +5,11 @@ using Vellico.Engine.Randomness;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
-using Vellico.Game.Content;
 using Vellico.Game.Content.Loading;
+using Vellico.Game.Content;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
+using Vellico.Game.Tests.Flow;
 
 namespace Vellico.Game.Tests.Content;
 
@@ -63,33 +64,10 @@ public class MissingCatalogueTests
             Assert.Contains(Log.Tail(), e => e.Level == LogLevel.Warning && e.Message.Contains(BuiltInStickers.Label, StringComparison.Ordinal));
         }
 
-        var data = Path.Combine(Path.GetTempPath(), "vellico-lists-" + Guid.NewGuid().ToString("N"));
-        var previousFolders = AppFolders.Current;
-        var previousStore = Store.Current;
-        AppFolders.Current = AppFolders.InFolder(data);
-        var session = StoreSession.Open(data);
-        Store.Current = session.Store;
-        Services.UseDoubles();
-        Rand.Seed(31);
-        var host = new HeadlessHost();
-        AutoplaySession.Begin(host.Input, 1);
-        try
-        {
-            GameScene.Register(host.Runtime, content);
-            host.Load(GameScene.Index);
-            Assert.True(host.RunUntil(() => AutoplaySession.Current!.Finished, 400), $"at level {GameManager.instance?.currentLevel}, step {LevelManager.instance?.gameStep}");
-            Assert.Equal(2, GameManager.instance!.currentLevel);
-            var otherErrors = Log.Tail().Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("Content content/", StringComparison.Ordinal));
-            Assert.Empty(otherErrors.Select(e => e.Message));
-        }
-        finally
-        {
-            AutoplaySession.End();
-            host.Dispose();
-            session.Dispose();
-            Store.Current = previousStore;
-            AppFolders.Current = previousFolders;
-            Directory.Delete(data, recursive: true);
-        }
+        using var game = new PlayedGame(content, seed: 31);
+        Assert.True(game.Host.RunUntil(() => game.Autoplay.Finished, 400), $"at level {GameManager.instance?.currentLevel}, step {LevelManager.instance?.gameStep}");
+        Assert.Equal(2, GameManager.instance!.currentLevel);
+        var otherErrors = Log.Tail().Where(e => e.Level == LogLevel.Error && !e.Message.StartsWith("Content content/", StringComparison.Ordinal));
+        Assert.Empty(otherErrors.Select(e => e.Message));
     }
 }

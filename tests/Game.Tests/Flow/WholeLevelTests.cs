@@ -4,10 +4,10 @@ using Vellico.Engine.Randomness;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
-using Vellico.Game.Diagnostics;
 using Vellico.Game.Diagnostics.SaveCheck;
-using Vellico.Game.Progress;
+using Vellico.Game.Diagnostics;
 using Vellico.Game.Progress.Coins;
+using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Tests.Content;
 
@@ -22,35 +22,14 @@ public class WholeLevelTests(ContentFixture content) : IClassFixture<ContentFixt
     [InlineData(10)]
     public void One_level_from_a_fresh_folder_ends_on_level_two_with_its_coins_explained_and_its_picture_decoding(int fps)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vellico-whole-" + Guid.NewGuid().ToString("N"));
-        var previousFolders = AppFolders.Current;
-        var previousStore = Store.Current;
-        AppFolders.Current = AppFolders.InFolder(folder);
-        var session = StoreSession.Open(folder);
-        Store.Current = session.Store;
-        Services.UseDoubles();
-        Log.Reset();
-        Rand.Seed(77);
-        var host = new HeadlessHost(fps);
-        AutoplaySession.Begin(host.Input, 1);
-        try
-        {
-            GameScene.Register(host.Runtime, content.Content);
-            host.Load(GameScene.Index);
-            // Game time only: pictures are written on worker threads, and the end panel waits for them in frames.
-            Assert.True(host.RunUntil(() => AutoplaySession.Current!.Finished, 400), $"at level {GameManager.instance?.currentLevel}, step {LevelManager.instance?.gameStep}");
-            Assert.Equal(0, Log.Errors);
-        }
-        finally
-        {
-            AutoplaySession.End();
-            host.Dispose();
-            session.Dispose();
-            Store.Current = previousStore;
-            AppFolders.Current = previousFolders;
-        }
+        using var game = new PlayedGame(content.Content, seed: 77, framesPerSecond: fps);
+        // Game time only: pictures are written on worker threads, and the end panel waits for them in frames.
+        Assert.True(game.Host.RunUntil(() => game.Autoplay.Finished, 400), $"at level {GameManager.instance?.currentLevel}, step {LevelManager.instance?.gameStep}");
+        Assert.Equal(0, Log.Errors);
+        game.EndPlay();
 
         // Read back as the next start would: from the file, not the run's memory.
+        var folder = game.Folder;
         var entries = SqliteKeyValueStore.ReadSnapshot(Path.Combine(folder, StoreSession.DatabaseFileName));
         int Saved(string key) => entries.Single(e => e.Key == key).IntValue!.Value;
         Assert.Equal(2, Saved(GameManager.levelSaveId));
@@ -62,6 +41,5 @@ public class WholeLevelTests(ContentFixture content) : IClassFixture<ContentFixt
 
         var report = SaveInspection.Inspect(folder, null, entries, previous: new SaveCheckState(1, 1, 0, 0, []));
         Assert.True(report.Sound, string.Join(" ", report.Findings.Select(f => f.Text)));
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -37,56 +37,34 @@ public class KeptPictureSideTests(ContentFixture content) : IClassFixture<Conten
     [Fact]
     public void A_picture_kept_in_a_small_window_still_shows_after_a_level_played_in_a_large_one()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vellico-sides-" + Guid.NewGuid().ToString("N"));
-        var previousFolders = AppFolders.Current;
-        var previousStore = Store.Current;
-        AppFolders.Current = AppFolders.InFolder(folder);
-        var session = StoreSession.Open(folder);
-        Store.Current = session.Store;
-        Services.UseDoubles();
-        Log.Reset();
-        Rand.Seed(12);
-        var host = new HeadlessHost(width: 540, height: 960);
-        var autoplay = AutoplaySession.Begin(host.Input, 2);
-        try
-        {
-            GameScene.Register(host.Runtime, content.Content);
-            host.Load(GameScene.Index);
-            Assert.True(host.RunUntil(() => autoplay.LevelsFinished == 1, 300), $"level 1 at {LevelManager.instance?.gameStep}");
-            var small = Store.GetInt(KeptPictures.SideKey);
+        using var game = new PlayedGame(content.Content, seed: 12, levels: 2);
+        var host = game.Host;
+        var autoplay = game.Autoplay;
+        Assert.True(host.RunUntil(() => autoplay.LevelsFinished == 1, 300), $"level 1 at {LevelManager.instance?.gameStep}");
+        var small = Store.GetInt(KeptPictures.SideKey);
 
-            // The player makes the window larger (or goes full screen) before the next customer.
-            host.Runtime.Screen.Width = 1080;
-            host.Runtime.Screen.Height = 1920;
-            Assert.True(host.RunUntil(() => autoplay.Finished, 300), $"level 2 at {LevelManager.instance?.gameStep}");
-            var large = Store.GetInt(KeptPictures.SideKey);
-            Assert.True(large > small, $"the stored side went from {small} to {large}");
-            WaitForPictures(host);
-            host.Frame();
+        // The player makes the window larger (or goes full screen) before the next customer.
+        host.Runtime.Screen.Width = 1080;
+        host.Runtime.Screen.Height = 1920;
+        Assert.True(host.RunUntil(() => autoplay.Finished, 300), $"level 2 at {LevelManager.instance?.gameStep}");
+        var large = Store.GetInt(KeptPictures.SideKey);
+        Assert.True(large > small, $"the stored side went from {small} to {large}");
+        WaitForPictures(host);
+        host.Frame();
 
-            var kept = Enumerable.Range(0, Gallery.buttons.Count).Where(i => Gallery.homeItems[i]).ToList();
-            Assert.Equal(2, kept.Count);
-            Assert.All(kept, i => Assert.True(Gallery.buttons[i].ShowsPicture, $"slot {i} shows no picture"));
-            Assert.Equal([small, large], kept.Select(i => Gallery.buttons[i].GetImageSprite()!.Width).Order());
-            Assert.DoesNotContain("picture missing", host.VisibleTexts());
-            Assert.Equal(2, CountedPictures(host));
-            Assert.DoesNotContain(Log.Tail(), e => e.Message.Contains("cannot be shown", StringComparison.Ordinal));
+        var kept = Enumerable.Range(0, Gallery.buttons.Count).Where(i => Gallery.homeItems[i]).ToList();
+        Assert.Equal(2, kept.Count);
+        Assert.All(kept, i => Assert.True(Gallery.buttons[i].ShowsPicture, $"slot {i} shows no picture"));
+        Assert.Equal([small, large], kept.Select(i => Gallery.buttons[i].GetImageSprite()!.Width).Order());
+        Assert.DoesNotContain("picture missing", host.VisibleTexts());
+        Assert.Equal(2, CountedPictures(host));
+        Assert.DoesNotContain(Log.Tail(), e => e.Message.Contains("cannot be shown", StringComparison.Ordinal));
 
-            // The sale offer shows the small picture too.
-            var smallSlot = kept.Single(i => Gallery.buttons[i].GetImageSprite()!.Width == small);
-            host.Tap(UiQueries.TapPointOf($"Slot {smallSlot}", host.Runtime));
-            host.Step(0.3);
-            Assert.Same(Gallery.buttons[smallSlot].GetImageSprite(), Gallery.sellKeepPanel!.productImage!.Picture);
-        }
-        finally
-        {
-            AutoplaySession.End();
-            host.Dispose();
-            session.Dispose();
-            Store.Current = previousStore;
-            AppFolders.Current = previousFolders;
-            Directory.Delete(folder, recursive: true);
-        }
+        // The sale offer shows the small picture too.
+        var smallSlot = kept.Single(i => Gallery.buttons[i].GetImageSprite()!.Width == small);
+        host.Tap(UiQueries.TapPointOf($"Slot {smallSlot}", host.Runtime));
+        host.Step(0.3);
+        Assert.Same(Gallery.buttons[smallSlot].GetImageSprite(), Gallery.sellKeepPanel!.productImage!.Picture);
     }
 
     [Theory]

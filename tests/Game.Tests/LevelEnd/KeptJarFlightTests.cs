@@ -13,6 +13,7 @@ using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Tests.Content;
+using Vellico.Game.Tests.Flow;
 
 namespace Vellico.Game.Tests.LevelEnd;
 
@@ -24,69 +25,45 @@ public class KeptJarFlightTests(ContentFixture content) : IClassFixture<ContentF
     [InlineData(1080, 1920)]
     public void The_jar_flies_whole_over_a_still_gallery_and_lands_in_its_frame_at_the_frame_size(int width, int height)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vellico-flight-" + Guid.NewGuid().ToString("N"));
-        var previousFolders = AppFolders.Current;
-        var previousStore = Store.Current;
-        AppFolders.Current = AppFolders.InFolder(folder);
-        var session = StoreSession.Open(folder);
-        Store.Current = session.Store;
-        Services.UseDoubles();
-        Rand.Seed(8);
-        var host = new HeadlessHost(width: width, height: height);
-        AutoplaySession.Begin(host.Input, 1);
-        try
+        using var game = new PlayedGame(content.Content, seed: 8, width: width, height: height);
+        var host = game.Host;
+        ScreenShareEndPanel Panel() => LevelManager.instance!.screenShareEndPanel!;
+        Assert.True(host.RunUntil(() => Panel().Phase == EndPanelPhase.ToShelf, 300), $"at {LevelManager.instance?.gameStep}, {Panel().Phase}");
+
+        var jar = LevelManager.instance!.currentBottle!;
+        // The jar's sand and each sticker's.
+        var sand = jar.GetComponentsInChildren<SettledSandPicture>().Select(p => p.sprite!).ToList();
+        Assert.NotEmpty(sand);
+        var gallery = HomeCanvas_Manager.instance!;
+        var frame = gallery.buttons[0];
+        var others = gallery.buttons.Where(b => b.Owner.ActiveSelf).ToList();
+        Assert.Equal(gallery.buttons.Count - 1, others.Count);
+        var camera = Camera.Main!;
+        var eye = camera.Transform.Position;
+        var frames = others.Select(b => b.GetComponent<LayoutRect>()!.ScreenCenter).ToList();
+        var shapes = sand.Select(Shape).ToList();
+
+        for (var t = 0.0; t < KeptJarFlight.Seconds + 0.1; t += 1.0 / 60)
         {
-            GameScene.Register(host.Runtime, content.Content);
-            host.Load(GameScene.Index);
-            ScreenShareEndPanel Panel() => LevelManager.instance!.screenShareEndPanel!;
-            Assert.True(host.RunUntil(() => Panel().Phase == EndPanelPhase.ToShelf, 300), $"at {LevelManager.instance?.gameStep}, {Panel().Phase}");
-
-            var jar = LevelManager.instance!.currentBottle!;
-            // The jar's sand and each sticker's.
-            var sand = jar.GetComponentsInChildren<SettledSandPicture>().Select(p => p.sprite!).ToList();
-            Assert.NotEmpty(sand);
-            var gallery = HomeCanvas_Manager.instance!;
-            var frame = gallery.buttons[0];
-            var others = gallery.buttons.Where(b => b.Owner.ActiveSelf).ToList();
-            Assert.Equal(gallery.buttons.Count - 1, others.Count);
-            var camera = Camera.Main!;
-            var eye = camera.Transform.Position;
-            var frames = others.Select(b => b.GetComponent<LayoutRect>()!.ScreenCenter).ToList();
-            var shapes = sand.Select(Shape).ToList();
-
-            for (var t = 0.0; t < KeptJarFlight.Seconds + 0.1; t += 1.0 / 60)
-            {
-                host.Frame();
-                // The sand is a flat picture: turned away from the camera it would thin to a sliver.
-                Assert.All(sand.Zip(shapes), p => Assert.InRange(Shape(p.First) / p.Second, 0.9f, 1.1f));
-                Assert.Equal(eye, camera.Transform.Position);
-                Assert.All(others.Zip(frames), p => Assert.True(Vector2.Distance(p.First.GetComponent<LayoutRect>()!.ScreenCenter, p.Second) < 0.5f, $"{p.First.Owner.Name} moved"));
-            }
-
-            // Landed over its frame's picture, as large as the picture shows it.
-            var (min, max) = ScreenBox(jar.bottleRender!);
-            var picture = frame.image!.Rect;
-            var centre = new Vector2(camera.WorldToScreenPoint(frame.ShelfPosition).X, camera.WorldToScreenPoint(frame.ShelfPosition).Y);
-            var side = frame.PictureSidePixels(camera.WorldToScreenPoint(frame.ShelfPosition).Z);
-            // The layout scales with the screen's height.
-            Assert.InRange(side, picture.Size.Y * height / 1920f * 0.95f, picture.Size.Y * height / 1920f * 1.05f);
-            Assert.InRange((min.X + max.X) / 2, centre.X - side / 2, centre.X + side / 2);
-            Assert.InRange((min.Y + max.Y) / 2, centre.Y - side / 2, centre.Y + side / 2);
-            // The glass's box, its corners nearer the eye included, reads a few percent larger than the glass's outline.
-            Assert.InRange(max.Y - min.Y, side * 0.4f, side * 1.05f);
-            Assert.InRange(max.X - min.X, side * 0.3f, side * 1.05f);
+            host.Frame();
+            // The sand is a flat picture: turned away from the camera it would thin to a sliver.
+            Assert.All(sand.Zip(shapes), p => Assert.InRange(Shape(p.First) / p.Second, 0.9f, 1.1f));
+            Assert.Equal(eye, camera.Transform.Position);
+            Assert.All(others.Zip(frames), p => Assert.True(Vector2.Distance(p.First.GetComponent<LayoutRect>()!.ScreenCenter, p.Second) < 0.5f, $"{p.First.Owner.Name} moved"));
         }
-        finally
-        {
-            AutoplaySession.End();
-            host.Dispose();
-            // The kept picture may still be on its way to the folder.
-            Workers.WaitUntilIdle(TimeSpan.FromSeconds(60));
-            session.Dispose();
-            Store.Current = previousStore;
-            AppFolders.Current = previousFolders;
-            Directory.Delete(folder, recursive: true);
-        }
+
+        // Landed over its frame's picture, as large as the picture shows it.
+        var (min, max) = ScreenBox(jar.bottleRender!);
+        var picture = frame.image!.Rect;
+        var centre = new Vector2(camera.WorldToScreenPoint(frame.ShelfPosition).X, camera.WorldToScreenPoint(frame.ShelfPosition).Y);
+        var side = frame.PictureSidePixels(camera.WorldToScreenPoint(frame.ShelfPosition).Z);
+        // The layout scales with the screen's height.
+        Assert.InRange(side, picture.Size.Y * height / 1920f * 0.95f, picture.Size.Y * height / 1920f * 1.05f);
+        Assert.InRange((min.X + max.X) / 2, centre.X - side / 2, centre.X + side / 2);
+        Assert.InRange((min.Y + max.Y) / 2, centre.Y - side / 2, centre.Y + side / 2);
+        // The glass's box, its corners nearer the eye included, reads a few percent larger than the glass's outline.
+        Assert.InRange(max.Y - min.Y, side * 0.4f, side * 1.05f);
+        Assert.InRange(max.X - min.X, side * 0.3f, side * 1.05f);
     }
 
     /// <summary>Width over height of the sand picture on screen.</summary>
