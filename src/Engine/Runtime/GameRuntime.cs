@@ -124,6 +124,7 @@ public sealed class GameRuntime : IDisposable
         }
         LoadedScene = index;
         SceneLoads++;
+        Stats?.SceneLoaded();
         SceneLoaded?.Invoke();
     }
 

@@ -58,12 +58,16 @@ public class FrameStatsTests
     [Fact]
     public void The_fields_carry_the_names_the_snapshot_uses_in_order()
     {
-        var summary = new FrameSummary(600, 16.7, 18.2, 0.5, 1.2, 0, 96, 1, 0, 0);
+        var summary = new FrameSummary(600, 16.7, 18.2, 0.5, 1.2, 0, 96, 1, 0, 0)
+        {
+            MsMaxPlaying = 20.5, CpuMsMaxPlaying = 3.25, AllocBytesMaxPlaying = 64, Gen2Playing = 0,
+        };
 
         Assert.Equal(
-            ["count", "msMedian", "msP99", "cpuMsMedian", "cpuMsP99", "allocBytesPerFrameMedian", "allocBytesPerFrameMax", "gen0", "gen1", "gen2"],
+            ["count", "msMedian", "msP99", "cpuMsMedian", "cpuMsP99", "allocBytesPerFrameMedian", "allocBytesPerFrameMax", "gen0", "gen1", "gen2",
+                "msMaxPlaying", "cpuMsMaxPlaying", "allocBytesMaxPlaying", "gen2Playing"],
             summary.Fields().Select(f => f.Name));
-        Assert.Equal([600, 16.7, 18.2, 0.5, 1.2, 0, 96, 1, 0, 0], summary.Fields().Select(f => f.Value));
+        Assert.Equal([600, 16.7, 18.2, 0.5, 1.2, 0, 96, 1, 0, 0, 20.5, 3.25, 64, 0], summary.Fields().Select(f => f.Value));
         Assert.Contains("600 measured", summary.ToString());
     }
 }
