@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Vellico.Bench.Sand;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
-using Vellico.Engine.Scene;
 using Vellico.Game.Content;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
@@ -11,27 +10,26 @@ namespace Vellico.Bench.Presentation;
 
 /// <summary>
 /// What fitting a viewpoint to a jar costs: the sand, pendant and end views of every catalogue jar, framed again and
-/// again on the real scene, CPU time and bytes allocated per call.
+/// again on the real scene, CPU time and bytes allocated per call. The run's very first call of each view is shown
+/// apart: it compiles the code, as a level's first framing does.
 /// <c>dotnet run -c Release --project bench/Vellico.Bench -- framing [--calls N]</c>
 /// </summary>
 public static class FramingBench
 {
     public const string Command = "framing";
 
+    private static readonly string[] Views = ["sand view", "pendant view", "end view"];
+
     public static int Run(string[] args)
     {
         var calls = args.SkipWhile(a => a != "--calls").Skip(1).Select(int.Parse).FirstOrDefault(5);
         Log.EchoToConsole = false;
         var cache = Path.Combine(Path.GetTempPath(), "vellico-framing-bench-" + Guid.NewGuid().ToString("N"));
+        var first = new Dictionary<string, (double Ms, long Bytes)>();
+        var later = Views.ToDictionary(v => v, _ => (Ms: new List<double>(), Bytes: new List<long>()));
         try
         {
             var content = GameContent.Load(cache);
-            var views = new Dictionary<string, (List<double> Ms, List<long> Bytes)>
-            {
-                ["sand view"] = (new(), new()),
-                ["pendant view"] = (new(), new()),
-                ["end view"] = (new(), new()),
-            };
             foreach (var design in content.Jars.jars)
             {
                 using var host = SandStepScene.Start(content, design.index, 60);
@@ -40,17 +38,32 @@ public static class FramingBench
                 var level = LevelManager.instance!;
                 var rig = CameraRig.instance!;
                 var camera = Camera.Main!;
-                Measure(views["sand view"], calls, () => level.colorSand_LevelStep!.viewFraming!.Frame(rig.sandPos!, camera, jar));
-                Measure(views["pendant view"], calls, () => level.choosePendant_LevelStep!.viewFraming!.Frame(rig.pandantPos!, camera, jar));
-                Measure(views["end view"], calls, () => level.writePandantName!.endFraming!.Frame(rig.endPos!, camera, jar));
+                Func<bool>[] frames =
+                [
+                    () => level.colorSand_LevelStep!.viewFraming!.Frame(rig.sandPos!, camera, jar),
+                    () => level.choosePendant_LevelStep!.viewFraming!.Frame(rig.pandantPos!, camera, jar),
+                    () => level.writePandantName!.endFraming!.Frame(rig.endPos!, camera, jar),
+                ];
+                for (var v = 0; v < Views.Length; v++)
+                {
+                    // The first call per jar warms whatever the framing keeps between calls.
+                    first.TryAdd(Views[v], Time(frames[v]));
+                    for (var i = 0; i < calls; i++)
+                    {
+                        var (ms, bytes) = Time(frames[v]);
+                        later[Views[v]].Ms.Add(ms);
+                        later[Views[v]].Bytes.Add(bytes);
+                    }
+                }
             }
             Console.WriteLine($"{content.Jars.jars.Count} jars, {calls} calls each after a first one");
-            Console.WriteLine($"{"view",-14} | {"ms median",9} {"max",8} | {"bytes/call median",17} {"max",12}");
-            foreach (var (name, (ms, bytes)) in views)
+            Console.WriteLine($"{"view",-14} | {"first call ms",13} {"bytes",12} | {"ms median",9} {"max",8} | {"bytes/call median",17} {"max",12}");
+            foreach (var view in Views)
             {
+                var (ms, bytes) = later[view];
                 ms.Sort();
                 bytes.Sort();
-                Console.WriteLine($"{name,-14} | {ms[ms.Count / 2],9:F3} {ms[^1],8:F3} | {bytes[bytes.Count / 2],17:N0} {bytes[^1],12:N0}");
+                Console.WriteLine($"{view,-14} | {first[view].Ms,13:F3} {first[view].Bytes,12:N0} | {ms[ms.Count / 2],9:F3} {ms[^1],8:F3} | {bytes[bytes.Count / 2],17:N0} {bytes[^1],12:N0}");
             }
         }
         finally
@@ -60,17 +73,11 @@ public static class FramingBench
         return 0;
     }
 
-    private static void Measure((List<double> Ms, List<long> Bytes) into, int calls, Func<bool> frame)
+    private static (double Ms, long Bytes) Time(Func<bool> frame)
     {
-        // The first call per jar warms the code and whatever the framing keeps between calls.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var started = Stopwatch.GetTimestamp();
         frame();
-        for (var i = 0; i < calls; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            frame();
-            into.Ms.Add(clock.Elapsed.TotalMilliseconds);
-            into.Bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
