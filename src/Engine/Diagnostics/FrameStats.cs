@@ -3,10 +3,11 @@ using System.Diagnostics;
 namespace Vellico.Engine.Diagnostics;
 
 /// <summary>
-/// Records every frame's wall time, CPU time (update plus draw-list building, the GPU's part left out) and the
-/// bytes the game's thread allocated, after a warm-up. Its own bookkeeping happens outside the measured span, so a
-/// frame that allocates nothing reads 0. Frames that load a scene are marked, so the figures of play can leave
-/// them out: the frame whose end builds the new scene and the next one, where its components start.
+/// Records every frame's wall time, CPU time (update plus draw-list building, the GPU's part left out: the game
+/// thread's own CPU time where the system keeps it, see <see cref="ThreadCpuClock"/>) and the bytes the game's
+/// thread allocated, after a warm-up. Its own bookkeeping happens outside the measured span, so a frame that
+/// allocates nothing reads 0. Frames that load a scene are marked, so the figures of play can leave them out: the
+/// frame whose end builds the new scene and the next one, where its components start.
 /// </summary>
 public sealed class FrameStats
 {
@@ -23,8 +24,11 @@ public sealed class FrameStats
     private long _frames;
     private long _lastBegin;
     private long _begin;
+    private long _beginCpu;
     private long _beginBytes;
-    private long _drawListTicks;
+    private long _drawCpu;
+    private long _drawStarted;
+    private long _drawListCpu;
     private readonly int[] _gcAtStart = new int[3];
     private int _gen2AtLastEnd;
     private bool _inFrame;
@@ -53,7 +57,8 @@ public sealed class FrameStats
         {
             for (var g = 0; g < 3; g++) _gcAtStart[g] = GC.CollectionCount(g);
         }
-        _drawListTicks = 0;
+        _drawCpu = 0;
+        _drawListCpu = 0;
         _inFrame = true;
         var now = Stopwatch.GetTimestamp();
         // Wall time runs from one frame's start to the next one's: waiting for the screen counts.
@@ -61,18 +66,27 @@ public sealed class FrameStats
         _lastBegin = now;
         _beginBytes = GC.GetAllocatedBytesForCurrentThread();
         _begin = Stopwatch.GetTimestamp();
+        _beginCpu = ThreadCpuClock.Now();
     }
 
     /// <summary>A scene was loaded: inside a frame, that frame and the next are loading ones; between frames, the next.</summary>
     public void SceneLoaded() => _loadFramesLeft = _inFrame ? 2 : 1;
 
-    /// <summary>Time spent building what is drawn (UI draw list, sprite pass): CPU work inside the draw.</summary>
-    public void AddDrawListTime(TimeSpan time) => _drawListTicks += time.Ticks;
+    /// <summary>The draw begins: it is left out of the CPU time, all but its draw-list building.</summary>
+    public void BeginDraw() => _drawStarted = ThreadCpuClock.Now();
 
-    /// <summary>Ends the frame; <paramref name="drawTime"/> is the whole draw, left out of the CPU time except its draw-list building.</summary>
-    public void EndFrame(TimeSpan drawTime)
+    public void EndDraw() => _drawCpu += ThreadCpuClock.Since(_drawStarted);
+
+    /// <summary>
+    /// Time spent building what is drawn (UI draw list, sprite pass): CPU work inside the draw, from
+    /// <paramref name="mark"/>, a <see cref="ThreadCpuClock.Now"/> taken when the building began.
+    /// </summary>
+    public void AddDrawListTime(long mark) => _drawListCpu += ThreadCpuClock.Since(mark);
+
+    public void EndFrame()
     {
         var end = Stopwatch.GetTimestamp();
+        var cpuNanoseconds = ThreadCpuClock.Since(_beginCpu) - _drawCpu + _drawListCpu;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _beginBytes;
         LastFrameBytes = bytes;
         _inFrame = false;
@@ -86,10 +100,9 @@ public sealed class FrameStats
         _frames++;
         if (!measuring) return;
         var whole = Stopwatch.GetElapsedTime(_begin, end);
-        var cpu = whole - drawTime + TimeSpan.FromTicks(_drawListTicks);
         if (_count == _cpuMs.Length) Grow();
-        _cpuMs[_count] = (float)Math.Max(0, cpu.TotalMilliseconds);
-        _drawListMs[_count] = (float)TimeSpan.FromTicks(_drawListTicks).TotalMilliseconds;
+        _cpuMs[_count] = (float)Math.Max(0, cpuNanoseconds / 1e6);
+        _drawListMs[_count] = (float)(_drawListCpu / 1e6);
         // Until the next frame begins, the frame's wall time is its own span.
         _frameMs[_count] = (float)whole.TotalMilliseconds;
         _bytes[_count] = bytes;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Logging;
@@ -158,9 +157,9 @@ public sealed class GameRuntime : IDisposable
         Timers.Advance(Time.GameTime, Time.RealTime);
         RunSystems(SystemHook.AfterUpdate);
         lifecycle.LateUpdates.ForEach(static c => c.InvokeLateUpdate());
-        var drawStarted = Stopwatch.GetTimestamp();
+        stats?.BeginDraw();
         RunSystems(SystemHook.Draw);
-        var drawTime = Stopwatch.GetElapsedTime(drawStarted);
+        stats?.EndDraw();
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroys(Time.GameTime);
 
@@ -169,7 +168,7 @@ public sealed class GameRuntime : IDisposable
             _pendingLoad = null;
             LoadSceneNow(load);
         }
-        stats?.EndFrame(drawTime);
+        stats?.EndFrame();
     }
 
     private void UpdateRoutineClock() =>

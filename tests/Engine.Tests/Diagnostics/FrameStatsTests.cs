@@ -55,6 +55,34 @@ public class FrameStatsTests
         Assert.Equal(0, new FrameStats().Summary().Count);
     }
 
+    /// <summary>Sleeps through one frame in 25: a wait, as for another program or the screen, not work.</summary>
+    private sealed class Sleeper : Component
+    {
+        public int Frames;
+
+        protected override void Update()
+        {
+            if (++Frames % 25 == 0) Thread.Sleep(40);
+        }
+    }
+
+    [Fact]
+    public void A_frame_that_waits_is_long_but_costs_the_game_thread_no_cpu_time()
+    {
+        if (!ThreadCpuClock.IsThreadTime) return;
+        var stats = new FrameStats(warmUpFrames: 0);
+        using var host = new HeadlessHost();
+        host.Runtime.RegisterScene(0, _ => new SceneObject("sleeper").AddComponent<Sleeper>());
+        host.Load(0);
+        host.Runtime.Stats = stats;
+        host.Step(1);
+
+        var summary = stats.Summary();
+
+        Assert.True(summary.MsMaxPlaying >= 40, $"the longest frame took {summary.MsMaxPlaying} ms");
+        Assert.True(summary.CpuMsMaxPlaying < 20, $"a frame that slept read {summary.CpuMsMaxPlaying} ms of CPU");
+    }
+
     [Fact]
     public void The_fields_carry_the_names_the_snapshot_uses_in_order()
     {
