@@ -135,10 +135,16 @@ public class ColorSand_LevelStep : LevelStep
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
-        // Room for a full jar up front, so the physics' buffers never grow while the player pours.
-        PhysicsWorld2D.Current.ReserveRoom(ReservedGrains, ReservedGrains * ContactsPerGrain);
+        // Room for a full jar up front, so the physics' buffers never grow while the player pours (made with the
+        // scene already; this only makes sure).
+        ReservePhysicsRoom();
         StartRoutine(StartPlaying());
     }
+
+    // With the scene, whose frames load it anyway, rather than when the pour begins.
+    protected override void Start() => ReservePhysicsRoom();
+
+    private static void ReservePhysicsRoom() => PhysicsWorld2D.Current.ReserveRoom(ReservedGrains, ReservedGrains * ContactsPerGrain);
 
     private IEnumerator StartPlaying()
     {
