@@ -80,7 +80,8 @@ internal static class StickerTemplates
         // The finished sand is painted as the jar's is, kept inside the sticker's own shape.
         var clip = design.edgePoints.Select(q => (q - design.spawnPoint) * k / grainScale).ToList();
         var margin = new Vector2(SandBuilder.GrainRadius);
-        SettledSandPicture.Attach(spawn, clip.Aggregate(Vector2.Min) - margin, clip.Aggregate(Vector2.Max) + margin, clip, SandBuilder.GrainRadius);
+        SettledSandPicture.Attach(spawn, clip.Aggregate(Vector2.Min) - margin, clip.Aggregate(Vector2.Max) + margin, clip, SandBuilder.GrainRadius,
+            expectedGrains: 4 * design.spawnCount);
 
         var edge = new SceneObject("Sticker Edge", root.Transform);
         var handles = new List<SceneObject>

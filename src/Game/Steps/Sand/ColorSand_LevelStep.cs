@@ -135,6 +135,7 @@ public class ColorSand_LevelStep : LevelStep
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
+        bottle?.sandHolder?.GetComponentInChildren<SettledSandPicture>(true)?.Prepare();
         // Room for a full jar up front, so the physics' buffers never grow while the player pours (made with the
         // scene already; this only makes sure).
         ReservePhysicsRoom();
