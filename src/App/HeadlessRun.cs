@@ -25,6 +25,7 @@ internal static class HeadlessRun
         // The draw lists are built as the window builds them, so the frame figures count their cost.
         HeadlessDrawing.Install(host.Runtime);
         FrameReport.Attach(host.Runtime);
+        host.Runtime.CollectOnSceneLoad = true;
         if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
         else GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);

@@ -46,6 +46,7 @@ internal static class WindowRun
         try
         {
             FrameReport.Attach(host.Runtime);
+            host.Runtime.CollectOnSceneLoad = true;
             if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
             else GameScene.Register(host.Runtime, session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);

@@ -63,6 +63,13 @@ public sealed class GameRuntime : IDisposable
 
     public int SceneLoads { get; private set; }
 
+    /// <summary>
+    /// Collect the garbage once a scene is built: the scene before leaves its garbage in a frame that loads anyway,
+    /// and the new scene starts with the collector's budgets fresh, rather than pausing for it in the middle of play.
+    /// The game sets it; tests, which load scenes by the hundred, leave it off.
+    /// </summary>
+    public bool CollectOnSceneLoad { get; set; }
+
     public event Action? SceneLoaded;
 
     public void MakeCurrent()
@@ -123,6 +130,7 @@ public sealed class GameRuntime : IDisposable
         }
         LoadedScene = index;
         SceneLoads++;
+        if (CollectOnSceneLoad) GC.Collect();
         Stats?.SceneLoaded();
         SceneLoaded?.Invoke();
     }
