@@ -79,6 +79,36 @@ internal static class LegacyFramingSearch
         return null;
     }
 
+    /// <summary>The name view's eye: distances out from two thirds of the width, at each the centred height first, then a step higher or lower.</summary>
+    public static Vector3 NameView(Camera camera, Quaternion rotation, MeshRenderer face, List<Rect> hud)
+    {
+        var shot = new Shot(camera, rotation);
+        var corners = PendantFaceFraming.Corners(face);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var centre = corners.Aggregate(Vector3.Zero, (a, p) => a + p) / corners.Count;
+        var across = corners.Max(p => Vector3.Dot(p, right)) - corners.Min(p => Vector3.Dot(p, right));
+        var pad = PendantFaceFraming.Margin * shot.Height;
+        var tan = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.Deg2Rad);
+        var aspect = shot.Width / shot.Height;
+        var nearest = across / (PendantFaceFraming.WidthShare * 2f * tan * aspect);
+        var furthest = across / (PendantFaceFraming.SmallestShare * 2f * tan * aspect);
+        for (var distance = nearest; distance <= furthest; distance *= 1.01f)
+        {
+            var step = 0.02f * distance * tan;
+            for (var k = 0; k <= 30; k++)
+            {
+                var shift = (k % 2 == 0 ? 1 : -1) * ((k + 1) / 2) * step;
+                var eye = centre + up * shift - shot.Forward * distance;
+                var screen = shot.Project(eye, corners);
+                if (screen == null || !shot.Inside(screen, pad)) continue;
+                var hull = Polygon2.ConvexHull(screen, 16);
+                if (hud.All(r => !Overlaps(hull, Grown(r, pad)))) return eye;
+            }
+        }
+        return centre - shot.Forward * nearest;
+    }
+
     /// <summary>The end panel's photo frame on screen less its margin, as the end view fitted into it.</summary>
     public static Rect PhotoFrameInside(Camera camera, Vector2 frameSize, Vector2 framePosition, float margin)
     {

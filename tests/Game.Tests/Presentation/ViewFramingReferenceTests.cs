@@ -61,6 +61,14 @@ public class ViewFramingReferenceTests(ContentFixture content, ITestOutputHelper
         Assert.True(Framed(() => pendantFraming.Frame(rig.pandantPos!, camera, jar)));
         Compare("pendant view", jarIndex, searched, rig.pandantPos!.Transform.Position, f.Jar.Transform.Position);
 
+        // A pendant on the chain: the name view faces its drawing face.
+        f.Press(Enumerable.Range(0, 6).First(i => !f.Button(i).Marked));
+        f.Host.Step(0.5);
+        var face = f.Jar.pandant!.drawObject!.GetComponent<MeshRenderer>()!;
+        var approach = Vellico.Engine.Maths.Rotations.Euler(Vellico.Game.Steps.Name.WritePandantName_LevelStep.ApproachEuler);
+        var hud = Vellico.Game.Steps.Name.WritePandantName_LevelStep.HudRects();
+        Compare("name view", jarIndex, LegacyFramingSearch.NameView(camera, approach, face, hud), PendantFaceFraming.Eye(camera, approach, face, hud), face.Transform.Position);
+
         var endFraming = PendantStepFixture.Name.endFraming!;
         var frame = LegacyFramingSearch.PhotoFrameInside(camera, endFraming.frameSize, endFraming.framePosition, endFraming.margin);
         searched = LegacyFramingSearch.EndView(rig.endPos!, camera, f.Jar, design, points, frame);
