@@ -49,6 +49,7 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     private long _scheduleSeq;
     private int _dynamicCount;
     private int _islandBodies;
+    private int _broadPhaseRoom;
     private int _islandContacts;
 
     public PhysicsWorld2D()
@@ -293,10 +294,30 @@ public sealed class PhysicsWorld2D : RuntimeSystem
     {
         _bodies.EnsureCapacity(bodies);
         _moving.EnsureCapacity(bodies);
+        ReserveBroadPhaseRoom(bodies);
         if (bodies <= _islandBodies && contacts <= _islandContacts) return;
         _islandBodies = Math.Max(_islandBodies, bodies);
         _islandContacts = Math.Max(_islandContacts, contacts);
         _world.Island.Reset(_islandBodies, _islandContacts, _world.JointList.Count, _world.ContactManager);
+    }
+
+    /// <summary>
+    /// The broad phase's tree doubles its pool of nodes as shapes come (a quarter of a megabyte at two thousand
+    /// grains) and never gives them back: that many shapes put in and taken out again grow it once, now.
+    /// </summary>
+    private void ReserveBroadPhaseRoom(int shapes)
+    {
+        if (shapes <= _broadPhaseRoom || _world.IsLocked) return;
+        var broadPhase = _world.ContactManager.BroadPhase;
+        var ids = new int[shapes - broadPhase.ProxyCount];
+        for (var i = 0; i < ids.Length; i++)
+        {
+            // Apart from each other and far from the scene, so nothing pairs with them meanwhile.
+            var box = new nkast.Aether.Physics2D.Collision.AABB(new AVector2(1e6f + i * 4f, 1e6f), new AVector2(1e6f + i * 4f + 1f, 1e6f + 1f));
+            ids[i] = broadPhase.AddProxy(ref box);
+        }
+        foreach (var id in ids) broadPhase.RemoveProxy(id);
+        _broadPhaseRoom = shapes;
     }
 
     private void ReserveIslandRoom()
