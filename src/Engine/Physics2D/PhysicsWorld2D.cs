@@ -303,21 +303,16 @@ public sealed class PhysicsWorld2D : RuntimeSystem
 
     /// <summary>
     /// The broad phase's tree doubles its pool of nodes as shapes come (a quarter of a megabyte at two thousand
-    /// grains) and never gives them back: that many shapes put in and taken out again grow it once, now.
+    /// grains) and never gives them back. The pool is grown here to hold this many shapes, the new nodes put at the
+    /// end of its free list in the order its own doubling would put them, so every shape gets the node it would
+    /// have had and the simulation runs exactly as it did. The library keeps the pool to itself; should it change,
+    /// the pool is left to grow as before.
     /// </summary>
     private void ReserveBroadPhaseRoom(int shapes)
     {
-        if (shapes <= _broadPhaseRoom || _world.IsLocked) return;
-        var broadPhase = _world.ContactManager.BroadPhase;
-        var ids = new int[shapes - broadPhase.ProxyCount];
-        for (var i = 0; i < ids.Length; i++)
-        {
-            // Apart from each other and far from the scene, so nothing pairs with them meanwhile.
-            var box = new nkast.Aether.Physics2D.Collision.AABB(new AVector2(1e6f + i * 4f, 1e6f), new AVector2(1e6f + i * 4f + 1f, 1e6f + 1f));
-            ids[i] = broadPhase.AddProxy(ref box);
-        }
-        foreach (var id in ids) broadPhase.RemoveProxy(id);
+        if (shapes <= _broadPhaseRoom) return;
         _broadPhaseRoom = shapes;
+        BroadPhasePool.Grow(_world.ContactManager.BroadPhase, 2 * shapes);
     }
 
     private void ReserveIslandRoom()
