@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Vellico.Bench.Sand;
+using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
 using Vellico.Game.Content;
@@ -10,8 +10,8 @@ namespace Vellico.Bench.Presentation;
 
 /// <summary>
 /// What fitting a viewpoint to a jar costs: the sand, pendant and end views of every catalogue jar, framed again and
-/// again on the real scene, CPU time and bytes allocated per call. The run's very first call of each view is shown
-/// apart: it compiles the code, as a level's first framing does.
+/// again on the real scene, CPU time (the thread's own, see <see cref="ThreadCpuClock"/>) and bytes allocated per call.
+/// The run's very first call of each view is shown apart: it compiles the code, as a level's first framing does.
 /// <c>dotnet run -c Release --project bench/Vellico.Bench -- framing [--calls N]</c>
 /// </summary>
 public static class FramingBench
@@ -76,8 +76,8 @@ public static class FramingBench
     private static (double Ms, long Bytes) Time(Func<bool> frame)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
+        var started = ThreadCpuClock.Now();
         frame();
-        return (Stopwatch.GetElapsedTime(started).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        return (ThreadCpuClock.Since(started) / 1e6, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

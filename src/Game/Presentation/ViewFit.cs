@@ -52,6 +52,8 @@ public sealed class ViewFit
     // Points relative to the anchor, in the view's own axes (right, up, forward).
     // Room for a finished jar's points from the start, so a level's first framing allocates nearly nothing.
     private Vector3[] _points = new Vector3[1024];
+    // The same points a coordinate at a time, for the bounds' largest dot products taken many at once.
+    private float[] _xs = new float[1024], _ys = new float[1024], _zs = new float[1024];
     private int _pointCount;
     private Bound[] _bounds = new Bound[64];
     private int _boundCount;
@@ -67,6 +69,9 @@ public sealed class ViewFit
     private Above[] _above = new Above[4];
     private int _aboveCount;
     private (double From, double To)[] _gaps = new (double, double)[16];
+    private Group _boxOf = new(-1, 0);
+    private (double, double) _boxAt;
+    private (Vector2 Min, Vector2 Max) _box;
 
     private Vector3 _anchor, _slide;
     private Vector3 _right, _up, _forward;
@@ -96,6 +101,7 @@ public sealed class ViewFit
         _clearCount = 0;
         _aboveCount = 0;
         _fanCount = 0;
+        _boxOf = new Group(-1, 0);
         _anchor = anchor;
         _slide = slide;
         _right = Vector3.Transform(Vector3.UnitX, rotation);
@@ -132,8 +138,17 @@ public sealed class ViewFit
     public Group Add(List<Vector3> points)
     {
         var group = new Group(_pointCount, points.Count);
-        Grow(ref _points, _pointCount + points.Count);
-        foreach (var p in points) _points[_pointCount++] = InView(p - _anchor);
+        var size = _pointCount + points.Count;
+        Grow(ref _points, size);
+        Grow(ref _xs, size);
+        Grow(ref _ys, size);
+        Grow(ref _zs, size);
+        foreach (var p in points)
+        {
+            var v = InView(p - _anchor);
+            (_xs[_pointCount], _ys[_pointCount], _zs[_pointCount]) = (v.X, v.Y, v.Z);
+            _points[_pointCount++] = v;
+        }
         if (group.Count > 0) AddInFront(group);
         return group;
     }
@@ -394,15 +409,31 @@ public sealed class ViewFit
         var alpha = _focal * nx;
         var beta = _focal * ny;
         var gamma = nx * _width * 0.5 + ny * _height * 0.5 - c;
-        var most = double.NegativeInfinity;
-        var (fa, fb, fc) = ((float)alpha, (float)beta, (float)gamma);
-        for (var i = group.Start; i < group.Start + group.Count; i++)
-        {
-            var p = _points[i];
-            most = Math.Max(most, fa * p.X + fb * p.Y + fc * p.Z);
-        }
+        var most = Largest(group, (float)alpha, (float)beta, (float)gamma);
         var v = _slideInView;
         return new Bound(-(alpha * v.X + beta * v.Y + gamma * v.Z), gamma, -most);
+    }
+
+    /// <summary>The group's largest a·X + b·Y + c·Z, several points at a time.</summary>
+    private float Largest(Group group, float a, float b, float c)
+    {
+        var xs = _xs.AsSpan(group.Start, group.Count);
+        var ys = _ys.AsSpan(group.Start, group.Count);
+        var zs = _zs.AsSpan(group.Start, group.Count);
+        var most = float.NegativeInfinity;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && xs.Length >= Vector<float>.Count)
+        {
+            var (va, vb, vc) = (new Vector<float>(a), new Vector<float>(b), new Vector<float>(c));
+            var best = new Vector<float>(float.NegativeInfinity);
+            for (; i <= xs.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                best = Vector.Max(best, va * new Vector<float>(xs[i..]) + vb * new Vector<float>(ys[i..]) + vc * new Vector<float>(zs[i..]));
+            }
+            for (var k = 0; k < Vector<float>.Count; k++) most = MathF.Max(most, best[k]);
+        }
+        for (; i < xs.Length; i++) most = MathF.Max(most, a * xs[i] + b * ys[i] + c * zs[i]);
+        return most;
     }
 
     /// <summary>Depth Z = q.Z − s·v.Z + distance at least <see cref="NearestDepth"/> for every point.</summary>
@@ -539,7 +570,13 @@ public sealed class ViewFit
 
     private bool BoxOverlaps(in ClearOf c, double s, double distance)
     {
-        var (min, max) = ScreenBox(c.Group, s, distance);
+        // Rectangles kept clear of one group (all of them, often) share its box at a placement.
+        if (_boxOf != c.Group || _boxAt != (s, distance))
+        {
+            _box = ScreenBox(c.Group, s, distance);
+            (_boxOf, _boxAt) = (c.Group, (s, distance));
+        }
+        var (min, max) = _box;
         var r = c.Area;
         return max.X > r.X && min.X < r.XMax && max.Y > r.Y && min.Y < r.YMax;
     }
