@@ -4,6 +4,7 @@ using Vellico.Bench.Frames;
 using Vellico.Bench.Home;
 using Vellico.Bench.Loop;
 using Vellico.Bench.Physics2D;
+using Vellico.Bench.Presentation;
 using Vellico.Bench.Sand;
 
 // The sand pour is one long run with its own statistics, so it has its own runner.
@@ -15,6 +16,7 @@ if (args.Length > 0 && args[0] == SandPourBench.Command)
 
 if (args.Length > 0 && args[0] == SoakBench.Command) return SoakBench.Run(args);
 if (args.Length > 0 && args[0] == FrameCostBench.Command) return FrameCostBench.Run(args);
+if (args.Length > 0 && args[0] == FramingBench.Command) return FramingBench.Run(args);
 if (args.Length > 0 && args[0] == GalleryLoadBench.Command) return GalleryLoadBench.Run(args);
 if (args.Length > 0 && args[0] == SandDrawBench.Command) return SandDrawBench.Run();
 if (args.Length > 0 && args[0] == SandSettleBench.Command)

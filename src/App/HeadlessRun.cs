@@ -26,6 +26,7 @@ internal static class HeadlessRun
         HeadlessDrawing.Install(host.Runtime);
         FrameReport.Attach(host.Runtime);
         DesktopServices.Attach(host.Runtime);
+        host.Runtime.CollectOnSceneLoad = true;
         if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
         else GameScene.Register(host.Runtime, session.Content);
         host.Load(GameScene.Index);

@@ -56,6 +56,7 @@ internal static class WindowRun
         {
             FrameReport.Attach(host.Runtime);
             DesktopServices.Attach(host.Runtime);
+            host.Runtime.CollectOnSceneLoad = true;
             if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
             else GameScene.Register(host.Runtime, session.Content);
             host.Paused = PausedLook.For(session.Content);

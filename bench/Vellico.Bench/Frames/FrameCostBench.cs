@@ -8,7 +8,9 @@ using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Game.Autoplay;
 using Vellico.Game.Content;
+using Vellico.Engine.UI;
 using Vellico.Game.Data;
+using Vellico.Game.LevelEnd;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps;
@@ -17,7 +19,8 @@ namespace Vellico.Bench.Frames;
 
 /// <summary>
 /// CPU cost and garbage of whole frames on the screens the game has, headless: the game's frame plus the CPU half
-/// of drawing it (UI draw list, sprite pass), against an empty scene in the same run.
+/// of drawing it (UI draw list, sprite pass), against an empty scene in the same run. The screens left alone (the
+/// shelves, the home screen, the shop, the calendar, the end panel, the settled jar) should allocate nothing.
 /// <c>dotnet run -c Release --project bench/Vellico.Bench -- frame-cost [--types]</c>
 /// </summary>
 public static class FrameCostBench
@@ -41,7 +44,9 @@ public static class FrameCostBench
                 if (report) Console.WriteLine($"{"screen",-22} | {"frames",6} | {"cpu ms med",10} {"p99",7} {"max",7} | {"x empty",7} | {"bytes/frame med",15} {"max",9} | {"gc 0/1/2",9} {"max pause ms",12}");
                 var empty = Measure("empty scene", report, listener, EmptyScene(), static _ => true);
                 Shelves(content, report, listener, empty);
+                Home(content, report, listener, empty);
                 Pour(content, report, listener, empty);
+                EndPanel(content, report, listener, empty);
             }
         }
         finally
@@ -65,18 +70,62 @@ public static class FrameCostBench
         return host;
     }
 
-    private static HeadlessHost GameAt(GameContent content, int seed)
+    private static HeadlessHost GameAt(GameContent content, int seed, int level = 1)
     {
         Store.Reset();
         Services.UseDoubles();
         Rand.Seed(seed);
+        if (level > 1) Store.SetInt(GameManager.levelSaveId, level);
         AutoplaySession.End();
         var host = new HeadlessHost();
         GameScene.Register(host.Runtime, content);
         host.Load(GameScene.Index);
-        // Level 1 opens with the camera moving to the shelves.
+        // Level 1 opens with the camera moving to the shelves; later ones on the home screen, its pictures loading.
         host.Step(3.0);
         return host;
+    }
+
+    /// <summary>The home screen, then the shop and the calendar opened over it.</summary>
+    private static void Home(GameContent content, bool report, AllocationTypes? types, Sample empty)
+    {
+        using (var host = GameAt(content, 13, level: 3))
+        {
+            Measure("home screen idle", report, types, host, static _ => true, empty);
+        }
+        using (var host = GameAt(content, 14, level: 3))
+        {
+            host.TapButton("ShopButton");
+            host.Step(1);
+            Measure("shop idle", report, types, host, static _ => true, empty);
+        }
+        using (var host = GameAt(content, 15, level: 3))
+        {
+            host.TapButton("CalendarButton");
+            host.Step(1);
+            Measure("calendar idle", report, types, host, static _ => true, empty);
+        }
+    }
+
+    /// <summary>A whole level played by the autoplayer, left alone on the end panel's last screen.</summary>
+    private static void EndPanel(GameContent content, bool report, AllocationTypes? types, Sample empty)
+    {
+        using var host = GameAt(content, 16, level: 2);
+        AutoplaySession.Begin(host.Input, 1);
+        var player = new SceneObject("Autoplayer");
+        player.AddComponent<Autoplayer>();
+        try
+        {
+            if (!host.RunUntil(() => EndPanelPlayer.Showing() is { Phase: EndPanelPhase.Final }, 300)) throw new InvalidOperationException("The level never reached the end panel's last screen.");
+            AutoplaySession.End();
+            Scenes.Destroy(player);
+            // The likes count up and the prize meter fills; then nothing moves.
+            host.Step(6);
+            Measure("end panel idle", report, types, host, static _ => true, empty);
+        }
+        finally
+        {
+            AutoplaySession.End();
+        }
     }
 
     private static void Shelves(GameContent content, bool report, AllocationTypes? types, Sample empty)

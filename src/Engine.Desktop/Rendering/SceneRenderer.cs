@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Rendering.Batching;
@@ -142,9 +142,9 @@ public sealed unsafe class SceneRenderer : RuntimeSystem, IDisposable
 
     private void DrawTransparent(TransparentPass pass, RenderWorld world, CameraView view, int mask)
     {
-        var started = Stopwatch.GetTimestamp();
+        var started = ThreadCpuClock.Now();
         pass.Build(world, view, mask);
-        _runtime?.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
+        _runtime?.Stats?.AddDrawListTime(started);
         if (pass.Commands.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

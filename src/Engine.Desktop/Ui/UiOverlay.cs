@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vellico.Engine.Desktop.Rendering;
 using Vellico.Engine.Desktop.Text;
+using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Runtime;
 using Vellico.Engine.UI;
@@ -32,9 +32,9 @@ internal sealed class UiOverlay : IFrameOverlay
 
     public void Draw(int frameWidth, int frameHeight)
     {
-        var started = Stopwatch.GetTimestamp();
+        var started = ThreadCpuClock.Now();
         _list.Rebuild(_runtime.Scene, frameWidth, frameHeight);
-        _runtime.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
+        _runtime.Stats?.AddDrawListTime(started);
         var list = _list;
         var count = 0;
         Rlgl.DrawRenderBatchActive();

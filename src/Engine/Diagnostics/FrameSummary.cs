@@ -23,6 +23,16 @@ public sealed record FrameSummary(
 
     public double DrawListMsMedian { get; init; }
 
+    /// <summary>The longest frame, wall time and CPU time, and the most one frame allocated, leaving out frames that load a scene.</summary>
+    public double MsMaxPlaying { get; init; }
+
+    public double CpuMsMaxPlaying { get; init; }
+
+    public long AllocBytesMaxPlaying { get; init; }
+
+    /// <summary>Full collections outside the frames that load a scene.</summary>
+    public int Gen2Playing { get; init; }
+
     /// <summary>The figures by the names the snapshot uses, in its order.</summary>
     public IEnumerable<(string Name, double Value)> Fields()
     {
@@ -36,10 +46,15 @@ public sealed record FrameSummary(
         yield return ("gen0", Gen0);
         yield return ("gen1", Gen1);
         yield return ("gen2", Gen2);
+        yield return ("msMaxPlaying", Math.Round(MsMaxPlaying, 3));
+        yield return ("cpuMsMaxPlaying", Math.Round(CpuMsMaxPlaying, 3));
+        yield return ("allocBytesMaxPlaying", AllocBytesMaxPlaying);
+        yield return ("gen2Playing", Gen2Playing);
     }
 
     /// <summary>One line for the console and the log.</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"Frames: {Count} measured; frame {MsMedian:0.00} ms median, {MsP99:0.00} ms p99; CPU {CpuMsMedian:0.000} ms median, {CpuMsP99:0.000} ms p99; " +
-        $"allocated {AllocBytesPerFrameMedian} B/frame median, {AllocBytesPerFrameMax} B max; collections {Gen0}/{Gen1}/{Gen2} (gen 0/1/2).");
+        $"allocated {AllocBytesPerFrameMedian} B/frame median, {AllocBytesPerFrameMax} B max; collections {Gen0}/{Gen1}/{Gen2} (gen 0/1/2); " +
+        $"outside scene loads: frame {MsMaxPlaying:0.00} ms max, CPU {CpuMsMaxPlaying:0.000} ms max, {AllocBytesMaxPlaying} B max, {Gen2Playing} gen 2.");
 }

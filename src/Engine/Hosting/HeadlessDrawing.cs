@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Rendering.Batching;
 using Vellico.Engine.Runtime;
@@ -39,9 +39,9 @@ public sealed class HeadlessDrawing : RuntimeSystem
     {
         var runtime = _runtime ?? GameRuntime.Current;
         if (runtime is null) return;
-        var started = Stopwatch.GetTimestamp();
+        var started = ThreadCpuClock.Now();
         Build(runtime);
-        runtime.Stats?.AddDrawListTime(Stopwatch.GetElapsedTime(started));
+        runtime.Stats?.AddDrawListTime(started);
     }
 
     public void Build(GameRuntime runtime)

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld2D : RuntimeSystem
     private long _scheduleSeq;
     private int _dynamicCount;
     private int _islandBodies;
+    private int _broadPhaseRoom;
     private int _islandContacts;
 
     public PhysicsWorld2D()
@@ -292,10 +293,25 @@ public sealed partial class PhysicsWorld2D : RuntimeSystem
     {
         _bodies.EnsureCapacity(bodies);
         _moving.EnsureCapacity(bodies);
+        ReserveBroadPhaseRoom(bodies);
         if (bodies <= _islandBodies && contacts <= _islandContacts) return;
         _islandBodies = Math.Max(_islandBodies, bodies);
         _islandContacts = Math.Max(_islandContacts, contacts);
         _world.Island.Reset(_islandBodies, _islandContacts, _world.JointList.Count, _world.ContactManager);
+    }
+
+    /// <summary>
+    /// The broad phase's tree doubles its pool of nodes as shapes come (a quarter of a megabyte at two thousand
+    /// grains) and never gives them back. The pool is grown here to hold this many shapes, the new nodes put at the
+    /// end of its free list in the order its own doubling would put them, so every shape gets the node it would
+    /// have had and the simulation runs exactly as it did. The library keeps the pool to itself; should it change,
+    /// the pool is left to grow as before.
+    /// </summary>
+    private void ReserveBroadPhaseRoom(int shapes)
+    {
+        if (shapes <= _broadPhaseRoom) return;
+        _broadPhaseRoom = shapes;
+        BroadPhasePool.Grow(_world.ContactManager.BroadPhase, 2 * shapes);
     }
 
     private void ReserveIslandRoom()

@@ -41,6 +41,9 @@ public sealed class Camera : Component
     {
         get
         {
+            // Asked every frame by some components: the render world's list of enabled cameras answers without
+            // walking the scene. A scene run without a render world is walked.
+            if (GameRuntime.Current?.GetSystem<RenderWorld>() is { } world) return world.MainCamera();
             var registry = SceneRegistry.Current;
             if (registry is null) return null;
             foreach (var o in registry.Walk(false))

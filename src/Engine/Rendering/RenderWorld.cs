@@ -91,6 +91,16 @@ public sealed class RenderWorld : RuntimeSystem
 
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
+    /// <summary>The first enabled camera tagged as the main camera, on an active object.</summary>
+    internal Camera? MainCamera()
+    {
+        foreach (var c in _cameras)
+        {
+            if (c.Enabled && !c.Destroyed && c.Owner.ActiveInHierarchy && c.Owner.Tag == Camera.MainCameraTag) return c;
+        }
+        return null;
+    }
+
     internal void AddLight(Light l)
     {
         if (!_lights.Contains(l)) _lights.Add(l);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Logging;
@@ -64,6 +63,13 @@ public sealed class GameRuntime : IDisposable
 
     public int SceneLoads { get; private set; }
 
+    /// <summary>
+    /// Collect the garbage once a scene is built: the scene before leaves its garbage in a frame that loads anyway,
+    /// and the new scene starts with the collector's budgets fresh, rather than pausing for it in the middle of play.
+    /// The game sets it; tests, which load scenes by the hundred, leave it off.
+    /// </summary>
+    public bool CollectOnSceneLoad { get; set; }
+
     public event Action? SceneLoaded;
 
     public void MakeCurrent()
@@ -124,6 +130,8 @@ public sealed class GameRuntime : IDisposable
         }
         LoadedScene = index;
         SceneLoads++;
+        if (CollectOnSceneLoad) GC.Collect();
+        Stats?.SceneLoaded();
         SceneLoaded?.Invoke();
     }
 
@@ -157,9 +165,9 @@ public sealed class GameRuntime : IDisposable
         Timers.Advance(Time.GameTime, Time.RealTime);
         RunSystems(SystemHook.AfterUpdate);
         lifecycle.LateUpdates.ForEach(static c => c.InvokeLateUpdate());
-        var drawStarted = Stopwatch.GetTimestamp();
+        stats?.BeginDraw();
         RunSystems(SystemHook.Draw);
-        var drawTime = Stopwatch.GetElapsedTime(drawStarted);
+        stats?.EndDraw();
         Scene.Routines.ResumeEndOfFrame();
         Scene.FlushDestroys(Time.GameTime);
 
@@ -168,7 +176,7 @@ public sealed class GameRuntime : IDisposable
             _pendingLoad = null;
             LoadSceneNow(load);
         }
-        stats?.EndFrame(drawTime);
+        stats?.EndFrame();
     }
 
     private void UpdateRoutineClock() =>

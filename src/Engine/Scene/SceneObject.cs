@@ -152,8 +152,15 @@ public sealed class SceneObject : EngineObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>The components of this object and its descendants, into <paramref name="into"/> (cleared first): nothing is allocated once the list has room.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        Collect(this, into, includeInactive);
 
         static void Collect(SceneObject o, List<T> into, bool inactive)
         {
@@ -162,7 +169,8 @@ public sealed class SceneObject : EngineObject
             {
                 if (c is T t && !c.Destroyed) into.Add(t);
             }
-            foreach (var child in o.Transform.Children) Collect(child.Owner, into, inactive);
+            var kids = o.Transform;
+            for (var i = 0; i < kids.ChildCount; i++) Collect(kids.GetChild(i).Owner, into, inactive);
         }
     }
 

@@ -36,20 +36,47 @@ public sealed class TextLabel : Graphic, ILayoutSize
     // Laying text out measures and cuts strings; a label is drawn and sized every frame, so the last answer is kept.
     private LayoutKey _lastKey;
     private TextLayoutResult? _lastLayout;
+    private float _lastPixelsPerUnit;
     private LayoutKey _lastPreferredKey;
     private Vector2 _lastPreferred;
 
+    /// <summary>A label scaled by less than this share since it was laid out keeps its lines, drawn that much larger or smaller.</summary>
+    public const float RescaleWithin = 0.1f;
+
     /// <summary>Lays the text out for a rectangle of this many pixels at this many pixels per layout unit.</summary>
-    public TextLayoutResult LayoutInPixels(Vector2 sizeInPixels, float pixelsPerUnit)
+    public TextLayoutResult LayoutInPixels(Vector2 sizeInPixels, float pixelsPerUnit) => LayoutInPixels(sizeInPixels, pixelsPerUnit, out _);
+
+    /// <summary>
+    /// The same, but a label that only grew or shrank a little since it was laid out (a pulsing button) keeps that
+    /// layout: <paramref name="scale"/> is what its pixel sizes are to be multiplied by. Every frame of a pulse would
+    /// otherwise lay the text out anew.
+    /// </summary>
+    public TextLayoutResult LayoutInPixels(Vector2 sizeInPixels, float pixelsPerUnit, out float scale)
     {
         var measurer = TextMeasuring.Current;
-        float? bestFitMin = BestFit ? MinFontSize * pixelsPerUnit : null;
-        var key = new LayoutKey(_text, sizeInPixels, FontSize * pixelsPerUnit, Wrap, Bold, LineSpacing, bestFitMin, measurer);
+        scale = 1f;
+        if (_lastLayout is not null && pixelsPerUnit > 0 && _lastPixelsPerUnit > 0)
+        {
+            var k = pixelsPerUnit / _lastPixelsPerUnit;
+            if (MathF.Abs(k - 1f) < RescaleWithin && _lastKey == Key(sizeInPixels / k, _lastPixelsPerUnit, measurer))
+            {
+                scale = k;
+                return _lastLayout;
+            }
+        }
+        var key = Key(sizeInPixels, pixelsPerUnit, measurer);
         if (_lastLayout is not null && key == _lastKey) return _lastLayout;
-        _lastLayout = TextLayout.Compute(_text, sizeInPixels.X, sizeInPixels.Y, key.FontSize, Wrap, Bold, LineSpacing, measurer, bestFitMin);
+        _lastLayout = TextLayout.Compute(_text, sizeInPixels.X, sizeInPixels.Y, key.FontSize, Wrap, Bold, LineSpacing, measurer, key.BestFitMin);
         _lastKey = key;
+        _lastPixelsPerUnit = pixelsPerUnit;
         return _lastLayout;
     }
+
+    private LayoutKey Key(Vector2 sizeInPixels, float pixelsPerUnit, ITextMeasurer measurer) =>
+        new(_text, Round(sizeInPixels), FontSize * pixelsPerUnit, Wrap, Bold, LineSpacing, BestFit ? MinFontSize * pixelsPerUnit : null, measurer);
+
+    // A size worked back from a scaled one comes out a rounding off: sizes are compared to a thousandth of a pixel.
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
 
     /// <summary>One unwrapped line per paragraph, in layout units.</summary>
     public Vector2 PreferredSize

@@ -15,13 +15,26 @@ public static class UiQueries
     {
         registry ??= SceneRegistry.Current;
         if (registry is null) return null;
-        foreach (var o in registry.Walk(false))
+        // Asked every frame while a scripted tap waits for its button, in a scene of thousands of grains: searched
+        // in place, in the walk's order, rather than through the walk's iterators.
+        var roots = registry.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (o.Name != objectName || !o.ActiveInHierarchy) continue;
-            var b = o.GetComponent<Button>();
-            if (b is not null && b.Enabled) return b;
+            if (Search(roots[i], objectName) is { } found) return found;
         }
         return null;
+
+        static Button? Search(SceneObject o, string name)
+        {
+            if (o.Destroyed || !o.ActiveSelf) return null;
+            if (o.Name == name && o.ActiveInHierarchy && o.GetComponent<Button>() is { Enabled: true } b) return b;
+            var t = o.Transform;
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                if (Search(t.GetChild(i).Owner, name) is { } found) return found;
+            }
+            return null;
+        }
     }
 
     /// <summary>Where a tap on the widget lands: its rectangle's centre in screen pixels.</summary>

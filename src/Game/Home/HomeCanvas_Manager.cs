@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Vellico.Engine.Logging;
@@ -86,12 +87,7 @@ public sealed class HomeCanvas_Manager : Component
     {
         _pending?.Cancel();
         _pending = null;
-        var requests = new List<GalleryPictureRequest>();
-        for (var i = 0; i < homeItems.Count && i < buttons.Count; i++)
-        {
-            if (homeItems[i]) requests.Add(new GalleryPictureRequest(i, PicturePath(i)));
-        }
-        currentNextIndex = homeItems.IndexOf(false);
+        var requests = Requests();
 
         if (inBackground && requests.Count > 0)
         {
@@ -99,6 +95,18 @@ public sealed class HomeCanvas_Manager : Component
             return;
         }
         foreach (var request in requests) Show(GalleryPictureLoader.Load(request));
+    }
+
+    /// <summary>A request for every occupied slot's picture; works out the next free slot.</summary>
+    private List<GalleryPictureRequest> Requests()
+    {
+        var requests = new List<GalleryPictureRequest>();
+        for (var i = 0; i < homeItems.Count && i < buttons.Count; i++)
+        {
+            if (homeItems[i]) requests.Add(new GalleryPictureRequest(i, PicturePath(i)));
+        }
+        currentNextIndex = homeItems.IndexOf(false);
+        return requests;
     }
 
     private void Show(GalleryPictureResult loaded)
@@ -219,11 +227,31 @@ public sealed class HomeCanvas_Manager : Component
         sellKeepPanel.Owner.SetActive(true);
     }
 
-    /// <summary>The first level's sale offer: the slots are read again so the picture just kept is there.</summary>
+    /// <summary>
+    /// The first level's sale offer: the slots are read again so the picture just kept is there. The pictures are
+    /// decoded on workers and the offer shows the next frame, taking them then (waiting for a slow one), so it comes
+    /// the same frame in every run.
+    /// </summary>
     public void ShowFirstSellPanel()
     {
         firstTimeOpened = true;
-        RefreshItems();
+        if (!Owner.ActiveInHierarchy)
+        {
+            RefreshItems();
+            if (buttons.Count > 0) ShowSellPanel(buttons[0]);
+            return;
+        }
+        _pending?.Cancel();
+        _pending = null;
+        var reading = new List<Task<GalleryPictureResult>>();
+        foreach (var request in Requests()) reading.Add(Task.Run(() => GalleryPictureLoader.Load(request)));
+        StartRoutine(ShowFirstSell(reading));
+    }
+
+    private IEnumerator ShowFirstSell(List<Task<GalleryPictureResult>> reading)
+    {
+        yield return null;
+        foreach (var read in reading) Show(read.GetAwaiter().GetResult());
         if (buttons.Count > 0) ShowSellPanel(buttons[0]);
     }
 

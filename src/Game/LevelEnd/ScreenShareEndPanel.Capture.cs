@@ -49,7 +49,11 @@ public sealed partial class ScreenShareEndPanel
         var centre = rectT.ScreenCenter;
         var rect = CaptureRect.Under(centre.X, centre.Y, rectT.Size.X, rectT.Size.Y, canvas?.ScaleFactor ?? 1f, screen?.Width ?? 1080, screen?.Height ?? 1920);
         HomeCanvas_Manager.instance?.SaveDimention(rect.StoredSide);
-        t = (PictureSource ?? new FrameReadbackPicture(FrameCapture.Source!)).Take(rect, "jar picture");
+        // Read back from the drawn frame at once. Without a window it is composed on a worker and collected the next
+        // frame, in every run the same one, waiting there for the worker if need be.
+        var taking = (PictureSource ?? new FrameReadbackPicture(FrameCapture.Source!)).TakeSoon(rect, "jar picture");
+        if (!taking.IsCompleted) yield return null;
+        t = taking.GetAwaiter().GetResult();
         var name = PictureName();
         _png = PictureFiles.EncodeRgba(t);
         filePath = AppFolders.Current.CacheFile(name);

@@ -30,39 +30,43 @@ public sealed class EndViewFraming : Component
     /// <summary>Clearance kept inside the frame, as a share of its side.</summary>
     public float margin = 0.04f;
 
+    /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
+    public const float Nearest = 3f;
+
+    public const float Farthest = 30f;
+
+    /// <summary>The grid the view is placed on, along the view and up (see <see cref="ViewFit.Steps"/>).</summary>
+    public const float DistanceStep = 0.05f;
+
+    public const float SlideStep = 0.05f;
+
+    private readonly ViewFit _fit = new();
+    private readonly FinishedJarPoints _finished = new();
+    private readonly List<Vector3> _points = new(1024);
+
     /// <summary>Moves <paramref name="view"/> so <paramref name="jar"/> fits the photo frame for <paramref name="camera"/>; false (view unchanged) when nothing fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
         if (!designs.TryGetValue(jar.index, out var design)) return false;
-        var shot = new ViewShot(camera, view.Transform.Rotation);
-        var points = JarViewFraming.GlassPoints(jar, design);
-        points.AddRange(PendantViewFraming.ClosedLidPoints(jar, design));
-        points.AddRange(PendantViewFraming.ChainPoints(jar));
-        points.AddRange(PendantViewFraming.PendantPoints(jar, pendants));
-        var frame = FrameOnScreen(shot);
-        var centre = jar.Transform.Position;
-        for (var distance = 3f; distance <= 30f; distance += 0.05f)
+        _finished.Gather(jar, design, pendants, _points);
+        _fit.Begin(camera, view.Transform.Rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+        _fit.Steps(DistanceStep, SlideStep);
+        _fit.KeepInside(_fit.Add(_points), FrameOnScreen(_fit.Width, _fit.Height));
+        if (!_fit.TrySolve(out var eye))
         {
-            var fits = new List<float>();
-            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
-            {
-                var screen = shot.Project(new Vector3(centre.X, height, centre.Z) - shot.Forward * distance, points);
-                if (screen != null && screen.All(frame.Contains)) fits.Add(height);
-            }
-            if (fits.Count == 0) continue;
-            view.Transform.Position = new Vector3(centre.X, (fits[0] + fits[^1]) * 0.5f, centre.Z) - shot.Forward * distance;
-            return true;
+            Log.Warning($"End view: no camera placement fits jar {jar.index} in the photo frame; the view stays as it was.");
+            return false;
         }
-        Log.Warning($"End view: no camera placement fits jar {jar.index} in the photo frame; the view stays as it was.");
-        return false;
+        view.Transform.Position = eye;
+        return true;
     }
 
     /// <summary>The frame's inside on screen, less the margin: the layout scales with the screen's height.</summary>
-    private Rect FrameOnScreen(ViewShot shot)
+    public Rect FrameOnScreen(float width, float height)
     {
-        var scale = shot.Height / Canvas.DefaultReferenceResolution.Y;
+        var scale = height / Canvas.DefaultReferenceResolution.Y;
         var side = frameSize * scale * (1f - 2f * margin);
-        var middle = new Vector2(shot.Width * 0.5f, shot.Height * 0.5f) + framePosition * scale;
+        var middle = new Vector2(width * 0.5f, height * 0.5f) + framePosition * scale;
         return new Rect(middle.X - side.X * 0.5f, middle.Y - side.Y * 0.5f, side.X, side.Y);
     }
 }

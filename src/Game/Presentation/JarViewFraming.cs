@@ -4,7 +4,6 @@ using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
 using Vellico.Game.Content.Meshes;
-using Vellico.Game.Content.Shapes;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
@@ -28,106 +27,215 @@ public sealed class JarViewFraming : Component
     /// <summary>Clearance kept round the glass, as a share of the screen's height.</summary>
     public float margin = 0.015f;
 
+    /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
+    public const float Nearest = 5f;
+
+    public const float Farthest = 22f;
+
+    /// <summary>The grid the view is placed on, along the view and up (see <see cref="ViewFit.Steps"/>).</summary>
+    public const float DistanceStep = 0.1f;
+
+    public const float SlideStep = 0.05f;
+
     private const int Angles = 12;
+
+    private readonly ViewFit _fit = new();
+    private readonly List<Vector3> _glass = new(1024);
+    private readonly List<Vector3> _rim = new();
+    private readonly List<Vector3> _outlet = new();
+    private readonly List<Vector3> _lid = new();
+    private readonly List<Rect> _hud = new();
+    private readonly List<LayoutRect> _widgets = new();
+    private readonly List<MeshRenderer> _plates = new();
 
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
         if (!designs.TryGetValue(jar.index, out var design)) return false;
-        var hud = HudRects();
-        var shape = new Shot(camera, view.Transform.Rotation, margin);
-        var glass = GlassPoints(jar, design);
-        var rim = RimPoints(jar, design);
-        var outlet = OutletPoints(jar);
-        var lid = LidPoints(jar, design);
-        // The palette travels with the view, so it sits at the same place on screen for every jar.
-        var eye = view.Transform.Position;
-        var plates = palette?.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Transform.Position + new Vector3(0, 0.2f * r.Transform.LossyScale.Y, 0) - eye).ToList() ?? new List<Vector3>();
+        HudRects(_hud, _widgets);
         var centre = jar.Transform.Position;
-        for (var distance = 5f; distance <= 22f; distance += 0.1f)
+        // The view slides up and down over the jar, its target anywhere from under the foot to above the lid.
+        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+        _fit.Steps(DistanceStep, SlideStep);
+        GlassPoints(jar, design, _glass);
+        RimPoints(jar, design, _rim);
+        OutletPoints(jar, _outlet);
+        LidPoints(jar, design, _lid);
+        var glass = _fit.Add(_glass);
+        var rim = _fit.Add(_rim);
+        var outlet = _fit.Add(_outlet);
+        var lid = _fit.Add(_lid);
+        var pad = margin * _fit.Height;
+        var screen = new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad);
+        _fit.KeepInside(glass, screen);
+        _fit.KeepInside(outlet, screen);
+        _fit.KeepInside(lid, screen);
+        foreach (var r in _hud)
         {
-            var fits = new List<float>();
-            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
-            {
-                var target = new Vector3(centre.X, height, centre.Z);
-                if (shape.Fits(target, distance, glass, rim, outlet, lid, plates, hud)) fits.Add(height);
-            }
-            if (fits.Count == 0) continue;
-            var best = new Vector3(centre.X, (fits[0] + fits[^1]) * 0.5f, centre.Z);
-            view.Transform.Position = best - shape.Forward * distance;
-            if (palette != null)
-            {
-                var moved = view.Transform.Position - eye;
-                palette.Transform.Position += new Vector3(0, moved.Y, moved.Z);
-            }
-            return true;
+            var grown = Grown(r, pad);
+            _fit.KeepClear(glass, grown);
+            _fit.KeepClear(outlet, grown);
         }
-        Vellico.Engine.Logging.Log.Warning($"Sand view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-        return false;
+        // Jar and outlet stay under the lowest widget across the top of the middle (the ones at the sides they
+        // only need to miss).
+        var ceiling = Ceiling(_hud, _fit.Width, _fit.Height);
+        _fit.KeepBelow(outlet, ceiling - pad);
+        _fit.KeepBelow(rim, ceiling - pad);
+        // The palette travels with the view, so it sits at the same place on screen for every jar; its highest
+        // point stays under the jar's lowest.
+        var eye = view.Transform.Position;
+        if (PlateTop(eye) is { } plateTop) _fit.KeepAbove(glass, plateTop + pad);
+        // The outlet stays in sight above the mouth.
+        _fit.KeepAbove(outlet, rim, pad);
+        if (!_fit.TrySolve(out var best))
+        {
+            Vellico.Engine.Logging.Log.Warning($"Sand view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
+            return false;
+        }
+        view.Transform.Position = best;
+        if (palette != null)
+        {
+            var moved = best - eye;
+            palette.Transform.Position += new Vector3(0, moved.Y, moved.Z);
+        }
+        return true;
     }
 
+    /// <summary>The highest point of the palette's plates on screen, or null when there are none in front of the eye.</summary>
+    private float? PlateTop(Vector3 eye)
+    {
+        if (palette == null) return null;
+        palette.GetComponentsInChildren(_plates, true);
+        float? top = null;
+        foreach (var r in _plates)
+        {
+            var at = r.Transform.Position + new Vector3(0, 0.2f * r.Transform.LossyScale.Y, 0) - eye;
+            if (!_fit.TryProject(at, out var s)) return null;
+            top = MathF.Max(top ?? float.MinValue, s.Y);
+        }
+        return top;
+    }
+
+    /// <summary>The lowest widget across the top of the middle of the screen, or the screen's top.</summary>
+    public static float Ceiling(List<Rect> hud, float width, float height)
+    {
+        var ceiling = height;
+        foreach (var r in hud)
+        {
+            if (r.Y + r.Height * 0.5f > height * 0.5f && r.X < width * 0.6f && r.XMax > width * 0.4f) ceiling = MathF.Min(ceiling, r.Y);
+        }
+        return ceiling;
+    }
+
+    public static Rect Grown(Rect r, float pad) => new(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+
     /// <summary>Screen rectangles of the HUD widgets shown while the jar is worked on.</summary>
-    public static List<Rect> HudRects() => HudWidgets().Select(r => r.ScreenRect).ToList();
+    public static List<Rect> HudRects()
+    {
+        var rects = new List<Rect>();
+        HudRects(rects, new List<LayoutRect>());
+        return rects;
+    }
+
+    /// <summary>The same into <paramref name="into"/>, with <paramref name="widgets"/> to gather them in.</summary>
+    public static void HudRects(List<Rect> into, List<LayoutRect> widgets)
+    {
+        HudWidgets(widgets);
+        into.Clear();
+        foreach (var w in widgets) into.Add(w.ScreenRect);
+    }
 
     /// <summary>The HUD widgets shown while the jar is worked on.</summary>
     public static List<LayoutRect> HudWidgets()
     {
-        var ui = UIManager.instance;
         var rects = new List<LayoutRect>();
-        if (ui == null) return rects;
-        void Add(SceneObject? o)
-        {
-            if (o?.GetComponent<LayoutRect>() is { } r) rects.Add(r);
-        }
-        Add(ui.levelProgress);
-        Add(ui.restartStepButton);
-        Add(ui.inGame_CustomerRequirements?.Owner);
-        Add(ui.settingsButton);
-        foreach (var t in ui.coinsText) Add(t.Transform.Parent?.Owner);
-        foreach (var t in ui.levelNumberText) Add(t.Transform.Parent?.Owner);
+        HudWidgets(rects);
         return rects;
     }
 
-    /// <summary>The outside of the glass: rings of its lathe profile, from the foot to the lip.</summary>
-    public static List<Vector3> GlassPoints(Bottle jar, JarDesign design)
+    public static void HudWidgets(List<LayoutRect> into)
     {
-        var outer = new JarGeometry(design.profile).Outer;
-        var points = new List<Vector3>();
-        foreach (var p in outer) Ring(points, jar, p.X, p.Y);
-        return points;
+        into.Clear();
+        var ui = UIManager.instance;
+        if (ui == null) return;
+        Add(into, ui.levelProgress);
+        Add(into, ui.restartStepButton);
+        Add(into, ui.inGame_CustomerRequirements?.Owner);
+        Add(into, ui.settingsButton);
+        foreach (var t in ui.coinsText) Add(into, t.Transform.Parent?.Owner);
+        foreach (var t in ui.levelNumberText) Add(into, t.Transform.Parent?.Owner);
+
+        static void Add(List<LayoutRect> into, SceneObject? o)
+        {
+            if (o?.GetComponent<LayoutRect>() is { } r) into.Add(r);
+        }
+    }
+
+    /// <summary>The outside of the glass: rings of its lathe profile, from the foot to the lip.</summary>
+    public static List<Vector3> GlassPoints(Bottle jar, JarDesign design) => Fill(GlassPoints, jar, design);
+
+    public static void GlassPoints(Bottle jar, JarDesign design, List<Vector3> into)
+    {
+        into.Clear();
+        foreach (var p in Outline(design)) Ring(into, jar, p.X, p.Y);
     }
 
     /// <summary>The lip at the top of the jar.</summary>
-    public static List<Vector3> RimPoints(Bottle jar, JarDesign design)
+    public static List<Vector3> RimPoints(Bottle jar, JarDesign design) => Fill(RimPoints, jar, design);
+
+    public static void RimPoints(Bottle jar, JarDesign design, List<Vector3> into)
     {
-        var points = new List<Vector3>();
+        into.Clear();
         var p = design.profile;
-        Ring(points, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight);
-        Ring(points, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight - p.lipHeight);
-        return points;
+        Ring(into, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight);
+        Ring(into, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight - p.lipHeight);
     }
 
     /// <summary>The pipe's mouth over the jar (the pipe itself may run on behind the widgets above).</summary>
     public static List<Vector3> OutletPoints(Bottle jar)
     {
-        if (jar.sandPipeLocation == null) return new List<Vector3>();
+        var points = new List<Vector3>();
+        OutletPoints(jar, points);
+        return points;
+    }
+
+    public static void OutletPoints(Bottle jar, List<Vector3> into)
+    {
+        into.Clear();
+        if (jar.sandPipeLocation == null) return;
         var at = jar.sandPipeLocation.Transform.Position;
-        return new List<Vector3> { at + new Vector3(-0.12f, -0.1f, 0), at + new Vector3(0.12f, -0.1f, 0), at + new Vector3(-0.12f, 0.1f, 0), at + new Vector3(0.12f, 0.1f, 0) };
+        into.Add(at + new Vector3(-0.12f, -0.1f, 0));
+        into.Add(at + new Vector3(0.12f, -0.1f, 0));
+        into.Add(at + new Vector3(-0.12f, 0.1f, 0));
+        into.Add(at + new Vector3(0.12f, 0.1f, 0));
     }
 
     /// <summary>The opened lid where it comes to rest beside and behind the jar.</summary>
-    public static List<Vector3> LidPoints(Bottle jar, JarDesign design)
+    public static List<Vector3> LidPoints(Bottle jar, JarDesign design) => Fill(LidPoints, jar, design);
+
+    public static void LidPoints(Bottle jar, JarDesign design, List<Vector3> into)
     {
-        var points = new List<Vector3>();
+        into.Clear();
         var radius = MathF.Max(design.profile.lipRadius, design.profile.neckRadius) + design.lid.overhang;
         var rest = jar.Transform.Position + new Vector3(jar.xJumpOffset, jar.yJumpOffset, jar.LidRestDepth);
         for (var i = 0; i < Angles; i++)
         {
             var a = MathF.Tau * i / Angles;
             var rim = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
-            points.Add(rest + rim);
-            points.Add(rest + rim + new Vector3(0, design.lid.height, 0));
+            into.Add(rest + rim);
+            into.Add(rest + rim + new Vector3(0, design.lid.height, 0));
         }
+    }
+
+    /// <summary>The outside of a design's glass, worked out once per design: the lathe profile does not change.</summary>
+    private static Vector2[] Outline(JarDesign design) => Outlines.GetValue(design.profile, static p => new JarGeometry(p).Outer);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<JarProfile, Vector2[]> Outlines = new();
+
+    private static List<Vector3> Fill(Action<Bottle, JarDesign, List<Vector3>> fill, Bottle jar, JarDesign design)
+    {
+        var points = new List<Vector3>();
+        fill(jar, design, points);
         return points;
     }
 
@@ -137,38 +245,6 @@ public sealed class JarViewFraming : Component
         {
             var a = MathF.Tau * i / Angles;
             points.Add(jar.Transform.TransformPoint(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius)));
-        }
-    }
-
-    /// <summary>One candidate sand-view placement and what it must keep in sight.</summary>
-    private sealed class Shot(Camera camera, Quaternion rotation, float margin) : ViewShot(camera, rotation)
-    {
-        public bool Fits(Vector3 target, float distance, List<Vector3> glass, List<Vector3> rim, List<Vector3> outlet, List<Vector3> lid, List<Vector3> plates, List<Rect> hud)
-        {
-            var eye = target - Forward * distance;
-            var pad = margin * Height;
-            var jar = Project(eye, glass);
-            var top = Project(eye, rim);
-            var pipe = Project(eye, outlet);
-            var cap = Project(eye, lid);
-            if (jar == null || top == null || pipe == null || cap == null) return false;
-            if (!Inside(jar, pad) || !Inside(pipe, pad) || !Inside(cap, pad)) return false;
-            var hull = Polygon2.ConvexHull(jar, 64);
-            foreach (var r in hud)
-            {
-                var grown = Grown(r, pad);
-                if (Overlaps(hull, grown) || pipe.Any(p => grown.Contains(p))) return false;
-            }
-            // Jar and outlet stay under the lowest widget across the top of the middle (the ones at the sides they
-            // only need to miss).
-            var ceiling = hud.Where(r => r.Y + r.Height * 0.5f > Height * 0.5f && r.X < Width * 0.6f && r.XMax > Width * 0.4f).Select(r => r.Y).DefaultIfEmpty(Height).Min();
-            if (pipe.Max(p => p.Y) + pad > ceiling || top.Max(p => p.Y) + pad > ceiling) return false;
-            // The palette's highest point stays under the jar's lowest.
-            var floor = jar.Min(p => p.Y);
-            var plateTop = Project(eye, plates.Select(p => eye + p).ToList())?.DefaultIfEmpty(new Vector2(0, float.MinValue)).Max(p => p.Y) ?? float.MinValue;
-            if (plateTop + pad > floor) return false;
-            // The outlet stays in sight above the mouth.
-            return pipe.Min(p => p.Y) > top.Max(p => p.Y) - pad;
         }
     }
 }

@@ -33,65 +33,119 @@ public sealed class PendantViewFraming : Component
 
     private const int Angles = 12;
 
+    /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
+    public const float Nearest = 3f;
+
+    public const float Farthest = 22f;
+
+    /// <summary>The grid the view is placed on, along the view and up (see <see cref="ViewFit.Steps"/>).</summary>
+    public const float DistanceStep = 0.05f;
+
+    public const float SlideStep = 0.05f;
+
+    private readonly ViewFit _fit = new();
+    private readonly FinishedJarPoints _finished = new();
+    private readonly List<Vector3> _points = new(1024);
+    private readonly List<Rect> _hud = new();
+    private readonly List<LayoutRect> _widgets = new();
+
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
         if (!designs.TryGetValue(jar.index, out var design)) return false;
-        var shot = new ViewShot(camera, view.Transform.Rotation);
-        var points = JarViewFraming.GlassPoints(jar, design);
-        points.AddRange(ClosedLidPoints(jar, design));
-        points.AddRange(ChainPoints(jar));
-        points.AddRange(PendantPoints(jar, pendants));
-        var hud = HudRects();
-        var pad = margin * shot.Height;
+        _finished.Gather(jar, design, pendants, _points);
+        HudRects(_hud, _widgets);
         var centre = jar.Transform.Position;
-        for (var distance = 3f; distance <= 22f; distance += 0.05f)
+        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+        _fit.Steps(DistanceStep, SlideStep);
+        var all = _fit.Add(_points);
+        var pad = margin * _fit.Height;
+        _fit.KeepInside(all, new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad));
+        foreach (var r in _hud)
         {
-            var fits = new List<float>();
-            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
-            {
-                if (Fits(shot, new Vector3(centre.X, height, centre.Z) - shot.Forward * distance, points, hud, pad)) fits.Add(height);
-            }
-            if (fits.Count == 0) continue;
-            view.Transform.Position = new Vector3(centre.X, (fits[0] + fits[^1]) * 0.5f, centre.Z) - shot.Forward * distance;
-            return true;
+            _fit.KeepClear(all, JarViewFraming.Grown(r, pad));
+            // Widgets across the middle are a ceiling or a floor: the jar stays between them, not behind them.
+            if (r.X >= _fit.Width * 0.6f || r.XMax <= _fit.Width * 0.4f) continue;
+            if (r.Y + r.Height * 0.5f > _fit.Height * 0.5f) _fit.KeepBelow(all, r.Y - pad);
+            else _fit.KeepAbove(all, r.YMax + pad);
         }
-        Vellico.Engine.Logging.Log.Warning($"Pendant view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-        return false;
+        if (!_fit.TrySolve(out var eye))
+        {
+            Vellico.Engine.Logging.Log.Warning($"Pendant view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
+            return false;
+        }
+        view.Transform.Position = eye;
+        return true;
     }
 
     /// <summary>The HUD over the pendant view: the level's widgets shown now, the pendant panel, and Next once a pendant hangs.</summary>
     public static List<Rect> HudRects()
     {
-        // The customer's order and the step's restart stay hidden while a pendant is chosen.
-        var rects = JarViewFraming.HudWidgets().Where(r => r.Owner.ActiveInHierarchy).Select(r => r.ScreenRect).ToList();
-        var ui = UIManager.instance;
-        foreach (var o in new[] { ui?.selectPandantPanel, ui?.nextButton, ui?.restartButton })
-        {
-            if (o?.GetComponent<LayoutRect>() is { } r) rects.Add(r.ScreenRect);
-        }
+        var rects = new List<Rect>();
+        HudRects(rects, new List<LayoutRect>());
         return rects;
+    }
+
+    public static void HudRects(List<Rect> into, List<LayoutRect> widgets)
+    {
+        // The customer's order and the step's restart stay hidden while a pendant is chosen.
+        JarViewFraming.HudWidgets(widgets);
+        into.Clear();
+        foreach (var w in widgets)
+        {
+            if (w.Owner.ActiveInHierarchy) into.Add(w.ScreenRect);
+        }
+        var ui = UIManager.instance;
+        Add(ui?.selectPandantPanel);
+        Add(ui?.nextButton);
+        Add(ui?.restartButton);
+
+        void Add(SceneObject? o)
+        {
+            if (o?.GetComponent<LayoutRect>() is { } r) into.Add(r.ScreenRect);
+        }
     }
 
     /// <summary>The lid sitting on the rim.</summary>
     public static List<Vector3> ClosedLidPoints(Bottle jar, JarDesign design)
     {
         var points = new List<Vector3>();
+        ClosedLidPoints(jar, design, points);
+        return points;
+    }
+
+    public static void ClosedLidPoints(Bottle jar, JarDesign design, List<Vector3> into)
+    {
+        into.Clear();
         var p = design.profile;
         var radius = MathF.Max(p.lipRadius, p.neckRadius) + design.lid.overhang;
         for (var i = 0; i < Angles; i++)
         {
             var a = MathF.Tau * i / Angles;
             var rim = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
-            points.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight, 0)));
-            points.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight + design.lid.height, 0)));
+            into.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight, 0)));
+            into.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight + design.lid.height, 0)));
         }
-        return points;
     }
 
     /// <summary>Every link of the chain: the collar, the links over the shoulder and the hanging ones.</summary>
-    public static List<Vector3> ChainPoints(Bottle jar) =>
-        jar.chainholder?.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Transform.Position).ToList() ?? new List<Vector3>();
+    public static List<Vector3> ChainPoints(Bottle jar)
+    {
+        var points = new List<Vector3>();
+        ChainPoints(jar, points);
+        return points;
+    }
+
+    public static void ChainPoints(Bottle jar, List<Vector3> into) => ChainPoints(jar, into, new List<MeshRenderer>());
+
+    /// <summary>The same, gathering the links in <paramref name="links"/>.</summary>
+    public static void ChainPoints(Bottle jar, List<Vector3> into, List<MeshRenderer> links)
+    {
+        into.Clear();
+        if (jar.chainholder == null) return;
+        jar.chainholder.GetComponentsInChildren(links, true);
+        foreach (var r in links) into.Add(r.Transform.Position);
+    }
 
     /// <summary>Where the chain's last link ends and a pendant's ring hangs.</summary>
     public static Vector3? HangingPoint(Bottle jar)
@@ -104,7 +158,26 @@ public sealed class PendantViewFraming : Component
     /// <summary>The box the largest of <paramref name="pendants"/> sweeps below the hanging point, with room for its swing.</summary>
     public static List<Vector3> PendantPoints(Bottle jar, IEnumerable<PendantDesign> pendants)
     {
-        if (HangingPoint(jar) is not { } hang) return new List<Vector3>();
+        var points = new List<Vector3>();
+        PendantPoints(jar, ReachOf(pendants), points);
+        return points;
+    }
+
+    public static void PendantPoints(Bottle jar, PendantReach reach, List<Vector3> into)
+    {
+        into.Clear();
+        if (HangingPoint(jar) is not { } hang || reach.HalfThickness == 0f) return;
+        foreach (var x in (ReadOnlySpan<float>)[reach.Min.X - Swing, reach.Max.X + Swing])
+        foreach (var y in (ReadOnlySpan<float>)[reach.Min.Y - Swing, reach.Max.Y])
+        foreach (var z in (ReadOnlySpan<float>)[-reach.HalfThickness - Swing, reach.HalfThickness + Swing])
+            into.Add(hang + new Vector3(x, y, z));
+    }
+
+    /// <summary>The box round every pendant's outline, the hanging point at its origin, and half the thickest one's thickness.</summary>
+    public readonly record struct PendantReach(Vector2 Min, Vector2 Max, float HalfThickness);
+
+    public static PendantReach ReachOf(IEnumerable<PendantDesign> pendants)
+    {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var half = 0f;
@@ -115,32 +188,8 @@ public sealed class PendantViewFraming : Component
             max = Vector2.Max(max, hi);
             half = MathF.Max(half, d.thickness / 2f);
         }
-        if (half == 0f) return new List<Vector3>();
         // The ring above the outline reaches up to the hanging point itself.
         max.Y = MathF.Max(max.Y, 0f);
-        var points = new List<Vector3>();
-        foreach (var x in new[] { min.X - Swing, max.X + Swing })
-        foreach (var y in new[] { min.Y - Swing, max.Y })
-        foreach (var z in new[] { -half - Swing, half + Swing })
-            points.Add(hang + new Vector3(x, y, z));
-        return points;
-    }
-
-    private static bool Fits(ViewShot shot, Vector3 eye, List<Vector3> world, List<Rect> hud, float pad)
-    {
-        var screen = shot.Project(eye, world);
-        if (screen == null || !shot.Inside(screen, pad)) return false;
-        var hull = Polygon2.ConvexHull(screen, 64);
-        var top = screen.Max(p => p.Y);
-        var bottom = screen.Min(p => p.Y);
-        foreach (var r in hud)
-        {
-            if (ViewShot.Overlaps(hull, ViewShot.Grown(r, pad))) return false;
-            // Widgets across the middle are a ceiling or a floor: the jar stays between them, not behind them.
-            if (r.X >= shot.Width * 0.6f || r.XMax <= shot.Width * 0.4f) continue;
-            var above = r.Y + r.Height * 0.5f > shot.Height * 0.5f;
-            if (above ? top + pad > r.Y : bottom - pad < r.YMax) return false;
-        }
-        return true;
+        return new PendantReach(min, max, half);
     }
 }

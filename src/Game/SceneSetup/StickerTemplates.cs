@@ -80,7 +80,8 @@ internal static class StickerTemplates
         // The finished sand is painted as the jar's is, kept inside the sticker's own shape.
         var clip = design.edgePoints.Select(q => (q - design.spawnPoint) * k / grainScale).ToList();
         var margin = new Vector2(SandBuilder.GrainRadius);
-        var sand = SettledSandPicture.Attach(spawn, clip.Aggregate(Vector2.Min) - margin, clip.Aggregate(Vector2.Max) + margin, clip, SandBuilder.GrainRadius);
+        var sand = SettledSandPicture.Attach(spawn, clip.Aggregate(Vector2.Min) - margin, clip.Aggregate(Vector2.Max) + margin, clip, SandBuilder.GrainRadius,
+            expectedGrains: 4 * design.spawnCount);
         // The grains are scaled up with the spawn point; the picture is not, so it stays as fine on screen as the jar's.
         sand.pixelsPerUnit = SettledSandPicture.PixelsPerUnit * grainScale;
         sand.fillClip = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vellico.Engine.Routines;
 using Vellico.Engine.Scene;
+using Vellico.Engine.Timing;
 
 namespace Vellico.Game.UiEffects;
 
@@ -53,20 +54,40 @@ public abstract class LoopingUiEffect : Component, IUiEffect
         Restore();
     }
 
-    /// <summary>One run after another until stopped.</summary>
+    /// <summary>
+    /// One run after another until stopped, each run its phases in turn. The phases are driven here rather than as
+    /// routines of their own, so a widget that pulses for as long as the screen is up allocates nothing.
+    /// </summary>
     private IEnumerator Loop()
     {
         while (true)
         {
-            yield return Run();
+            for (var phase = 0; phase < PhaseCount; phase++)
+            {
+                // Read as the phase begins; the clock advances before the value is applied and the factor is
+                // clamped, so a phase always lands exactly on its end value.
+                var length = duration * PhaseShare(phase);
+                for (var c = 0f; c < length;)
+                {
+                    c += Time.UnscaledDeltaTime;
+                    Apply(phase, Math.Clamp(c / length, 0f, 1f));
+                    yield return Wait.NextFrame;
+                }
+            }
             yield return DelayWait;
             // With no length and no pause a run would never give the frame back.
             if (duration <= 0f) yield return Wait.NextFrame;
         }
     }
 
-    /// <summary>One run of the effect, its phases read from the current settings as each begins.</summary>
-    protected abstract IEnumerator Run();
+    /// <summary>How many phases one run has.</summary>
+    protected abstract int PhaseCount { get; }
+
+    /// <summary>A phase's share of <see cref="duration"/>.</summary>
+    protected abstract float PhaseShare(int phase);
+
+    /// <summary>Sets the widget <paramref name="f"/> (0 to 1) of the way through <paramref name="phase"/>.</summary>
+    protected abstract void Apply(int phase, float f);
 
     /// <summary>Puts the widget back at rest.</summary>
     protected abstract void Restore();

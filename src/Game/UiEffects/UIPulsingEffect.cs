@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Vellico.Game.UiEffects;
@@ -14,11 +13,12 @@ public sealed class UIPulsingEffect : LoopingUiEffect
         this.delay = delay;
     }
 
-    protected override IEnumerator Run()
-    {
-        yield return RealTimePhase.Run(duration * 0.5f, f => SetScale(Lerp(1f, scaleMultiplier, f)));
-        yield return RealTimePhase.Run(duration * 0.5f, f => SetScale(Lerp(scaleMultiplier, 1f, f)));
-    }
+    protected override int PhaseCount => 2;
+
+    protected override float PhaseShare(int phase) => 0.5f;
+
+    // Up, then back down.
+    protected override void Apply(int phase, float f) => SetScale(phase == 0 ? Lerp(1f, scaleMultiplier, f) : Lerp(scaleMultiplier, 1f, f));
 
     protected override void Restore() => Transform.LocalScale = Vector3.One;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Vellico.Game.UiEffects;
@@ -9,12 +8,17 @@ public sealed class UIShaker : LoopingUiEffect
     public float fromAngle = -12f;
     public float toAngle = 12f;
 
-    protected override IEnumerator Run()
+    protected override int PhaseCount => 3;
+
+    protected override float PhaseShare(int phase) => phase == 1 ? 0.5f : 0.25f;
+
+    // Out to one side, across to the other, and back.
+    protected override void Apply(int phase, float f) => SetAngle(phase switch
     {
-        yield return RealTimePhase.Run(duration * 0.25f, f => SetAngle(Lerp(0f, fromAngle, f)));
-        yield return RealTimePhase.Run(duration * 0.5f, f => SetAngle(Lerp(fromAngle, toAngle, f)));
-        yield return RealTimePhase.Run(duration * 0.25f, f => SetAngle(Lerp(toAngle, 0f, f)));
-    }
+        0 => Lerp(0f, fromAngle, f),
+        1 => Lerp(fromAngle, toAngle, f),
+        _ => Lerp(toAngle, 0f, f),
+    });
 
     protected override void Restore() => Transform.LocalEulerAngles = Vector3.Zero;
 

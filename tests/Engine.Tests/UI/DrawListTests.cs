@@ -24,6 +24,42 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_label_pulsing_in_size_keeps_its_lines_draws_them_to_scale_and_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        var box = UiFixture.Box("button", ui.Root, Vector2.Zero, new Vector2(300, 120));
+        var label = box.Owner.AddComponent<TextLabel>(t =>
+        {
+            t.Text = "Daily rewards waiting";
+            t.FontSize = 40;
+        });
+        var list = new UiDrawList();
+        UiTextItem Text() => (UiTextItem)list.Items.Single(i => i.Source == label);
+        list.Rebuild(ui.Host.Runtime.Scene, 540, 960);
+        var rest = Text();
+        var (restFont, restLines) = (rest.FontSize, rest.Lines.ToArray());
+        var layout = label.LayoutInPixels(new Vector2(150, 60), 0.5f);
+
+        box.Transform.LocalScale = new Vector3(1.05f, 1.05f, 1f);
+        list.Rebuild(ui.Host.Runtime.Scene, 540, 960);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        box.Transform.LocalScale = new Vector3(1.04f, 1.04f, 1f);
+        list.Rebuild(ui.Host.Runtime.Scene, 540, 960);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var pulsed = Text();
+
+        Assert.Equal(0, allocated);
+        Assert.Same(layout, label.LayoutInPixels(new Vector2(150, 60) * 1.04f, 0.5f * 1.04f));
+        Assert.Equal(restFont * 1.04f, pulsed.FontSize, 3);
+        Assert.Equal(restLines.Select(l => l.Text), pulsed.Lines.Select(l => l.Text));
+        Assert.Equal(restLines.Select(l => l.Width * 1.04f), pulsed.Lines.Select(l => l.Width), (a, b) => MathF.Abs(a - b) < 0.01f);
+        // Grown well past a pulse, the text is laid out anew for its size.
+        box.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        list.Rebuild(ui.Host.Runtime.Scene, 540, 960);
+        Assert.NotSame(layout, label.LayoutInPixels(new Vector2(300, 120), 1f));
+    }
+
+    [Fact]
     public void Items_follow_hierarchy_order_depth_first()
     {
         using var ui = new UiFixture();

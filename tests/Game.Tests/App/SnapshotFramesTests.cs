@@ -21,7 +21,8 @@ public class SnapshotFramesTests(ContentFixture content) : IClassFixture<Content
             using var doc = JsonDocument.Parse(SnapshotWriter.Build(scene.Host.Runtime, AppFolders.InFolder(folder)));
             var frames = doc.RootElement.GetProperty("frames");
             Assert.Equal(
-                ["count", "msMedian", "msP99", "cpuMsMedian", "cpuMsP99", "allocBytesPerFrameMedian", "allocBytesPerFrameMax", "gen0", "gen1", "gen2"],
+                ["count", "msMedian", "msP99", "cpuMsMedian", "cpuMsP99", "allocBytesPerFrameMedian", "allocBytesPerFrameMax", "gen0", "gen1", "gen2",
+                    "msMaxPlaying", "cpuMsMaxPlaying", "allocBytesMaxPlaying", "gen2Playing"],
                 frames.EnumerateObject().Select(p => p.Name));
             Assert.Equal(120 - FrameStats.DefaultWarmUpFrames, frames.GetProperty("count").GetInt32());
             Assert.True(frames.GetProperty("cpuMsP99").GetDouble() >= frames.GetProperty("cpuMsMedian").GetDouble());

@@ -1,5 +1,6 @@
 using Vellico.Engine.Diagnostics;
 using Vellico.Engine.Hosting;
+using Vellico.Engine.UI;
 using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.Tests.Content;
@@ -25,6 +26,28 @@ public class FrameAllocationTests(ContentFixture content, ITestOutputHelper outp
         // Level 1 opens with the camera moving to the shelves.
         scene.Host.Step(3);
         Assert.True(scene.Host.Runtime.GetSystem<HeadlessDrawing>()!.Ui.Layers.Sum(l => l.Items.Count) > 5, "nothing is drawn on the shelves");
+
+        var summary = Measure(scene.Host);
+
+        Assert.Equal(0, summary.AllocBytesPerFrameMax);
+        Assert.Equal((0, 0, 0), (summary.Gen0, summary.Gen1, summary.Gen2));
+    }
+
+    public static TheoryData<string> HomeScreens() => new() { "", "ShopButton", "CalendarButton" };
+
+    [Theory]
+    [MemberData(nameof(HomeScreens))]
+    public void The_home_screen_the_shop_and_the_calendar_left_alone_allocate_nothing(string opened)
+    {
+        using var scene = FlowScene.Open(content.Content, level: 3);
+        HeadlessDrawing.Install(scene.Host.Runtime);
+        scene.WaitForGalleryPictures();
+        scene.Host.Step(3);
+        if (opened != "")
+        {
+            scene.Host.TapButton(opened);
+            scene.Host.Step(1);
+        }
 
         var summary = Measure(scene.Host);
 
@@ -60,7 +83,12 @@ public class FrameAllocationTests(ContentFixture content, ITestOutputHelper outp
     {
         var stats = new FrameStats(warmUpFrames: 60);
         host.Runtime.Stats = stats;
-        for (var i = 0; i < Frames + 60; i++) host.Frame();
+        for (var i = 0; i < Frames + 60; i++)
+        {
+            host.Frame();
+            // Which frames allocated, for the failure's record.
+            if (stats.LastFrameBytes > 0 && i >= 60) output.WriteLine($"frame {i} at {host.GameTime:0.000} s: {stats.LastFrameBytes} B");
+        }
         host.Runtime.Stats = null;
         var summary = stats.Summary();
         output.WriteLine(summary.ToString());

@@ -162,10 +162,12 @@ public sealed class UiDrawList
         var sx = MathF.Abs(scale.X);
         var sy = MathF.Abs(scale.Y);
         var rect = new Rect(pivot.X + local.X * sx, pivot.Y + local.Y * sy, local.Width * sx, local.Height * sy);
-        var layout = label.LayoutInPixels(rect.Size, sy);
+        // A label pulsing in size keeps its lines, drawn larger or smaller by k.
+        var layout = label.LayoutInPixels(rect.Size, sy, out var k);
+        var lineHeight = layout.LineHeight * k;
         var h = label.Alignment.Horizontal();
         var v = label.Alignment.Vertical();
-        var blockTop = rect.YMin + layout.Height + (rect.Height - layout.Height) * v;
+        var blockTop = rect.YMin + layout.Height * k + (rect.Height - layout.Height * k) * v;
         var lines = item.LineBuffer;
         lines.Clear();
         var minX = float.MaxValue;
@@ -173,17 +175,18 @@ public sealed class UiDrawList
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var x = rect.X + (rect.Width - line.Width) * h;
-            lines.Add(new UiTextLine(line.Text, new Vector2(x, blockTop - i * layout.LineHeight), line.Width));
+            var width = line.Width * k;
+            var x = rect.X + (rect.Width - width) * h;
+            lines.Add(new UiTextLine(line.Text, new Vector2(x, blockTop - i * lineHeight), width));
             minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x + line.Width);
+            maxX = MathF.Max(maxX, x + width);
         }
         var rotation = Rotations.ToEuler(t.Rotation).Z;
         if (rotation > 180f) rotation -= 360f;
         var bounds = lines.Count == 0
             ? rect
-            : Rect.FromMinMax(minX, lines[0].TopLeft.Y - layout.LineHeight * lines.Count, maxX, lines[0].TopLeft.Y);
-        item.Set(label, color, clip, bounds, layout.FontSize, rect, rotation, pivot, layout.LineHeight);
+            : Rect.FromMinMax(minX, lines[0].TopLeft.Y - lineHeight * lines.Count, maxX, lines[0].TopLeft.Y);
+        item.Set(label, color, clip, bounds, layout.FontSize * k, rect, rotation, pivot, lineHeight);
     }
 
     private struct Filler(UiDrawList list, Rect screen) : IUiVisitor

@@ -19,6 +19,7 @@ using Vellico.Game.SceneComponents;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
+using Vellico.Game.Steps.Sand.Drawing;
 using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.Steps.Sand;
@@ -98,14 +99,13 @@ public class ColorSand_LevelStep : LevelStep
     /// <summary>Seconds of held pouring in this step.</summary>
     public double PourSeconds { get; private set; }
 
-    /// <summary>How the sand lay when it reached the mouth; null until it has.</summary>
+    /// <summary>How the sand lay when it reached the mouth; null until it has and its measuring is done.</summary>
     public SandFigures? Figures
     {
-        get => _figures;
-        private set
+        get
         {
-            _figures = value;
-            if (value != null) LastFigures = value;
+            if (_figures == null && _measuring is { IsCompletedSuccessfully: true } done) _figures = done.Result;
+            return _figures;
         }
     }
 
@@ -113,6 +113,13 @@ public class ColorSand_LevelStep : LevelStep
 
     /// <summary>The figures of the last jar whose sand reached the mouth, kept across levels until the next one does.</summary>
     public static SandFigures? LastFigures { get; private set; }
+
+    private Task<SandFigures>? _measuring;
+
+    // Room for a full jar's grains, so copying them out to measure allocates nothing in play.
+    private readonly List<SandGrain> _measuredGrains = new(ReservedGrains);
+    private readonly List<SandGrain> _restingGrains = new(ReservedGrains);
+    private readonly List<SandParticles> _layerGrains = new(ReservedGrains);
 
     /// <summary>The HUD's colour buttons, a second way to choose a colour; shown while the step plays.</summary>
     public SceneObject? ColorButtons;
@@ -127,14 +134,22 @@ public class ColorSand_LevelStep : LevelStep
     {
         showHint = shwhint;
         PourSeconds = 0;
-        Figures = null;
+        _figures = null;
+        _measuring = null;
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
-        // Room for a full jar up front, so the physics' buffers never grow while the player pours.
-        PhysicsWorld2D.Current.ReserveRoom(ReservedGrains, ReservedGrains * ContactsPerGrain);
+        bottle?.sandHolder?.GetComponentInChildren<SettledSandPicture>(true)?.Prepare();
+        // Room for a full jar up front, so the physics' buffers never grow while the player pours (made with the
+        // scene already; this only makes sure).
+        ReservePhysicsRoom();
         StartRoutine(StartPlaying());
     }
+
+    // With the scene, whose frames load it anyway, rather than when the pour begins.
+    protected override void Start() => ReservePhysicsRoom();
+
+    private static void ReservePhysicsRoom() => PhysicsWorld2D.Current.ReserveRoom(ReservedGrains, ReservedGrains * ContactsPerGrain);
 
     private IEnumerator StartPlaying()
     {
@@ -310,8 +325,25 @@ public class ColorSand_LevelStep : LevelStep
         // Only while pouring: a late report would otherwise move the level on from a later step.
         if (!isPlaying) return;
         isPlaying = false;
-        if (bottle != null) Figures = SandMeasure.OfJar(bottle, colorsHolders, PourSeconds);
+        // The report comes from inside the physics step: only the grains are copied here, as they lie now; the
+        // measuring runs off the main thread.
+        Measure();
         StartRoutine(Leave());
+    }
+
+    private void Measure()
+    {
+        if (bottle == null) return;
+        // A measuring still under way owns the lists; this one copies into its own.
+        var busy = _measuring is { IsCompleted: false };
+        var input = SandMeasure.Gather(bottle, colorsHolders, PourSeconds,
+            busy ? new List<SandGrain>() : _measuredGrains, busy ? new List<SandGrain>() : _restingGrains, _layerGrains);
+        _measuring = Workers.Run(() =>
+        {
+            var figures = SandMeasure.Measure(input);
+            LastFigures = figures;
+            return figures;
+        });
     }
 
     private static IEnumerator Leave()

@@ -22,8 +22,19 @@ public static class SandMeasure
     /// The figures of a jar's settled grains (those that have touched the pile) in <paramref name="layers"/>, in the
     /// jar's own frame, read from its floor, walls and mouth; drawn as the jar's settled-sand picture draws them.
     /// </summary>
-    public static SandFigures OfJar(Bottle jar, IEnumerable<SceneObject> layers, double pourSeconds)
+    public static SandFigures OfJar(Bottle jar, IEnumerable<SceneObject> layers, double pourSeconds) =>
+        Measure(Gather(jar, layers, pourSeconds, new List<SandGrain>(), new List<SandGrain>(), new List<SandParticles>()));
+
+    /// <summary>
+    /// What <see cref="Measure(SandMeasureInput)"/> needs, copied out of the scene: the jar's glass and the settled
+    /// grains of <paramref name="layers"/> into <paramref name="grains"/> and <paramref name="resting"/> (cleared first;
+    /// lists with room for a full jar allocate nothing here). The copy can then be measured on another thread.
+    /// </summary>
+    public static SandMeasureInput Gather(Bottle jar, IEnumerable<SceneObject> layers, double pourSeconds,
+        List<SandGrain> grains, List<SandGrain> resting, List<SandParticles> scratch)
     {
+        grains.Clear();
+        resting.Clear();
         var root = jar.Transform;
         Vector2 Local(Transform t, Vector2 p)
         {
@@ -37,31 +48,43 @@ public static class SandMeasure
             .ToList();
         var floor = jar.Owner.GetComponentsInChildren<EdgeShape2D>(true).FirstOrDefault(e => e.Owner.CompareTag(GameTags.sandStop));
         var mouth = jar.Owner.GetComponentInChildren<BottleOpening>(true)?.GetComponent<PolygonShape2D>();
-        if (walls.Count < 2 || floor == null || mouth == null) return new SandFigures(0, 0, 0, 0, pourSeconds);
+        if (walls.Count < 2 || floor == null || mouth == null) return SandMeasureInput.Empty(pourSeconds);
         var floorY = floor.Points.Select(p => Local(floor.Transform, p).Y).Min();
         var neckY = mouth.Points.Select(p => Local(mouth.Transform, p).Y).Min();
         var inside = walls[^1].Concat(walls[0].Reverse()).ToList();
         var picture = jar.sandHolder?.GetComponentInChildren<SettledSandPicture>(true);
         var drawn = picture?.drawnRadiusScale ?? 1f;
-        var grains = new List<SandGrain>();
-        var resting = new List<SandGrain>();
+        // One inverse for every grain: the jar's frame is the same for all of them.
+        Matrix4x4.Invert(root.LocalToWorld, out var toJar);
+        var jarScale = root.LossyScale.X;
         foreach (var layer in layers)
         {
             if (layer == null) continue;
-            foreach (var p in layer.GetComponentsInChildren<SandParticles>(true))
+            layer.GetComponentsInChildren(scratch, true);
+            // Grains sit straight under their layer: its scale is theirs but for their own.
+            var layerScale = layer.Transform.LossyScale.X;
+            foreach (var p in scratch)
             {
                 if (!p.first) continue;
                 var circle = p.GetComponent<CircleShape2D>();
-                var at = root.InverseTransformPoint(p.Transform.Position);
-                var radius = (circle?.Radius ?? 0.03f) * MathF.Abs(p.Transform.LossyScale.X / root.LossyScale.X);
+                var at = Vector3.Transform(p.Transform.Position, toJar);
+                var scale = p.Transform.Parent == layer.Transform ? layerScale * p.Transform.LocalScale.X : p.Transform.LossyScale.X;
+                var radius = (circle?.Radius ?? 0.03f) * MathF.Abs(scale / jarScale);
                 var grain = new SandGrain(new Vector2(at.X, at.Y), radius * drawn, p.sprite?.Color ?? default, p.sprite?.SortingOrder ?? 0);
                 grains.Add(grain);
                 // One still sliding down the heap or the glass is on its way, not resting.
                 if (p.rg is not { Kind: BodyKind2D.Dynamic }) resting.Add(grain);
             }
         }
-        return Measure(grains, inside, floorY, neckY, walls, picture?.closeRadius ?? 0.03f, pourSeconds, resting);
+        scratch.Clear();
+        return new SandMeasureInput(grains, inside, floorY, neckY, walls, picture?.closeRadius ?? 0.03f, pourSeconds, resting);
     }
+
+    /// <summary>The figures of gathered grains; touches no scene object, so any thread may run it.</summary>
+    public static SandFigures Measure(SandMeasureInput input) =>
+        input.Walls.Count < 2
+            ? new SandFigures(0, 0, 0, 0, input.PourSeconds)
+            : Measure(input.Grains, input.Inside, input.FloorY, input.NeckY, input.Walls, input.CloseRadius, input.PourSeconds, input.Resting);
 
     /// <summary>
     /// The figures of <paramref name="grains"/> in a jar whose inside is <paramref name="inside"/> (closed outline),

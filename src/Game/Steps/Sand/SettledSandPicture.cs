@@ -55,15 +55,47 @@ public sealed class SettledSandPicture : Component
 
     private const float ScanInterval = 0.1f;
 
+    /// <summary>Grains the picture is made ready to take without its lists growing: a full jar, or a sticker's fill.</summary>
+    public int expectedGrains = 4096;
+
     private SandPainter? _painter;
-    private readonly Dictionary<SceneObject, List<int>> _layers = new();
-    private readonly HashSet<SandParticles> _taken = new(4096);
+    private Task<SandPainter>? _preparing;
+
+    // Made for each picture when it is created (a copied sticker must not share its template's), sized by expectedGrains.
+    private Dictionary<SceneObject, List<int>>? _layerLists;
+    private HashSet<SandParticles>? _takenSet;
+    private List<(SandParticles grain, SceneObject layer, int index, Vector2 at)>? _unfrozenList;
+
+    private Dictionary<SceneObject, List<int>> LayerGrains => _layerLists ??= new Dictionary<SceneObject, List<int>>();
+
+    private HashSet<SandParticles> Taken => _takenSet ??= new HashSet<SandParticles>(expectedGrains);
 
     /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
-    private readonly List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> _unfrozen = new(256);
+    private List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> Unfrozen =>
+        _unfrozenList ??= new List<(SandParticles, SceneObject, int, Vector2)>(Math.Min(256, expectedGrains));
     private float _sinceScan;
     private float _sinceUpload;
     private bool _unsent;
+
+    protected override void Awake()
+    {
+        // A copy's own, not its template's; the jar's are made with the scene rather than in the pour.
+        _layerLists = null;
+        _takenSet = null;
+        _unfrozenList = null;
+        _ = (LayerGrains, Taken, Unfrozen);
+    }
+
+    /// <summary>
+    /// Makes the picture's painter on a worker, ahead of the first grain: its grids and picture take megabytes for a
+    /// jar, and laying out the glass in them takes milliseconds, neither of which a frame of play should pay.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_painter != null || _preparing != null) return;
+        var (min, max, ppu, close, outline, room) = (frameMin, frameMax, Resolution(), closeRadius, clip, GrainRoom);
+        _preparing = Task.Run(() => new SandPainter(min, max, ppu, close, outline, "settled sand", room));
+    }
 
     /// <summary>Paints every grain of <paramref name="layers"/> at once and keeps them (tests and tools; the game spreads the work).</summary>
     public static SettledSandPicture Bake(SceneObject holder, IReadOnlyList<SceneObject> layers)
@@ -96,7 +128,7 @@ public sealed class SettledSandPicture : Component
     }
 
     /// <summary>An empty picture over the given frame of <paramref name="holder"/>, ready to take grains.</summary>
-    public static SettledSandPicture Attach(SceneObject holder, Vector2 min, Vector2 max, List<Vector2>? clip, float closeRadius = 0.03f)
+    public static SettledSandPicture Attach(SceneObject holder, Vector2 min, Vector2 max, List<Vector2>? clip, float closeRadius = 0.03f, int expectedGrains = 4096)
     {
         var o = new SceneObject(ObjectName, holder.Transform);
         var renderer = o.AddComponent<SpriteRenderer>();
@@ -107,6 +139,7 @@ public sealed class SettledSandPicture : Component
             p.frameMax = max;
             p.clip = clip;
             p.closeRadius = closeRadius;
+            p.expectedGrains = expectedGrains;
         });
     }
 
@@ -151,9 +184,9 @@ public sealed class SettledSandPicture : Component
     {
         while (!AdvanceBake(double.MaxValue)) { }
         if (fillClip) _painter?.FillClip();
-        _layers.Clear();
-        _taken.Clear();
-        _unfrozen.Clear();
+        LayerGrains.Clear();
+        Taken.Clear();
+        Unfrozen.Clear();
         Send();
     }
 
@@ -180,9 +213,9 @@ public sealed class SettledSandPicture : Component
     /// <summary>A layer taken away by the restart button takes its grains out of the picture.</summary>
     private void DropPouredAgain()
     {
-        if (_layers.Count == 0) return;
+        if (LayerGrains.Count == 0) return;
         List<SceneObject>? gone = null;
-        foreach (var (layer, grains) in _layers)
+        foreach (var (layer, grains) in LayerGrains)
         {
             if (layer != null && layer.Transform.Parent == Transform.Parent) continue;
             _painter?.Remove(grains);
@@ -190,8 +223,8 @@ public sealed class SettledSandPicture : Component
             (gone ??= new List<SceneObject>()).Add(layer!);
         }
         if (gone == null) return;
-        foreach (var layer in gone) _layers.Remove(layer);
-        _taken.RemoveWhere(p => p == null);
+        foreach (var layer in gone) LayerGrains.Remove(layer);
+        Taken.RemoveWhere(p => p == null);
     }
 
     /// <summary>
@@ -202,12 +235,12 @@ public sealed class SettledSandPicture : Component
     {
         var holder = Transform.Parent;
         if (holder == null) return;
-        for (var i = _unfrozen.Count - 1; i >= 0; i--)
+        for (var i = Unfrozen.Count - 1; i >= 0; i--)
         {
-            var (grain, layer, index, at) = _unfrozen[i];
-            if (!_layers.TryGetValue(layer, out var list))
+            var (grain, layer, index, at) = Unfrozen[i];
+            if (!LayerGrains.TryGetValue(layer, out var list))
             {
-                _unfrozen.RemoveAt(i);
+                Unfrozen.RemoveAt(i);
                 continue;
             }
             if (grain == null)
@@ -216,7 +249,7 @@ public sealed class SettledSandPicture : Component
                 _painter!.Remove(index);
                 list.Remove(index);
                 grainCount--;
-                _unfrozen.RemoveAt(i);
+                Unfrozen.RemoveAt(i);
                 continue;
             }
             var now = Local(grain);
@@ -226,9 +259,9 @@ public sealed class SettledSandPicture : Component
                 list.Remove(index);
                 var moved = _painter.Add(Painted(grain, now));
                 list.Add(moved);
-                _unfrozen[i] = (grain, layer, moved, now);
+                Unfrozen[i] = (grain, layer, moved, now);
             }
-            if (grain.rg is not { Kind: BodyKind2D.Dynamic }) _unfrozen.RemoveAt(i);
+            if (grain.rg is not { Kind: BodyKind2D.Dynamic }) Unfrozen.RemoveAt(i);
         }
         for (var i = 0; i < holder.ChildCount; i++)
         {
@@ -238,11 +271,11 @@ public sealed class SettledSandPicture : Component
             for (var k = 0; k < t.ChildCount; k++)
             {
                 var grain = t.GetChild(k).Owner.GetComponent<SandParticles>();
-                if (grain == null || !grain.first || _taken.Contains(grain)) continue;
+                if (grain == null || !grain.first || Taken.Contains(grain)) continue;
                 var resting = grain.rg is not { Kind: BodyKind2D.Dynamic } || grain.rg.Velocity.LengthSquared() <= SandParticles.RestSpeed * SandParticles.RestSpeed;
                 if (!resting) continue;
                 var index = Take(layer, grain);
-                if (index >= 0 && grain.rg is { Kind: BodyKind2D.Dynamic }) _unfrozen.Add((grain, layer, index, Local(grain)));
+                if (index >= 0 && grain.rg is { Kind: BodyKind2D.Dynamic }) Unfrozen.Add((grain, layer, index, Local(grain)));
             }
         }
     }
@@ -250,10 +283,10 @@ public sealed class SettledSandPicture : Component
     private int Take(SceneObject layer, SandParticles grain)
     {
         var s = grain.sprite;
-        if (s == null || !_taken.Add(grain)) return -1;
+        if (s == null || !Taken.Add(grain)) return -1;
         _painter ??= MakePainter();
         var index = _painter.Add(Painted(grain, Local(grain)));
-        if (!_layers.TryGetValue(layer, out var list)) _layers[layer] = list = new List<int>(512);
+        if (!LayerGrains.TryGetValue(layer, out var list)) LayerGrains[layer] = list = new List<int>(512);
         list.Add(index);
         grainCount++;
         s.Enabled = false;
@@ -281,11 +314,21 @@ public sealed class SettledSandPicture : Component
         return circle != null ? circle.Radius * scale : s.LocalSize.X * 0.5f * scale;
     }
 
-    private SandPainter MakePainter()
+    // Grains resting on a heap still sliding are painted again where they come to lie, each time taking a new entry:
+    // a pour adds several times its grains.
+    private int GrainRoom => 4 * expectedGrains;
+
+    private float Resolution()
     {
         var extent = frameMax - frameMin;
-        var ppu = MathF.Min(pixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
-        var painter = new SandPainter(frameMin, frameMax, ppu, closeRadius, clip, "settled sand");
+        return MathF.Min(pixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
+    }
+
+    private SandPainter MakePainter()
+    {
+        // Prepared ahead, it is nearly always done by the first grain; otherwise this waits for it.
+        var painter = _preparing?.GetAwaiter().GetResult() ?? new SandPainter(frameMin, frameMax, Resolution(), closeRadius, clip, "settled sand", GrainRoom);
+        _preparing = null;
         if (sprite != null)
         {
             sprite.Sprite = painter.Picture;

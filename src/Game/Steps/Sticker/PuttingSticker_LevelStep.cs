@@ -122,6 +122,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
         if (stickerHolder != null) Scenes.Destroy(stickerHolder.Owner);
         var made = Scenes.Instantiate(stickersData.bottlePrefabs[id], bottle?.stickerPos?.Transform);
         stickerHolder = made.GetComponent<Sticker>();
+        made.GetComponentInChildren<SettledSandPicture>(true)?.Prepare();
         itemPrevPos = made.Transform.Position;
         var ui = UIManager.instance;
         ui?.ActivateDoneButton();

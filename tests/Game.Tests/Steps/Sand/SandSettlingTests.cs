@@ -55,6 +55,15 @@ public class SandSettlingTests(ContentFixture content) : IClassFixture<ContentFi
             return !f.Step.IsPlaying;
         }, 90), "the sand never reached the mouth");
         var reached = f.Host.GameTime;
+        // The figures come from the grains as they lay at the mouth, copied then: moving every layer out of the jar
+        // at once leaves them as they were.
+        var layers = f.Step.colorsHolders.ToList();
+        var expected = SandMeasure.OfJar(f.Jar, layers, f.Step.PourSeconds);
+        foreach (var layer in layers) layer.Transform.LocalPosition += new Vector3(10, 0, 0);
+        Assert.True(f.Host.RunUntil(() => f.Step.Figures != null, 1), "the sand was never measured");
+        Assert.Equal(expected, f.Step.Figures);
+        Assert.True(expected.FillFraction > 0.5, $"{expected}");
+        foreach (var layer in layers) layer.Transform.LocalPosition -= new Vector3(10, 0, 0);
         var opening = f.Jar.Owner.GetComponentInChildren<BottleOpening>()!;
         Assert.True(opening.first);
         var grainsAtEnd = f.Grains;

@@ -15,12 +15,15 @@ public sealed class SandCoverage
     private const int Diagonal = 4;
     private const int Far = int.MaxValue / 4;
 
-    // Sized for a full jar up front, so pouring does not regrow them grain by grain.
-    private readonly List<SandGrain> _grains = new(4096);
-    private readonly List<long> _seq = new(4096);
+    /// <summary>Grains a coverage makes room for unless told otherwise: a full jar.</summary>
+    public const int DefaultGrainRoom = 4096;
+
+    // Sized up front, so pouring does not regrow them grain by grain.
+    private readonly List<SandGrain> _grains;
+    private readonly List<long> _seq;
     private readonly List<int> _near = new(256);
     private Comparison<int>? _drawOrder;
-    private readonly List<bool> _removed = new(4096);
+    private readonly List<bool> _removed;
     private readonly Dictionary<(int, int), List<int>> _buckets = new(512);
     private readonly bool[] _inside;
 
@@ -42,8 +45,13 @@ public sealed class SandCoverage
     /// <param name="closeRadius">Gaps up to twice this wide between grains are filled with sand.</param>
     /// <param name="clip">An outline (closed polygon, same frame) the sand stays inside, or null for none.</param>
     /// <param name="sliceRows">Rows its callers work out at a time: the scratch space is made for that many once.</param>
-    public SandCoverage(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, int sliceRows = 0)
+    /// <param name="grainRoom">Grains added before its lists grow; a grain painted again where it moved counts again.</param>
+    public SandCoverage(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, int sliceRows = 0,
+        int grainRoom = DefaultGrainRoom)
     {
+        _grains = new List<SandGrain>(grainRoom);
+        _seq = new List<long>(grainRoom);
+        _removed = new List<bool>(grainRoom);
         if (!(max.X > min.X && max.Y > min.Y)) throw new ArgumentException($"The sand frame {min}..{max} is empty.");
         if (!(pixelsPerUnit > 0)) throw new ArgumentException($"Pixels per unit {pixelsPerUnit} must be positive.");
         Min = min;

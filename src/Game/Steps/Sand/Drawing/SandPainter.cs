@@ -22,9 +22,10 @@ public sealed class SandPainter
     /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: two rings, about a grain across.</summary>
     private readonly (int dx, int dy)[] _ring;
 
-    public SandPainter(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, string name = "sand")
+    public SandPainter(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, string name = "sand",
+        int grainRoom = SandCoverage.DefaultGrainRoom)
     {
-        Coverage = new SandCoverage(min, max, pixelsPerUnit, closeRadius, clip, RowsPerSlice);
+        Coverage = new SandCoverage(min, max, pixelsPerUnit, closeRadius, clip, RowsPerSlice, grainRoom);
         Picture = new Picture(name, Coverage.Width, Coverage.Height);
         var rng = new Random(11);
         for (var i = 0; i < _shade.Length; i++) _shade[i] = 0.955f + 0.09f * (float)rng.NextDouble();
