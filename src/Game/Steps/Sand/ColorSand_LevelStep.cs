@@ -136,6 +136,7 @@ public class ColorSand_LevelStep : LevelStep
         PourSeconds = 0;
         _figures = null;
         _measuring = null;
+        _measurePending = false;
         mainCam = Camera.Main;
         screenWidth = GameRuntime.Current?.Screen.Width ?? 0;
         bottle = LevelManager.instance?.currentBottle;
@@ -325,10 +326,19 @@ public class ColorSand_LevelStep : LevelStep
         // Only while pouring: a late report would otherwise move the level on from a later step.
         if (!isPlaying) return;
         isPlaying = false;
-        // The report comes from inside the physics step: only the grains are copied here, as they lie now; the
-        // measuring runs off the main thread.
-        Measure();
+        // The report comes from inside the physics step, whose later steps of this frame still move grains: they are
+        // copied once the frame's physics is done, and measured off the main thread.
+        _measurePending = true;
         StartRoutine(Leave());
+    }
+
+    private bool _measurePending;
+
+    protected override void LateUpdate()
+    {
+        if (!_measurePending) return;
+        _measurePending = false;
+        Measure();
     }
 
     private void Measure()
