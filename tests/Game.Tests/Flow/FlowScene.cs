@@ -1,7 +1,6 @@
 using Vellico.Engine.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
-using Vellico.Engine.Runtime;
 using Vellico.Engine.Services.Doubles;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
@@ -58,20 +57,21 @@ public sealed class FlowScene : IDisposable
     /// <summary>Puts recording controllers in the level manager's step slots; see <see cref="RecordingSteps"/>.</summary>
     public RecordingSteps SwapInRecordingSteps() => RecordingSteps.Install(Level);
 
-    /// <summary>
-    /// Kept pictures decode on worker threads, in real time, while the manual clock stands still between frames:
-    /// each frame first lets the decodes started so far finish.
-    /// </summary>
+    /// <summary>Frames until the kept pictures are in; they decode on workers, which the host lets finish before each frame.</summary>
+    public static void WaitForGalleryPictures(HeadlessHost host) =>
+        Assert.True(host.RunUntil(() => HomeCanvas_Manager.instance is not { IsLoadingPictures: true }, 10), "the kept pictures never finished loading");
+
+    /// <inheritdoc cref="WaitForGalleryPictures(HeadlessHost)"/>
     public void WaitForGalleryPictures()
     {
-        for (var frames = 0; HomeCanvas_Manager.instance is { IsLoadingPictures: true }; frames++)
+        try
         {
-            if (frames > 600 || !Workers.WaitUntilIdle(TimeSpan.FromSeconds(60)))
-            {
-                Dispose();
-                Assert.Fail("the kept pictures never finished loading");
-            }
-            Host.Frame();
+            WaitForGalleryPictures(Host);
+        }
+        catch
+        {
+            Dispose();
+            throw;
         }
     }
 

@@ -20,18 +20,6 @@ public class KeptPictureSideTests(ContentFixture content) : IClassFixture<Conten
 {
     private static HomeCanvas_Manager Gallery => HomeCanvas_Manager.instance!;
 
-    /// <summary>Kept pictures decode on worker threads in real time: frames until they are in, bounded in real time only.</summary>
-    private static void WaitForPictures(HeadlessHost host)
-    {
-        var bound = System.Diagnostics.Stopwatch.StartNew();
-        while (Gallery.IsLoadingPictures && bound.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(1);
-            host.Frame();
-        }
-        Assert.False(Gallery.IsLoadingPictures, "the kept pictures never finished loading");
-    }
-
     private static int CountedPictures(HeadlessHost host) => GameCounts.Read(host.Runtime).Single(c => c.name == "galleryPictures").value;
 
     [Fact]
@@ -49,7 +37,7 @@ public class KeptPictureSideTests(ContentFixture content) : IClassFixture<Conten
         Assert.True(host.RunUntil(() => autoplay.Finished, 300), $"level 2 at {LevelManager.instance?.gameStep}");
         var large = Store.GetInt(KeptPictures.SideKey);
         Assert.True(large > small, $"the stored side went from {small} to {large}");
-        WaitForPictures(host);
+        FlowScene.WaitForGalleryPictures(host);
         host.Frame();
 
         var kept = Enumerable.Range(0, Gallery.buttons.Count).Where(i => Gallery.homeItems[i]).ToList();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vellico.Engine.Runtime;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.Content;
@@ -67,16 +66,8 @@ public sealed class EndPanelScene : IDisposable
 
     public void Step(double seconds) => Flow.Host.Step(seconds);
 
-    /// <summary>
-    /// Frames until the condition holds. Pictures are encoded and written on worker threads in real time, so
-    /// each frame first lets the work started so far finish, however busy the machine.
-    /// </summary>
-    public bool RunUntil(Func<bool> condition, double maxSeconds) =>
-        Flow.Host.RunUntil(() =>
-        {
-            Assert.True(Workers.WaitUntilIdle(TimeSpan.FromSeconds(60)), "picture work never finished");
-            return condition();
-        }, maxSeconds);
+    /// <summary>Frames until the condition holds; the host lets the picture workers finish before each frame.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds) => Flow.Host.RunUntil(condition, maxSeconds);
 
     /// <summary>Next in the last step, then the 1.5 s until the panel shows.</summary>
     public void FinishLevel()
