@@ -93,8 +93,14 @@ public sealed class SettledSandPicture : Component
     public void Prepare()
     {
         if (_painter != null || _preparing != null) return;
-        var (min, max, ppu, close, outline, room) = (frameMin, frameMax, Resolution(), closeRadius, clip, GrainRoom);
-        _preparing = Task.Run(() => new SandPainter(min, max, ppu, close, outline, "settled sand", room));
+        var (min, max, ppu, close, outline, room, fill) = (frameMin, frameMax, Resolution(), closeRadius, clip, GrainRoom, fillClip);
+        _preparing = Task.Run(() =>
+        {
+            var painter = new SandPainter(min, max, ppu, close, outline, "settled sand", room);
+            // A shape filled to its outline at the end needs whole-picture scratch grids then.
+            if (fill) painter.ReserveFill();
+            return painter;
+        });
     }
 
     /// <summary>Paints every grain of <paramref name="layers"/> at once and keeps them (tests and tools; the game spreads the work).</summary>

@@ -75,4 +75,26 @@ public class SandPainterTests
         Assert.Equal(255, At(painter, 0.49f, 0.2f).a);
         Assert.Equal(0, At(painter, 0.52f, 0.2f).a);
     }
+
+    [Fact]
+    public void A_shape_filled_to_its_outline_is_sand_inside_and_nothing_outside_and_with_room_reserved_the_fill_allocates_nothing()
+    {
+        var clip = new[] { new Vector2(-0.5f, 0.1f), new Vector2(0.5f, 0.1f), new Vector2(0, 0.9f) };
+        var painter = new SandPainter(new Vector2(-1, 0), new Vector2(1, 1), 200, 1.25f * R, clip);
+        painter.Add(new SandGrain(new Vector2(-0.2f, 0.3f), R, Red, 0));
+        painter.Add(new SandGrain(new Vector2(0.2f, 0.3f), R, Blue, 0));
+        painter.Advance(double.MaxValue);
+        painter.ReserveFill();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        painter.FillClip();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(1.0, painter.Coverage.InsideCovered(), 3);
+        Assert.Equal(0.0, painter.Coverage.SandOutside(), 3);
+        // Each pixel takes the grain nearest it: the left half red, the right half blue.
+        Assert.True(At(painter, -0.3f, 0.2f).r > 150);
+        Assert.True(At(painter, 0.3f, 0.2f).b > 150);
+        Assert.Equal(0, At(painter, 0, 0.95f).a);
+    }
 }

@@ -267,11 +267,20 @@ public sealed class SandCoverage
     {
         UpdateAll();
         if (_grains.Count == 0) return;
-        var labels = (int[])Labels.Clone();
-        var dist = new int[labels.Length];
-        for (var i = 0; i < dist.Length; i++) dist[i] = labels[i] >= 0 ? 0 : Far;
+        var n = Labels.Length;
+        ReserveFill();
+        var labels = _lab;
+        var dist = _dist;
+        Array.Copy(Labels, labels, n);
+        for (var i = 0; i < n; i++) dist[i] = labels[i] >= 0 ? 0 : Far;
         Chamfer(dist, labels, Width, Height);
-        for (var i = 0; i < labels.Length; i++) Labels[i] = _inside[i] && labels[i] >= 0 && !_removed[labels[i]] ? labels[i] : -1;
+        for (var i = 0; i < n; i++) Labels[i] = _inside[i] && labels[i] >= 0 && !_removed[labels[i]] ? labels[i] : -1;
+    }
+
+    /// <summary>Room for <see cref="FillInside()"/> over the whole picture, made ahead so the fill itself allocates nothing.</summary>
+    public void ReserveFill()
+    {
+        if (_lab.Length < Labels.Length) Scratch(Labels.Length);
     }
 
     /// <summary>Share of the pixels inside the clip outline that are sand.</summary>

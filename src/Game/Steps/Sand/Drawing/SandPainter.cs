@@ -71,6 +71,9 @@ public sealed class SandPainter
         return !Coverage.HasPendingWork;
     }
 
+    /// <summary>Makes the room <see cref="FillClip"/> needs ahead of it.</summary>
+    public void ReserveFill() => Coverage.ReserveFill();
+
     /// <summary>Fills the clip outline to its edge with the sand nearest each pixel and repaints the whole picture.</summary>
     public void FillClip()
     {
