@@ -111,6 +111,7 @@ public sealed class GameContent
         content.Reminders = RemindersAsset.Load(source, report);
         content.StoreLinks = StoreLinksAsset.Load(source, report);
         content.Strings = StringsAsset.Load(source, report);
+        DressingArt.RegisterSigns(pictures, content.Strings);
         content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
         // The scene asks for the rest as it is built: they are made now, side by side, rather than one by one then.

@@ -26,7 +26,7 @@ internal static class SettingsBuilder
         var panel = ui.Fill(holderRect.Transform, "Settings Panel");
         ui.Dress(panel, "ui_overlay", raycast: true);
         settings.buttonsHolder = panel.Owner;
-        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1600));
+        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1740));
         card.RaycastTarget = true;
         ui.Label(card.Transform, "Title", UiText.Of("settings.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
         ui.Button(card.Transform, "Settings Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
@@ -39,7 +39,9 @@ internal static class SettingsBuilder
         settings.volumeOnS = settings.musicOnS = settings.vibrationOnS = settings.AutoPauseOnPicture = ctx.Picture("ui_round_secondary");
         settings.volumeOffS = settings.musicOffS = settings.vibrationOffS = settings.AutoPauseOffPicture = ctx.Picture("ui_round_light");
 
-        var y = RowTop - 4 * RowStep - 30;
+        LanguageRowBuilder.Build(ctx, card.Transform, RowTop - 4 * RowStep);
+
+        var y = RowTop - 5 * RowStep - 30;
         ui.Button(card.Transform, "Restart Level Button", "ui_button_primary", Anchor.Top, new Vector2(0, y), new Vector2(620, 124),
             settings.OnReloadButtonPressed, UiText.Of("settings.restartLevel"), "icon_restart", UiStyle.Body);
         ui.Button(card.Transform, "Level Record Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 150), new Vector2(620, 124),
