@@ -1,5 +1,6 @@
 using Vellico.Engine.Logging;
 using Vellico.Game.Content.Loading;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Content.Strings;
 
@@ -16,9 +17,10 @@ public static class GameText
     /// <summary>Raised after the language changed (from, to), so what is on screen can be written again.</summary>
     public static event Action<StringTable, StringTable>? Changed;
 
-    public static StringsLibrary Library => _library ??= new StringsLibrary(StringsAsset.BuiltInEnglish(), []);
+    /// <summary>Until the game's content is loaded (a start that failed early), the shipped files in the system's language.</summary>
+    public static StringsLibrary Library => _library ??= StringsAsset.Load(ContentSource.Shipped(), new ContentReport());
 
-    public static StringTable Current => _current ??= Library.English;
+    public static StringTable Current => _current ??= Library.Find(SystemLanguage.Detect()) ?? Library.English;
 
     /// <summary>The code of the language in use: "en", "de".</summary>
     public static string Language => Current.Code;

@@ -45,16 +45,6 @@ public static class LabelTexts
 
     private static void Refresh(StringTable from, StringTable to)
     {
-        if (SceneRegistry.Current is { } scene)
-        {
-            var keys = KeysByText(from);
-            foreach (var label in scene.FindAll<TextLabel>(includeInactive: true))
-            {
-                if (Bound.TryGetValue(label, out _) || label.Text.Length == 0) continue;
-                if (keys.TryGetValue(label.Text, out var key)) label.Text = GameText.Get(key);
-                else if (English(from, label.Text) is { } english) label.Text = GameText.Content(english);
-            }
-        }
         List<TextLabel>? stale = null;
         foreach (var (label, b) in Bound)
         {
@@ -65,8 +55,15 @@ public static class LabelTexts
             }
             b.Shown = label.Text = b.Make();
         }
-        if (stale is null) return;
-        foreach (var label in stale) Bound.Remove(label);
+        foreach (var label in stale ?? []) Bound.Remove(label);
+        if (SceneRegistry.Current is not { } scene) return;
+        var keys = KeysByText(from);
+        foreach (var label in scene.FindAll<TextLabel>(includeInactive: true))
+        {
+            if (Bound.TryGetValue(label, out _) || label.Text.Length == 0) continue;
+            if (keys.TryGetValue(label.Text, out var key)) label.Text = GameText.Get(key);
+            else if (English(from, label.Text) is { } english) label.Text = GameText.Content(english);
+        }
     }
 
     /// <summary>The keys of the language's whole texts (those with nothing filled in), by text.</summary>
