@@ -45,7 +45,7 @@ internal static class ColorButtonsBuilder
         cardObject.SetActive(false);
 
         var tab = ui.Button(holder.Transform, "Colors Tab", "ui_button_light", Anchor.BottomRight, new Vector2(-130, 420), new Vector2(220, 96),
-            () => cardObject.SetActive(!cardObject.ActiveSelf), "Colours", fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
+            () => cardObject.SetActive(!cardObject.ActiveSelf), UiText.Of("sand.colours"), fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
         tab.Owner.Transform.SetSiblingIndex(0);
         sand.ColorButtons = holder.Owner;
         holder.Owner.SetActive(false);

@@ -35,7 +35,8 @@ internal static class CalendarBuilder
 
         var card = ui.Image(window.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -10), new Vector2(960, 1480));
         card.RaycastTarget = true;
-        ui.Label(card.Transform, "Title", UiText.Of("calendar.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(560, 90), bold: true);
+        // Between the coins and the close button: a longer title shrinks rather than running under them.
+        ui.Label(card.Transform, "Title", UiText.Of("calendar.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(380, 90), bold: true);
         ui.Label(card.Transform, "Subtitle", UiText.Of("calendar.subtitle"), UiStyle.Small, Anchor.Top, new Vector2(0, -168),
             new Vector2(760, 52), UiStyle.InkSoft);
 

@@ -94,8 +94,10 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
         }
         if (caption is not null)
         {
-            var left = iconId is null ? 0 : MathF.Min(size.X, size.Y) * 0.5f;
-            Label(r.Transform, "Caption", caption.Value, fontSize, Anchor.Center, new Vector2(left / 2, 6), new Vector2(size.X - left - 36, size.Y - 24),
+            // The caption keeps to the right of the icon, so a long word shrinks rather than running under it.
+            var left = iconId is null ? 18 : MathF.Min(size.X, size.Y) * 0.56f * 1.45f + 6;
+            var right = size.X - 18;
+            Label(r.Transform, "Caption", caption.Value, fontSize, Anchor.Center, new Vector2((left + right - size.X) / 2, 6), new Vector2(right - left, size.Y - 24),
                 captionColor ?? UiStyle.OnAccent, bold: true);
         }
         return button;
