@@ -21,7 +21,7 @@ internal static class LockedJarPopupBuilder
         card.RaycastTarget = true;
         var badge = ui.Image(card.Transform, "Lock Badge", "ui_round_primary", Anchor.Top, new Vector2(0, -10), new Vector2(190, 190));
         ui.Image(badge.Transform, "Lock Icon", "icon_lock", Anchor.Center, new Vector2(0, 6), new Vector2(104, 104)).PreserveAspect = true;
-        var header = ui.Label(card.Transform, "Header Text", "Bottle Require Day 1", UiStyle.Title, Anchor.Top, new Vector2(0, -205), new Vector2(700, 90), bold: true);
+        var header = ui.Label(card.Transform, "Header Text", UiText.Of("locked.header", 1), UiStyle.Title, Anchor.Top, new Vector2(0, -205), new Vector2(700, 90), bold: true);
         ui.Label(card.Transform, "Body Text", UiText.Of("locked.body"), UiStyle.Body, Anchor.Center, new Vector2(0, 60),
             new Vector2(660, 130), UiStyle.InkSoft);
 

@@ -40,7 +40,7 @@ internal static class EndFinalScreenBuilder
         var likes = ui.Image(card.Transform, "Likes Row", "ui_button_light", Anchor.Top, new Vector2(-90, -545), new Vector2(560, 110));
         var heart = ui.Image(likes.Transform, "Heart", "icon_like", Anchor.Left, new Vector2(70, 4), new Vector2(76, 76), new Color(1f, 0.42f, 0.5f));
         heart.PreserveAspect = true;
-        panel.likesText = ui.Label(likes.Transform, "Likes Text", "0 Likes!", UiStyle.Heading, Anchor.Center, new Vector2(40, 4), new Vector2(400, 70), UiStyle.Ink, bold: true);
+        panel.likesText = ui.Label(likes.Transform, "Likes Text", UiText.Count("end.likes", 0), UiStyle.Heading, Anchor.Center, new Vector2(40, 4), new Vector2(400, 70), UiStyle.Ink, bold: true);
 
         BuildPrize(ctx, card.Transform, panel);
 

@@ -35,7 +35,7 @@ internal static class EndPreCaptureBuilder
         var ring = ui.Image(card.Transform, "Avatar Ring", "ui_round_light", Anchor.Left, new Vector2(130, 0), new Vector2(190, 190));
         result.avatarImage.Add(ui.Image(ring.Transform, "Avatar", null, Anchor.Center, Vector2.Zero, new Vector2(164, 164)));
         ui.Label(card.Transform, "Happy Caption", UiText.Of("end.happiness"), UiStyle.Small, Anchor.Top, new Vector2(110, -52), new Vector2(560, 56), UiStyle.InkSoft);
-        result.wordText = ui.Label(card.Transform, "Word Text", "00%", UiStyle.Title * 1.25f, Anchor.Center, new Vector2(110, -22), new Vector2(560, 120), UiStyle.Ink, bold: true);
+        result.wordText = ui.Label(card.Transform, "Word Text", UiText.Of("common.percent", "00"), UiStyle.Title * 1.25f, Anchor.Center, new Vector2(110, -22), new Vector2(560, 120), UiStyle.Ink, bold: true);
         var praise = ui.Rect(card.Transform, "Holder", Anchor.Center, new Vector2(110, -22), new Vector2(560, 140));
         var sparkles = praise.Owner.AddComponent<UiParticleBurst>(b =>
         {

@@ -9,6 +9,9 @@ internal readonly record struct UiText(string Fixed, Func<string>? Make = null)
     public static UiText Of(string key, params object[] args) =>
         new("", args.Length == 0 ? () => GameText.Get(key) : () => GameText.Format(key, args));
 
+    /// <summary>The form of a counted text for <paramref name="count"/>.</summary>
+    public static UiText Count(string key, long count) => new("", () => GameText.Count(key, count));
+
     /// <summary>A text of the other content files (a colour's name), in the language in use.</summary>
     public static UiText Content(string english) => new("", () => GameText.Content(english));
 
