@@ -81,6 +81,17 @@ public sealed class LanguageChoiceTests(ContentFixture content) : IClassFixture<
         }
     }
 
+    [Theory]
+    [InlineData("xx")]
+    [InlineData("../../etc/passwd")]
+    public void A_saved_language_the_game_does_not_have_is_logged_and_the_system_language_used(string saved)
+    {
+        using var scene = Open(content.Content, level: 4, prepare: () => Store.SetString(LanguageChoice.LanguageKey, saved));
+
+        Assert.Equal("Customer 4", Ui.levelNumberText[0].Text);
+        Assert.True(Vellico.Engine.Logging.Log.Contains("is not one the game has", Vellico.Engine.Logging.LogLevel.Warning));
+    }
+
     private static string Label(Flow.FlowScene scene, string parent, string name) =>
         scene.Host.FindAny(parent)!.Transform.Find(name)!.Owner.GetComponent<TextLabel>()!.Text;
 }
