@@ -1,5 +1,6 @@
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Game.Content;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.App;
 
@@ -8,7 +9,7 @@ internal static class PausedLook
 {
     private const string PanelPicture = "ui_panel";
 
-    public static PausedCard For(GameContent content) => new("Paused", "Click the window to play on.")
+    public static PausedCard For(GameContent content) => new(GameText.Get("window.paused"), GameText.Get("window.pausedHint"))
     {
         Panel = content.Pictures.Get(PanelPicture),
         Border = content.Pictures.Recipe(PanelPicture)?.Border ?? 0,

@@ -2,6 +2,7 @@ using Vellico.App;
 using Vellico.Engine.Desktop.Hosting;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Storage;
+using Vellico.Game.Content.Strings;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -39,19 +40,19 @@ try
     if (options.CheckSaveStateFile is not null) code = SaveCheckRun.Run(options, folders);
     else if (options.ContentSheetFile is not null) code = ContentSheetRun.Run(options, folders);
     else code = options.Headless ? HeadlessRun.Run(options, folders, signals) : WindowRun.Run(options, folders, signals);
-    if (code == ExitCodes.Usage && Display.Probe() is { } noDisplay) notice = ("Vellico did not start", noDisplay);
+    if (code == ExitCodes.Usage && Display.Probe() is { } noDisplay) notice = (GameText.Get("window.didNotStart"), noDisplay);
 }
 catch (StartRefusedException e)
 {
     Log.Error(e.Message);
     code = ExitCodes.Refused;
-    notice = ("Vellico did not start", e.Reason ?? e.Message);
+    notice = (GameText.Get("window.didNotStart"), e.Reason ?? e.Message);
 }
 catch (Exception e)
 {
     Log.Error($"Vellico failed: {e}");
     code = ExitCodes.Failed;
-    notice = ("Vellico stopped", $"Something went wrong: {e.Message}" + (Log.FilePath is { } log ? $"\nThe log has the details: {log}" : ""));
+    notice = (GameText.Get("window.stopped"), GameText.Format("window.wentWrong", e.Message) + (Log.FilePath is { } log ? "\n" + GameText.Format("window.logHasDetails", log) : ""));
 }
 finally
 {

@@ -8,6 +8,7 @@ using Vellico.Game.Content.Pictures.Art;
 using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.SceneSetup.Sandbox;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.App;
 
@@ -59,8 +60,10 @@ internal static class WindowRun
             host.Runtime.CollectOnSceneLoad = true;
             if (options.Sandbox) SandboxScene.Register(host.Runtime, session.Content);
             else GameScene.Register(host.Runtime, session.Content);
-            host.Paused = PausedLook.For(session.Content);
             host.Runtime.LoadSceneNow(GameScene.Index);
+            // After the scene is built, in the language it chose; and again at every change of language.
+            host.Paused = PausedLook.For(session.Content);
+            GameText.Changed += (_, _) => host.Paused = PausedLook.For(session.Content);
             host.Run();
             if (shots is not null)
             {

@@ -30,19 +30,20 @@ public static class TextLayout
         fontSize = MathF.Max(fontSize, 0f);
         if (bestFitMin is { } min && min < fontSize)
         {
-            // Largest whole size that fits, searched downwards; the smallest allowed size is used if none does.
+            // Largest whole size that fits without cutting a word, searched downwards; the smallest allowed size is used if none does.
             for (var size = MathF.Floor(fontSize); size >= min; size--)
             {
-                var attempt = Lay(text, width, size, wrap, bold, lineSpacing, measurer);
-                if (attempt.Height <= height + 0.01f && attempt.Width <= width + 0.01f) return attempt;
+                var attempt = Lay(text, width, size, wrap, bold, lineSpacing, measurer, out var cut);
+                if (!cut && attempt.Height <= height + 0.01f && attempt.Width <= width + 0.01f) return attempt;
             }
-            return Lay(text, width, min, wrap, bold, lineSpacing, measurer);
+            return Lay(text, width, min, wrap, bold, lineSpacing, measurer, out _);
         }
-        return Lay(text, width, fontSize, wrap, bold, lineSpacing, measurer);
+        return Lay(text, width, fontSize, wrap, bold, lineSpacing, measurer, out _);
     }
 
-    private static TextLayoutResult Lay(string text, float width, float fontSize, bool wrap, bool bold, float lineSpacing, ITextMeasurer m)
+    private static TextLayoutResult Lay(string text, float width, float fontSize, bool wrap, bool bold, float lineSpacing, ITextMeasurer m, out bool cut)
     {
+        cut = false;
         var lines = new List<TextLayoutLine>();
         var lineHeight = m.LineHeight(fontSize) * lineSpacing;
         if (string.IsNullOrEmpty(text)) return new TextLayoutResult(fontSize, lineHeight, lines);
@@ -53,13 +54,15 @@ public static class TextLayout
                 lines.Add(new TextLayoutLine(paragraph, m.MeasureWidth(paragraph, fontSize, bold)));
                 continue;
             }
-            WrapParagraph(paragraph, width, fontSize, bold, m, lines);
+            cut |= WrapParagraph(paragraph, width, fontSize, bold, m, lines);
         }
         return new TextLayoutResult(fontSize, lineHeight, lines);
     }
 
-    private static void WrapParagraph(string paragraph, float width, float fontSize, bool bold, ITextMeasurer m, List<TextLayoutLine> lines)
+    /// <summary>Answers whether a word had to be cut.</summary>
+    private static bool WrapParagraph(string paragraph, float width, float fontSize, bool bold, ITextMeasurer m, List<TextLayoutLine> lines)
     {
+        var cutWord = false;
         var line = new StringBuilder();
         foreach (var word in paragraph.Split(' '))
         {
@@ -82,10 +85,12 @@ public static class TextLayout
                 while (cut > 1 && m.MeasureWidth(rest[..cut], fontSize, bold) > width) cut--;
                 Emit(rest[..cut]);
                 rest = rest[cut..];
+                cutWord = true;
             }
             line.Append(rest);
         }
         Emit(line.ToString());
+        return cutWord;
 
         void Emit(string s) => lines.Add(new TextLayoutLine(s, m.MeasureWidth(s, fontSize, bold)));
     }

@@ -6,6 +6,7 @@ using Vellico.Game.Content.Meshes;
 using Vellico.Game.Content.Pictures;
 using Vellico.Game.Content.Pictures.Art;
 using Vellico.Game.Content.Sounds;
+using Vellico.Game.Content.Strings;
 using Vellico.Game.Data;
 
 namespace Vellico.Game.Content;
@@ -64,6 +65,9 @@ public sealed class GameContent
 
     public StoreLinks_Data StoreLinks { get; private set; } = new();
 
+    /// <summary>The interface texts of every language, and the other languages' forms of the texts above.</summary>
+    public StringsLibrary Strings { get; private set; } = null!;
+
     /// <summary>Loads the data assets and makes every picture, sound (the music too) and mesh they name (from the cache when warm).</summary>
     /// <param name="cacheDirectory">The app's cache folder; null generates without a disk cache.</param>
     /// <param name="source">The content folder; the shipped one by default.</param>
@@ -106,6 +110,8 @@ public sealed class GameContent
         content.Daily = DailyAsset.Load(source, report);
         content.Reminders = RemindersAsset.Load(source, report);
         content.StoreLinks = StoreLinksAsset.Load(source, report);
+        content.Strings = StringsAsset.Load(source, report);
+        DressingArt.RegisterSigns(pictures, content.Strings);
         content.Sounds = new SoundLibrary(SoundsAsset.Load(source, report), cache);
         content.Meshes = new MeshLibrary(content.Jars, content.Pendants);
         // The scene asks for the rest as it is built: they are made now, side by side, rather than one by one then.

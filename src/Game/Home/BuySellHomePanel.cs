@@ -12,6 +12,8 @@ using Vellico.Engine.UI.Tweening;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Home;
 
@@ -71,7 +73,7 @@ public sealed class BuySellHomePanel : Component
         productImage?.SetPicture(value);
         if (productImage != null) productImage.Owner.SetActive(value is not null);
         missingMark?.SetActive(value is null);
-        if (priceText != null) priceText.Text = moneyAmount.ToString(CultureInfo.InvariantCulture);
+        LabelTexts.Show(priceText, () => GameText.Number(moneyAmount));
     }
 
     public void OnSellButtonPressed()

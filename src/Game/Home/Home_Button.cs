@@ -11,6 +11,8 @@ using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Home;
 
@@ -76,7 +78,7 @@ public sealed class Home_Button : Component
         if (image != null) image.Owner.SetActive(value is not null);
         missingMark?.SetActive(value is null);
         valuePrice = price;
-        if (priceText != null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
+        LabelTexts.Show(priceText, () => GameText.Number(price));
         hasItem = true;
         Content?.SetActive(true);
         emptyInvite?.SetActive(false);

@@ -8,6 +8,8 @@ using Vellico.Engine.Services;
 using Vellico.Engine.Timing;
 using Vellico.Engine.UI;
 using Vellico.Engine.UI.Tweening;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -77,6 +79,6 @@ public sealed class EndPrize_UI : Component
 
     private void Show(int value)
     {
-        if (percentageText != null) percentageText.Text = value.ToString(CultureInfo.InvariantCulture) + "%";
+        LabelTexts.Show(percentageText, () => GameText.Format("common.percent", value));
     }
 }

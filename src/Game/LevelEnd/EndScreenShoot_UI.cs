@@ -8,6 +8,8 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
 using Vellico.Engine.UI;
 using Vellico.Game.Data;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -50,18 +52,20 @@ public sealed class EndScreenShoot_UI : Component
         {
             time += Time.DeltaTime;
             if (time >= 2f) break;
-            Show(MathF.Round(Mathx.Lerp(0, count, time * 0.5f), MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture) + "%");
+            var shown = MathF.Round(Mathx.Lerp(0, count, time * 0.5f), MidpointRounding.AwayFromZero).ToString("00", CultureInfo.InvariantCulture);
+            Show(() => GameText.Format("common.percent", shown));
             yield return null;
         }
-        Show(count.ToString(CultureInfo.InvariantCulture) + "%");
+        Show(() => GameText.Format("common.percent", count));
         Holder?.SetActive(true);
         yield return Wait.Seconds(0.6f);
         var words = words_Data.goodWords;
-        if (words.Length > 0) Show(words[Rand.Int(0, words.Length)]);
+        if (words.Length > 0)
+        {
+            var word = words[Rand.Int(0, words.Length)];
+            Show(() => GameText.Content(word));
+        }
     }
 
-    private void Show(string text)
-    {
-        if (wordText != null) wordText.Text = text;
-    }
+    private void Show(Func<string> text) => LabelTexts.Show(wordText, text);
 }

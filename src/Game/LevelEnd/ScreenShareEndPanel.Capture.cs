@@ -9,6 +9,7 @@ using Vellico.Game.Home;
 using Vellico.Game.LevelEnd.Capture;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -134,7 +135,7 @@ public sealed partial class ScreenShareEndPanel
         }
         Log.Error($"The kept picture could not be saved: {Describe(write)}");
         callDiscard = true;
-        Notice?.Show("The picture could not be saved");
+        Notice?.Show(GameText.Get("end.saveFailed"));
         kept.SetResult(false);
     }
 

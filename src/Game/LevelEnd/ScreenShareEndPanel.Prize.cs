@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Vellico.Engine.Storage;
 using Vellico.Engine.Timing;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -41,7 +43,7 @@ public sealed partial class ScreenShareEndPanel
             time += Time.DeltaTime;
             var x = Math.Clamp(time / 3.5f, 0f, 1f);
             var value = time >= 3.5f ? to : (int)(to * (3 * x * x - 2 * x * x * x));
-            if (likesText != null) likesText.Text = value.ToString(CultureInfo.InvariantCulture) + " Likes!";
+            LabelTexts.Show(likesText, () => GameText.Count("end.likes", value));
             if (time >= 3.5f) yield break;
             yield return null;
         }

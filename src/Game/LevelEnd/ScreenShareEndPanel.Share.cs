@@ -9,6 +9,7 @@ using Vellico.Engine.Storage;
 using Vellico.Game.LevelEnd.Capture;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -56,11 +57,11 @@ public sealed partial class ScreenShareEndPanel
         if (!result.Shared)
         {
             Log.Warning($"Share failed: {result.Error}");
-            Notice?.Show("The picture could not be exported");
+            Notice?.Show(GameText.Get("end.exportFailed"));
             return;
         }
         var folder = result.Target is { } target ? Path.GetDirectoryName(target) : null;
-        Notice?.Show("Picture saved to " + result.Target, folder);
+        Notice?.Show(GameText.Format("end.savedTo", result.Target ?? ""), folder);
         if (Store.GetInt(shareSaveCode, 0) != 0) return;
         if (collectCoins != null && shareMoneyIcon != null)
         {

@@ -18,6 +18,8 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.LevelEnd;
 
@@ -111,7 +113,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
     public void SetCoinsValueText(int value)
     {
         MoneyCollected = value;
-        foreach (var label in earnedValueText) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in earnedValueText) LabelTexts.Show(label, () => GameText.Number(value));
     }
 
     public void ShowFinalUI() => StartRoutine(WaitToEnableFinalUI(0.1f));

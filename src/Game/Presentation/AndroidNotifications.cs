@@ -2,6 +2,7 @@ using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Presentation;
 
@@ -100,8 +101,8 @@ public sealed class AndroidNotifications : Component
             Log.Warning("No reminder scheduled: the reminder has no titles or no texts.");
             return null;
         }
-        var title = titleVariations[Rand.Int(0, titleVariations.Count)];
-        var text = textVariations[Rand.Int(0, textVariations.Count)];
+        var title = GameText.Content(titleVariations[Rand.Int(0, titleVariations.Count)]);
+        var text = GameText.Content(textVariations[Rand.Int(0, textVariations.Count)]);
         return new LocalNotification(
             title,
             text,

@@ -3,13 +3,14 @@ using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Engine.UI;
 using Vellico.Game.UiEffects;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Presentation;
 
 /// <summary>Shows where saves and kept pictures live, with a button that opens that folder in the file manager.</summary>
 public sealed class DataFolderLink : Component
 {
-    public const string FailedText = "The folder could not be opened";
+    public static string FailedText => GameText.Get("settings.folderFailed");
 
     public TextLabel? pathText;
     public ShortNotice? notice;

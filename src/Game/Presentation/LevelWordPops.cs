@@ -5,6 +5,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Steps.Sticker;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Presentation;
 
@@ -75,7 +76,7 @@ public sealed class LevelWordPops : Component
         var i = Rand.Int(0, words.goodWords.Length);
         if (i == _lastWord && words.goodWords.Length > 1) i = (i + 1) % words.goodWords.Length;
         _lastWord = i;
-        effect.Play(words.goodWords[i]);
+        effect.Play(GameText.Content(words.goodWords[i]));
         // The sparkles behind the word; the word stays as just set.
         effect.Play();
         Pops++;

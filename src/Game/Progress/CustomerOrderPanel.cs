@@ -6,6 +6,8 @@ using Vellico.Engine.Services;
 using Vellico.Engine.UI;
 using Vellico.Engine.UI.Tweening;
 using Vellico.Game.Data;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Progress;
 
@@ -31,8 +33,8 @@ public sealed class CustomerOrderPanel : Component
 
     public void SetupPanel(customerOrderType type)
     {
-        var sentence = Pick(phrases.part1) + " " + Pick(phrases.part2) + " " + Pick(phrases.part3);
-        if (customerRequireText != null) customerRequireText.Text = sentence;
+        string greeting = Pick(phrases.part1), request = Pick(phrases.part2), ending = Pick(phrases.part3);
+        LabelTexts.Show(customerRequireText, () => GameText.Content(greeting) + " " + GameText.Content(request) + " " + GameText.Content(ending));
         var avatars = phrases.avatars_Data.avatarsSprites;
         if (avatars.Count == 0) return;
         var avatar = avatars[Rand.Int(0, avatars.Count)];

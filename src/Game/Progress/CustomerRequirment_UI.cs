@@ -7,6 +7,8 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.UI;
 using Vellico.Engine.UI.Tweening;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Progress;
 
@@ -42,9 +44,9 @@ public sealed class CustomerRequirment_UI : Component
 
     public void SetRequirmentData(string name, Picture? image, int coinCount)
     {
-        if (itemText != null) itemText.Text = name;
+        LabelTexts.Show(itemText, () => GameText.Content(name));
         itemImage?.SetPicture(image);
-        if (coinsText != null) coinsText.Text = coinCount.ToString(CultureInfo.InvariantCulture);
+        LabelTexts.Show(coinsText, () => GameText.Number(coinCount));
         ItemLine?.SetActive(true);
     }
 

@@ -3,6 +3,8 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Progress;
 
@@ -28,9 +30,9 @@ public sealed class LevelRecordPanel : Component
         // Days and today's customers are counted as the top bar counts them.
         var day = Math.Max(1, level / CustomersPerDay);
         var today = Math.Clamp(level - CustomersPerDay * (level / CustomersPerDay), 0, CustomersPerDay);
-        if (dayText != null) dayText.Text = "Day " + day.ToString(CultureInfo.InvariantCulture);
-        if (servedText != null) servedText.Text = served.ToString(CultureInfo.InvariantCulture) + (served == 1 ? " customer served" : " customers served");
-        if (todayText != null) todayText.Text = $"Today: {today.ToString(CultureInfo.InvariantCulture)} of {CustomersPerDay.ToString(CultureInfo.InvariantCulture)}";
+        LabelTexts.Show(dayText, () => GameText.Format("common.day", day));
+        LabelTexts.Show(servedText, () => GameText.Count("record.served", served));
+        LabelTexts.Show(todayText, () => GameText.Format("record.today", today, CustomersPerDay));
         if (todayBar != null) todayBar.Value = today / (float)CustomersPerDay;
     }
 

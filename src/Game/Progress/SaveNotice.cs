@@ -4,6 +4,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Storage;
 using Vellico.Engine.Timing;
 using Vellico.Engine.UI;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Progress;
 
@@ -17,8 +18,8 @@ public sealed class SaveNotice : Component
     public const float ShowSeconds = 6f;
     public const float FadeSeconds = 0.6f;
 
-    public const string WriteFailedText = "Could not save just now. Your progress is kept and saved once it can be.";
-    public const string SavedAgainText = "Progress is saved again.";
+    public static string WriteFailedText => GameText.Get("save.writeFailed");
+    public static string SavedAgainText => GameText.Get("save.savedAgain");
 
     // What the player was told about each store (the run's save): a reload of the scene repeats nothing, a new
     // run or a change does.

@@ -12,6 +12,8 @@ using Vellico.Engine.Tweens;
 using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress.Coins;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.Progress;
 
@@ -159,14 +161,14 @@ public sealed partial class UIManager : Component
     public void UpdateCoinsText(int value)
     {
         currentCoinsAmount = value;
-        foreach (var label in coinsText) label.Text = value.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in coinsText) LabelTexts.Show(label, () => GameText.Number(value));
     }
 
     public void ChangeLevelNumber(int value)
     {
-        foreach (var label in levelNumberText) label.Text = "Customer " + value.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in levelNumberText) LabelTexts.Show(label, () => GameText.Format("hud.customer", value));
         var a = value / 3;
-        if (dayCountText != null) dayCountText.Text = "Day " + Math.Max(1, a).ToString(CultureInfo.InvariantCulture);
+        LabelTexts.Show(dayCountText, () => GameText.Format("common.day", Math.Max(1, a)));
         var count = Math.Clamp(value - 3 * a, 0, 3);
         for (var i = 0; i < count && i < customerImages.Count; i++) customerImages[i].SetPicture(completeCustomerSprite);
     }

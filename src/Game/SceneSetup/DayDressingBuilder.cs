@@ -3,6 +3,7 @@ using Vellico.Engine.Media;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Game.Content.Pictures.Art;
+using Vellico.Game.Presentation.Language;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 
@@ -48,8 +49,13 @@ internal static class DayDressingBuilder
         if (!withSign) return;
         // The sign hangs where the two swags meet, a little in front of the cord.
         var signWidth = width * 0.44f;
-        Sprite(garland, "Grand Opening Sign", ctx.Picture(DressingArt.OpeningSign), new Vector2(signWidth, signWidth * 0.375f),
+        var sign = Sprite(garland, "Grand Opening Sign", ctx.Picture(DressingArt.OpeningSign), new Vector2(signWidth, signWidth * 0.375f),
             new Vector3(0, -height * 0.3f, -0.02f), BackdropOrder + 1);
+        sign.Owner.AddComponent<LanguageSprite>(l =>
+        {
+            l.Sprite = sign;
+            l.PictureFor = code => ctx.Picture(DressingArt.SignFor(code));
+        });
     }
 
     /// <summary>A bunch standing on the table, turned to whichever view the camera takes.</summary>
@@ -67,11 +73,11 @@ internal static class DayDressingBuilder
         bunch.AddComponent<BillBoard>();
     }
 
-    private static void Sprite(SceneObject parent, string name, Picture? picture, Vector2 size, Vector3 offset, int order)
+    private static SpriteRenderer Sprite(SceneObject parent, string name, Picture? picture, Vector2 size, Vector3 offset, int order)
     {
         var o = new SceneObject(name, parent.Transform);
         o.Transform.LocalPosition = offset;
-        o.AddComponent<SpriteRenderer>(r =>
+        return o.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = picture;
             r.Size = size;

@@ -7,6 +7,7 @@ using Vellico.Game.Content;
 using Vellico.Game.Data;
 using Vellico.Game.Diagnostics.Shots;
 using Vellico.Game.Presentation;
+using Vellico.Game.Presentation.Language;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup.Dressing;
 using Vellico.Game.SceneSetup.Home;
@@ -33,6 +34,9 @@ public static class GameScene
 
     private static void Build(SceneContext ctx)
     {
+        // The labels are made in the language the player chose, or the system's.
+        LanguageChoice.Apply(ctx.Content.Strings);
+        LabelTexts.Listen();
         AudioBuilder.Build(ctx);
         LaunchServicesBuilder.Build(ctx);
         var (camera, light, rig) = CameraBuilder.Build();

@@ -12,6 +12,8 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps;
 using Vellico.Game.Steps.Sand;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.SceneSetup;
 
@@ -217,11 +219,17 @@ internal static class SandBuilder
             label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
             var name = label.AddComponent<SpriteRenderer>(r =>
             {
-                r.Sprite = PlateLabelArt.For(colour.name);
+                r.Sprite = PlateLabelArt.For(GameText.Content(colour.name));
                 r.Size = new Vector2(0.4f, 0.4f * PlateLabelArt.Height / PlateLabelArt.Width);
                 r.SortingOrder = SheenOrder + 1;
             });
             label.AddComponent<PlateLabel>(l => l.sprite = name);
+            var english = colour.name;
+            label.AddComponent<LanguageSprite>(l =>
+            {
+                l.Sprite = name;
+                l.PictureFor = _ => PlateLabelArt.For(GameText.Content(english));
+            });
         }
         // The row can slide until either end plate comes in from its screen edge.
         var reach = MathF.Max(0f, width * 0.5f - PaletteHalfView);

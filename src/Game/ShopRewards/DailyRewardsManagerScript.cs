@@ -12,6 +12,7 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 using Vellico.Game.UiEffects;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.ShopRewards;
 
@@ -147,7 +148,7 @@ public sealed class DailyRewardsManagerScript : Component
             collectParticles.SetActive(true);
             collectParticles.GetComponentInChildren<UiParticleBurst>()?.Play();
         }
-        ShowClaimButton("Close");
+        ShowClaimButton(GameText.Get("common.close"));
         rewardReady = false;
         UIManager.instance?.DailyRewardNotReady();
         OpenButtonEffect?.PauseEffect();
@@ -162,13 +163,13 @@ public sealed class DailyRewardsManagerScript : Component
         for (var i = 0; i < d - 1 && i < days.Length; i++) days[i].Collect();
         if (rewardReady)
         {
-            ShowClaimButton("Collect");
+            ShowClaimButton(GameText.Get("calendar.collect"));
             if (d >= 1 && d <= days.Length) days[d - 1].ReadyToCollect();
             presentAnim?.StartEffect();
         }
         else
         {
-            ShowClaimButton("Close");
+            ShowClaimButton(GameText.Get("common.close"));
         }
     }
 

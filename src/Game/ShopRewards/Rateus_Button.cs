@@ -1,13 +1,14 @@
 using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Game.UiEffects;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.ShopRewards;
 
 /// <summary>Sends the player to the studio's store page, where they can rate the game and find our other games.</summary>
 public sealed class Rateus_Button : Component
 {
-    public const string FailedText = "The store page could not be opened";
+    public static string FailedText => GameText.Get("settings.storeFailed");
 
     public string androidUrl = "";
 

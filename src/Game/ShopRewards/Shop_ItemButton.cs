@@ -6,6 +6,8 @@ using Vellico.Engine.UI;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.ShopRewards;
 
@@ -26,7 +28,7 @@ public sealed class Shop_ItemButton : Component
         id = idValue;
         price = priceValue;
         owned = ownedValue;
-        if (priceText != null) priceText.Text = price.ToString(CultureInfo.InvariantCulture);
+        LabelTexts.Show(priceText, () => GameText.Number(price));
         productImage?.SetPicture(tex);
         ShowOwned(owned);
     }

@@ -11,9 +11,12 @@ public sealed class ContentFolder : IDisposable
     {
         Directory = Path.Combine(Path.GetTempPath(), "vellico-content-copy-" + Guid.NewGuid().ToString("N"));
         System.IO.Directory.CreateDirectory(Directory);
-        foreach (var file in System.IO.Directory.GetFiles(ContentSource.Shipped().Directory, "*.json"))
+        var shipped = ContentSource.Shipped().Directory;
+        foreach (var file in System.IO.Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
         {
-            File.Copy(file, Path.Combine(Directory, Path.GetFileName(file)));
+            var copy = Path.Combine(Directory, Path.GetRelativePath(shipped, file));
+            System.IO.Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
         }
     }
 

@@ -24,7 +24,7 @@ internal static class GallerySlotBuilder
         var picture = ui.Image(content.Transform, "Picture", null, Anchor.Center, new Vector2(0, 3), new Vector2(side - 64, side - 64));
         var missing = ui.Rect(content.Transform, "Picture Missing", Anchor.Center, new Vector2(0, 3), new Vector2(side - 64, side - 64));
         ui.Image(missing.Transform, "Icon", "icon_photo", Anchor.Center, new Vector2(0, 28), new Vector2(96, 96), UiStyle.InkSoft.WithAlpha(0.75f)).PreserveAspect = true;
-        ui.Label(missing.Transform, "Text", "picture missing", UiStyle.Small * 0.8f, Anchor.Center, new Vector2(0, -48), new Vector2(side - 80, 44), UiStyle.InkSoft);
+        ui.Label(missing.Transform, "Text", UiText.Of("gallery.pictureMissing"), UiStyle.Small * 0.8f, Anchor.Center, new Vector2(0, -48), new Vector2(side - 80, 44), UiStyle.InkSoft);
         missing.Owner.SetActive(false);
         var tag = ui.Image(content.Transform, "Price Tag", "ui_price_tag", Anchor.Bottom, new Vector2(0, -14), new Vector2(190, 76));
         ui.Image(tag.Transform, "Coin", "icon_coin", Anchor.Left, new Vector2(40, 5), new Vector2(52, 52)).PreserveAspect = true;
@@ -35,7 +35,7 @@ internal static class GallerySlotBuilder
         var plus = ui.Image(invite.Transform, "Plus", "ui_round_primary", Anchor.Center, new Vector2(0, 30), new Vector2(112, 112));
         ui.Image(plus.Transform, "Glyph", "icon_plus", Anchor.Center, new Vector2(0, 4), new Vector2(72, 72)).PreserveAspect = true;
         plus.Transform.ScaleTo(1.08f, 0.7f).WithEase(Ease.InOutSine).Looping(-1, LoopMode.PingPong);
-        ui.Label(invite.Transform, "Text", "New order", UiStyle.Small, Anchor.Center, new Vector2(0, -74), new Vector2(side - 40, 52), UiStyle.Ink, bold: true);
+        ui.Label(invite.Transform, "Text", UiText.Of("gallery.newOrder"), UiStyle.Small, Anchor.Center, new Vector2(0, -74), new Vector2(side - 40, 52), UiStyle.Ink, bold: true);
 
         var slot = rect.Owner.AddComponent<Home_Button>(h =>
         {

@@ -89,21 +89,21 @@ internal static class HomeScreenBuilder
         var ui = ctx.Ui;
         var chrome = ui.Fill(parent, "Home Screen").Owner;
         var ribbon = ui.Image(chrome.Transform, "Gallery Header", "ui_card", Anchor.Center, new Vector2(0, 560), new Vector2(520, 96));
-        ui.Label(ribbon.Transform, "Text", "My gallery", UiStyle.Heading, Anchor.Center, new Vector2(0, 3), new Vector2(460, 70), bold: true);
+        ui.Label(ribbon.Transform, "Text", UiText.Of("home.gallery"), UiStyle.Heading, Anchor.Center, new Vector2(0, 3), new Vector2(460, 70), bold: true);
 
-        hud.shopButton = RoundButton(ctx, chrome.Transform, "ShopButton", "icon_shop", "Shop", Anchor.BottomLeft, new Vector2(118, 300));
-        RoundButton(ctx, chrome.Transform, "CalendarButton", "icon_calendar", "Daily", Anchor.BottomRight, new Vector2(-118, 300));
+        hud.shopButton = RoundButton(ctx, chrome.Transform, "ShopButton", "icon_shop", UiText.Of("home.shop"), Anchor.BottomLeft, new Vector2(118, 300));
+        RoundButton(ctx, chrome.Transform, "CalendarButton", "icon_calendar", UiText.Of("home.daily"), Anchor.BottomRight, new Vector2(-118, 300));
         hud.settingsButton = RoundButton(ctx, chrome.Transform, "SettingsButton", "icon_settings", null, Anchor.Top, new Vector2(110, -118));
         return chrome;
     }
 
-    private static SceneObject RoundButton(SceneContext ctx, Transform parent, string name, string icon, string? caption, Vector2 anchor, Vector2 position)
+    private static SceneObject RoundButton(SceneContext ctx, Transform parent, string name, string icon, UiText? caption, Vector2 anchor, Vector2 position)
     {
         var ui = ctx.Ui;
         var button = ui.Button(parent, name, "ui_round_secondary", anchor, position, new Vector2(140, 140), () => { }, iconId: icon);
         if (caption is not null)
         {
-            ui.Label(button.Transform, "Caption", caption, UiStyle.Small, Anchor.Bottom, new Vector2(0, -34), new Vector2(180, 48), UiStyle.Ink, bold: true);
+            ui.Label(button.Transform, "Caption", caption.Value, UiStyle.Small, Anchor.Bottom, new Vector2(0, -34), new Vector2(180, 48), UiStyle.Ink, bold: true);
         }
         return button.Owner;
     }

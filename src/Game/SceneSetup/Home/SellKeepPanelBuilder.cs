@@ -18,7 +18,7 @@ internal static class SellKeepPanelBuilder
         ui.Dress(ui.Fill(root.Transform, "Dim"), "ui_overlay", raycast: true);
 
         var body = ui.Image(root.Transform, "Body", "ui_panel", Anchor.Center, new Vector2(0, -60), new Vector2(900, 1300));
-        ui.Label(body.Transform, "Title", "Your jar picture", UiStyle.Title, Anchor.Top, new Vector2(0, -90), new Vector2(760, 90), bold: true);
+        ui.Label(body.Transform, "Title", UiText.Of("sell.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -90), new Vector2(760, 90), bold: true);
 
         var holder = ui.Rect(body.Transform, "Product Holder", Anchor.Top, new Vector2(0, -420), new Vector2(560, 560));
         var animation = ui.Rect(holder.Transform, "Product Animation", Anchor.Center, Vector2.Zero, new Vector2(560, 560));
@@ -26,11 +26,11 @@ internal static class SellKeepPanelBuilder
         var picture = ui.Image(frame.Transform, "Product Image", null, Anchor.Center, new Vector2(0, 4), new Vector2(460, 460));
         var missing = ui.Rect(frame.Transform, "Picture Missing", Anchor.Center, Vector2.Zero, new Vector2(460, 460));
         ui.Image(missing.Transform, "Icon", "icon_photo", Anchor.Center, new Vector2(0, 50), new Vector2(170, 170), UiStyle.InkSoft.WithAlpha(0.75f)).PreserveAspect = true;
-        ui.Label(missing.Transform, "Text", "picture missing", UiStyle.Body, Anchor.Center, new Vector2(0, -80), new Vector2(420, 60), UiStyle.InkSoft);
+        ui.Label(missing.Transform, "Text", UiText.Of("gallery.pictureMissing"), UiStyle.Body, Anchor.Center, new Vector2(0, -80), new Vector2(420, 60), UiStyle.InkSoft);
         missing.Owner.SetActive(false);
         var start = ui.Rect(root.Transform, "Coin Start", Anchor.Center, new Vector2(0, 120), new Vector2(10, 10));
 
-        var hint = ui.Label(body.Transform, "Tap Hint", "Tap the picture for coins", UiStyle.Small, Anchor.Top, new Vector2(0, -738), new Vector2(760, 50), UiStyle.InkSoft);
+        var hint = ui.Label(body.Transform, "Tap Hint", UiText.Of("sell.tapHint"), UiStyle.Small, Anchor.Top, new Vector2(0, -738), new Vector2(760, 50), UiStyle.InkSoft);
 
         var tag = ui.Image(body.Transform, "Price Tag", "ui_price_tag", Anchor.Top, new Vector2(0, -820), new Vector2(300, 104));
         ui.Image(tag.Transform, "Coin", "icon_coin", Anchor.Left, new Vector2(66, 6), new Vector2(76, 76)).PreserveAspect = true;
@@ -53,15 +53,15 @@ internal static class SellKeepPanelBuilder
         frame.Clicked += panel.OnImageButtonPressed;
 
         ui.Button(body.Transform, "Sell Button", "ui_button_primary", Anchor.Bottom, new Vector2(-205, 250), new Vector2(380, 140),
-            panel.OnSellButtonPressed, "Sell", "icon_coin", UiStyle.Heading);
+            panel.OnSellButtonPressed, UiText.Of("sell.sell"), "icon_coin", UiStyle.Heading);
         ui.Button(body.Transform, "Keep Button", "ui_button_secondary", Anchor.Bottom, new Vector2(205, 250), new Vector2(380, 140),
-            panel.OnKeepButtonPressed, "Keep", fontSize: UiStyle.Heading);
+            panel.OnKeepButtonPressed, UiText.Of("sell.keep"), fontSize: UiStyle.Heading);
         var doubled = ui.Button(body.Transform, "Double Price Button", "ui_button_light", Anchor.Bottom, new Vector2(0, 100), new Vector2(460, 116),
-            panel.OnDoublePriceButtonPressed, "Double price", "icon_ad", UiStyle.Body, UiStyle.Ink);
+            panel.OnDoublePriceButtonPressed, UiText.Of("sell.doublePrice"), "icon_ad", UiStyle.Body, UiStyle.Ink);
         panel.doubleCoinsButton = doubled.Owner;
 
         var notice = ui.Image(root.Transform, "Come Back Later", "ui_card", Anchor.Center, new Vector2(0, 120), new Vector2(760, 170));
-        ui.Label(notice.Transform, "Text", "Come back later for more coins", UiStyle.Body, Anchor.Center, new Vector2(0, 4), new Vector2(680, 90), bold: true);
+        ui.Label(notice.Transform, "Text", UiText.Of("sell.comeBackLater"), UiStyle.Body, Anchor.Center, new Vector2(0, 4), new Vector2(680, 90), bold: true);
         notice.Transform.LocalScale = new Vector3(1, 0, 1);
         notice.Owner.SetActive(false);
         panel.comeBackTomorrow = notice.Owner;

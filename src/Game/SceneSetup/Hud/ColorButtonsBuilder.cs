@@ -24,7 +24,7 @@ internal static class ColorButtonsBuilder
         var colours = ctx.Content.Palette.colors;
         var rows = (colours.Count + Columns - 1) / Columns;
         card.Rect.SizeDelta = new Vector2(940, 120 + rows * (Cell + 20));
-        ui.Label(card.Transform, "Title", "Pick a colour", UiStyle.Heading, Anchor.Top, new Vector2(0, -62), new Vector2(600, 70), bold: true);
+        ui.Label(card.Transform, "Title", UiText.Of("sand.pickColour"), UiStyle.Heading, Anchor.Top, new Vector2(0, -62), new Vector2(600, 70), bold: true);
         var cardObject = card.Owner;
 
         for (var i = 0; i < colours.Count; i++)
@@ -37,7 +37,7 @@ internal static class ColorButtonsBuilder
             // Child 0 carries the colour (the button paints it when it starts).
             var swatch = ui.Image(button.Transform, "Swatch", "swatch", Anchor.Top, new Vector2(0, -58), new Vector2(92, 92));
             swatch.RaycastTarget = false;
-            ui.Label(button.Transform, "Name", colours[i].name, UiStyle.Small * 0.72f, Anchor.Bottom, new Vector2(0, 30), new Vector2(Cell - 24, 40), bold: true);
+            ui.Label(button.Transform, "Name", UiText.Content(colours[i].name), UiStyle.Small * 0.72f, Anchor.Bottom, new Vector2(0, 30), new Vector2(Cell - 24, 40), bold: true);
             var select = button.Owner.AddComponent<SelectColorbutton>(b => b.color = colours[i].color);
             button.Clicked += select.OnButtonPressed;
             button.Clicked += () => cardObject.SetActive(false);
@@ -45,7 +45,7 @@ internal static class ColorButtonsBuilder
         cardObject.SetActive(false);
 
         var tab = ui.Button(holder.Transform, "Colors Tab", "ui_button_light", Anchor.BottomRight, new Vector2(-130, 420), new Vector2(220, 96),
-            () => cardObject.SetActive(!cardObject.ActiveSelf), "Colours", fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
+            () => cardObject.SetActive(!cardObject.ActiveSelf), UiText.Of("sand.colours"), fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
         tab.Owner.Transform.SetSiblingIndex(0);
         sand.ColorButtons = holder.Owner;
         holder.Owner.SetActive(false);

@@ -26,7 +26,7 @@ internal static class HudPopups
         var over = hud.Overlay.Transform;
 
         var noAd = ui.Image(over, "No Ad Available", "ui_card", Anchor.Center, new Vector2(0, 200), new Vector2(720, 170));
-        ui.Label(noAd.Transform, "Text", "No video available right now", UiStyle.Body, Anchor.Center, new Vector2(0, 4), new Vector2(640, 90), bold: true);
+        ui.Label(noAd.Transform, "Text", UiText.Of("hud.noVideo"), UiStyle.Body, Anchor.Center, new Vector2(0, 4), new Vector2(640, 90), bold: true);
         noAd.Transform.LocalScale = new Vector3(1, 0, 1);
         noAd.Owner.SetActive(false);
         m.noAdAvailble = noAd.Owner;

@@ -21,14 +21,14 @@ internal static class HudStepButtons
             m.OnTapToOpenPressed();
         };
         var pill = ui.Image(tap.Transform, "Hint Pill", "ui_button_light", Anchor.Bottom, new Vector2(0, 420), new Vector2(620, 130));
-        m.tapToOpenText = ui.Label(pill.Transform, "Tap Text", "Tap to open the jar", UiStyle.Heading, Anchor.Center, new Vector2(0, 6), new Vector2(560, 80), bold: true);
+        m.tapToOpenText = ui.Label(pill.Transform, "Tap Text", UiText.Of("hud.tapToOpen"), UiStyle.Heading, Anchor.Center, new Vector2(0, 6), new Vector2(560, 80), bold: true);
         m.tapToOpenPanel = tap.Owner;
         tap.Owner.SetActive(false);
 
         m.nextButton = ui.Button(parent, "Next Button", "ui_button_primary", Anchor.BottomRight, new Vector2(-200, 150), new Vector2(320, 136),
-            m.OnNextButtonPressed, "Next", "icon_next").Owner;
+            m.OnNextButtonPressed, UiText.Of("hud.next"), "icon_next").Owner;
         m.doneButton = ui.Button(parent, "Done Button", "ui_button_secondary", Anchor.Bottom, new Vector2(0, 150), new Vector2(320, 136),
-            m.OnDoneButtonPressed, "Done", "icon_done").Owner;
+            m.OnDoneButtonPressed, UiText.Of("hud.done"), "icon_done").Owner;
         m.restartStepButton = ui.Button(parent, "Restart Step Button", "ui_round_light", Anchor.BottomLeft, new Vector2(110, 340), new Vector2(136, 136),
             m.OnRestartStepButtonPressed, iconId: "icon_restart").Owner;
         m.nextButton.SetActive(false);

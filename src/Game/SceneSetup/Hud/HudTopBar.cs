@@ -18,8 +18,8 @@ internal static class HudTopBar
         m.coinsText.Add(ui.Label(coins.Transform, "Coins Text", "0", UiStyle.Heading, Anchor.Center, new Vector2(34, 4), new Vector2(170, 70), bold: true));
 
         var card = ui.Image(bar.Transform, "Customer Card", "ui_card", Anchor.TopLeft, new Vector2(230, -92), new Vector2(400, 164));
-        m.levelNumberText.Add(ui.Label(card.Transform, "Customer Text", "Customer 1", UiStyle.Heading, Anchor.Top, new Vector2(0, -50), new Vector2(340, 62), bold: true));
-        m.dayCountText = ui.Label(card.Transform, "Day Text", "Day 1", UiStyle.Small, Anchor.BottomLeft, new Vector2(100, 46), new Vector2(140, 50), UiStyle.InkSoft, UiAlignment.MiddleLeft);
+        m.levelNumberText.Add(ui.Label(card.Transform, "Customer Text", UiText.Of("hud.customer", 1), UiStyle.Heading, Anchor.Top, new Vector2(0, -50), new Vector2(340, 62), bold: true));
+        m.dayCountText = ui.Label(card.Transform, "Day Text", UiText.Of("common.day", 1), UiStyle.Small, Anchor.BottomLeft, new Vector2(100, 46), new Vector2(140, 50), UiStyle.InkSoft, UiAlignment.MiddleLeft);
         for (var i = 0; i < 3; i++)
         {
             m.customerImages.Add(ui.Image(card.Transform, $"Customer Mark {i}", "ui_customer_todo", Anchor.BottomLeft, new Vector2(230 + i * 52, 46), new Vector2(44, 44)));

@@ -21,8 +21,8 @@ internal static class LockedJarPopupBuilder
         card.RaycastTarget = true;
         var badge = ui.Image(card.Transform, "Lock Badge", "ui_round_primary", Anchor.Top, new Vector2(0, -10), new Vector2(190, 190));
         ui.Image(badge.Transform, "Lock Icon", "icon_lock", Anchor.Center, new Vector2(0, 6), new Vector2(104, 104)).PreserveAspect = true;
-        var header = ui.Label(card.Transform, "Header Text", "Bottle Require Day 1", UiStyle.Title, Anchor.Top, new Vector2(0, -205), new Vector2(700, 90), bold: true);
-        ui.Label(card.Transform, "Body Text", "This jar opens on a later day. Pick a free jar for now.", UiStyle.Body, Anchor.Center, new Vector2(0, 60),
+        var header = ui.Label(card.Transform, "Header Text", UiText.Of("locked.header", 1), UiStyle.Title, Anchor.Top, new Vector2(0, -205), new Vector2(700, 90), bold: true);
+        ui.Label(card.Transform, "Body Text", UiText.Of("locked.body"), UiStyle.Body, Anchor.Center, new Vector2(0, 60),
             new Vector2(660, 130), UiStyle.InkSoft);
 
         var panel = popup.Owner.AddComponent<BottleRequireAdPanel>(p =>
@@ -31,9 +31,9 @@ internal static class LockedJarPopupBuilder
             p.cv = fader;
         });
         ui.Button(card.Transform, "Ad Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 250), new Vector2(560, 140),
-            panel.OnAdButtonPressed, "Unlock now", "icon_ad", UiStyle.Heading);
+            panel.OnAdButtonPressed, UiText.Of("locked.unlock"), "icon_ad", UiStyle.Heading);
         ui.Button(card.Transform, "Skip Button", "ui_button_light", Anchor.Bottom, new Vector2(0, 100), new Vector2(360, 116),
-            panel.OnSkipButtonPressed, "Skip", fontSize: UiStyle.Body, captionColor: UiStyle.Ink);
+            panel.OnSkipButtonPressed, UiText.Of("locked.skip"), fontSize: UiStyle.Body, captionColor: UiStyle.Ink);
 
         hud.Manager.bottleRequireAdPanel = popup.Owner;
         popup.Owner.SetActive(false);

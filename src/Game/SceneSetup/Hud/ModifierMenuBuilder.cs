@@ -27,23 +27,23 @@ internal static class ModifierMenuBuilder
         m.modifierSelctionMenu = menu.Owner;
 
         // Each mode is a pill of its own, so a row that is down to one chosen mode still looks whole.
-        menu.moveButton = Mode(ctx, menu, menuRect, DecorationModify.move, "Move", "icon_move", -280);
-        menu.scaleButton = Mode(ctx, menu, menuRect, DecorationModify.scale, "Scale", "icon_scale", 0);
-        menu.rotateButton = Mode(ctx, menu, menuRect, DecorationModify.rotate, "Rotate", "icon_rotate", 280);
+        menu.moveButton = Mode(ctx, menu, menuRect, DecorationModify.move, "Move", "sticker.move", "icon_move", -280);
+        menu.scaleButton = Mode(ctx, menu, menuRect, DecorationModify.scale, "Scale", "sticker.scale", "icon_scale", 0);
+        menu.rotateButton = Mode(ctx, menu, menuRect, DecorationModify.rotate, "Rotate", "sticker.rotate", "icon_rotate", 280);
 
         // Where the HUD's Done stands, so the finger finds Done in the same place either way.
         menu.innerdoneButton = ui.Button(menuRect.Transform, "Inner Done Button", "ui_button_secondary", Anchor.Bottom, new Vector2(0, 150), new Vector2(320, 136),
-            menu.OnDoneButtonPressed, "Done", "icon_done").Owner;
+            menu.OnDoneButtonPressed, UiText.Of("hud.done"), "icon_done").Owner;
         menu.innerdoneButton.SetActive(false);
 
         holder.Owner.AddComponent<ModifierMenuVisibility>(v => v.menu = menu);
         menu.Owner.SetActive(false);
     }
 
-    private static LayoutRect Mode(SceneContext ctx, Decorations_UI_Holder menu, LayoutRect row, DecorationModify mode, string caption, string icon, float x)
+    private static LayoutRect Mode(SceneContext ctx, Decorations_UI_Holder menu, LayoutRect row, DecorationModify mode, string caption, string captionKey, string icon, float x)
     {
         var ui = ctx.Ui;
-        var button = ui.Button(row.Transform, $"{caption} Button", "ui_button_light", Anchor.Top, new Vector2(x, RowY), ModeSize, () => { }, caption, icon,
+        var button = ui.Button(row.Transform, $"{caption} Button", "ui_button_light", Anchor.Top, new Vector2(x, RowY), ModeSize, () => { }, UiText.Of(captionKey), icon,
             UiStyle.Small, UiStyle.Ink);
         var modifier = button.Owner.AddComponent<ModifierButton>(b =>
         {

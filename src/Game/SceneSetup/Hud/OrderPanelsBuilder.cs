@@ -57,7 +57,7 @@ internal static class OrderPanelsBuilder
         ui.Dress(panel, "ui_panel", raycast: true);
         var avatar = ui.Image(panel.Transform, "Avatar", null, Anchor.Top, new Vector2(0, -105), new Vector2(150, 150));
         avatar.PreserveAspect = true;
-        ui.Label(panel.Transform, "Order Title", "Order", UiStyle.Small, Anchor.Top, new Vector2(0, -205), new Vector2(240, 46), UiStyle.InkSoft, bold: true);
+        ui.Label(panel.Transform, "Order Title", UiText.Of("order.title"), UiStyle.Small, Anchor.Top, new Vector2(0, -205), new Vector2(240, 46), UiStyle.InkSoft, bold: true);
         var jar = ui.Image(panel.Transform, "Bottle Image", null, Anchor.Center, new Vector2(0, -40), new Vector2(140, 140));
         jar.PreserveAspect = true;
         var colors = SwatchRow(ctx, panel.Transform, Anchor.Bottom, new Vector2(0, 70));
@@ -133,10 +133,10 @@ internal static class OrderPanelsBuilder
         var card = ui.Image(popup.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 40), new Vector2(860, 980));
         var avatar = ui.Image(card.Transform, "Avatar", null, Anchor.Top, new Vector2(0, -210), new Vector2(300, 300));
         avatar.PreserveAspect = true;
-        ui.Label(card.Transform, "Title", "A new order!", UiStyle.Title, Anchor.Top, new Vector2(0, -410), new Vector2(700, 90), bold: true);
+        ui.Label(card.Transform, "Title", UiText.Of("order.newOrder"), UiStyle.Title, Anchor.Top, new Vector2(0, -410), new Vector2(700, 90), bold: true);
         var sentence = ui.Label(card.Transform, "Order Text", "", UiStyle.Body, Anchor.Center, new Vector2(0, -90), new Vector2(700, 250), UiStyle.InkSoft);
         sentence.BestFit = true;
-        var go = ui.Button(card.Transform, "Go Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 130), new Vector2(440, 150), () => { }, "Let's make it!", fontSize: UiStyle.Heading);
+        var go = ui.Button(card.Transform, "Go Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 130), new Vector2(440, 150), () => { }, UiText.Of("order.go"), fontSize: UiStyle.Heading);
         var close = ui.Button(card.Transform, "Close Button", "ui_round_light", Anchor.TopRight, new Vector2(-40, -40), new Vector2(110, 110), () => { }, iconId: "icon_close");
         var panel = popup.Owner.AddComponent<CustomerOrderPanel>(p =>
         {

@@ -36,7 +36,7 @@ internal static class ProgressTrackerBuilder
             UiStyle.OnAccent, UiAlignment.MiddleRight, bold: true);
         ui.Label(tracker.Transform, "Remain Percent", "%", UiStyle.Small, Anchor.Right, new Vector2(-56, 16), new Vector2(36, 44), UiStyle.OnAccent,
             UiAlignment.MiddleLeft, bold: true);
-        ui.Label(tracker.Transform, "Remain Caption", "to go", 26f, Anchor.Right, new Vector2(-96, -22), new Vector2(150, 32), UiStyle.OnAccent, bold: true);
+        ui.Label(tracker.Transform, "Remain Caption", UiText.Of("hud.toGo"), 26f, Anchor.Right, new Vector2(-96, -22), new Vector2(150, 32), UiStyle.OnAccent, bold: true);
         tracker.Owner.SetActive(false);
         // Beside the tracker, not on it: it shows and hides the tracker, and must keep running while it is hidden.
         var fillTracker = new SceneObject("Sand Fill Tracker", hud.Root.Transform).AddComponent<SandFillTracker>();

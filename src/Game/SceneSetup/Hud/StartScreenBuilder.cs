@@ -13,6 +13,6 @@ internal static class StartScreenBuilder
         var parent = hud.StartScreen.Transform;
 
         ui.Button(parent, "Serve Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 300), new Vector2(640, 170),
-            m.EnableCustomerRequirment, "Serve next customer", fontSize: UiStyle.Heading);
+            m.EnableCustomerRequirment, UiText.Of("home.serve"), fontSize: UiStyle.Heading);
     }
 }

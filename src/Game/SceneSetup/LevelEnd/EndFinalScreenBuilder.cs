@@ -20,7 +20,7 @@ internal static class EndFinalScreenBuilder
         panel.finalUIHolder = final.Owner;
 
         var card = ui.Image(final.Transform, "Final Card", "ui_panel", Anchor.Center, new Vector2(0, 40), new Vector2(900, 1000));
-        ui.Label(card.Transform, "Title", "Order complete!", UiStyle.Title, Anchor.Top, new Vector2(0, -100), new Vector2(800, 100), UiStyle.Ink, bold: true);
+        ui.Label(card.Transform, "Title", UiText.Of("end.orderComplete"), UiStyle.Title, Anchor.Top, new Vector2(0, -100), new Vector2(800, 100), UiStyle.Ink, bold: true);
         var avatarRing = ui.Image(card.Transform, "Avatar Ring", "ui_round_light", Anchor.Top, new Vector2(0, -250), new Vector2(170, 170));
         panel.avatarImage = ui.Image(avatarRing.Transform, "Avatar", null, Anchor.Center, Vector2.Zero, new Vector2(146, 146));
 
@@ -35,28 +35,28 @@ internal static class EndFinalScreenBuilder
             r.image = coin;
             r.duration = 1.19f;
         });
-        ui.Label(earned.Transform, "Earned Caption", "Earned", UiStyle.Body, Anchor.Left, new Vector2(220, 4), new Vector2(180, 70), UiStyle.InkSoft, UiAlignment.MiddleLeft);
+        ui.Label(earned.Transform, "Earned Caption", UiText.Of("end.earned"), UiStyle.Body, Anchor.Left, new Vector2(220, 4), new Vector2(180, 70), UiStyle.InkSoft, UiAlignment.MiddleLeft);
         panel.earnedValueText.Add(ui.Label(earned.Transform, "Earned Text", "100", UiStyle.Heading, Anchor.Right, new Vector2(-120, 4), new Vector2(180, 70), UiStyle.Ink, UiAlignment.MiddleRight, bold: true));
         var likes = ui.Image(card.Transform, "Likes Row", "ui_button_light", Anchor.Top, new Vector2(-90, -545), new Vector2(560, 110));
         var heart = ui.Image(likes.Transform, "Heart", "icon_like", Anchor.Left, new Vector2(70, 4), new Vector2(76, 76), new Color(1f, 0.42f, 0.5f));
         heart.PreserveAspect = true;
-        panel.likesText = ui.Label(likes.Transform, "Likes Text", "0 Likes!", UiStyle.Heading, Anchor.Center, new Vector2(40, 4), new Vector2(400, 70), UiStyle.Ink, bold: true);
+        panel.likesText = ui.Label(likes.Transform, "Likes Text", UiText.Count("end.likes", 0), UiStyle.Heading, Anchor.Center, new Vector2(40, 4), new Vector2(400, 70), UiStyle.Ink, bold: true);
 
         BuildPrize(ctx, card.Transform, panel);
 
         // Share, with the one-time bonus badge.
         var share = ui.Button(card.Transform, "Share Button", "ui_button_secondary", Anchor.Bottom, new Vector2(-190, 300), new Vector2(360, 130),
-            panel.OnShareScreenButton, "Share", "icon_share", UiStyle.Body);
+            panel.OnShareScreenButton, UiText.Of("end.share"), "icon_share", UiStyle.Body);
         var bonus = ui.Image(share.Transform, "Share Money Icon", "ui_price_tag", Anchor.TopRight, new Vector2(-20, -4), new Vector2(170, 70));
         ui.Label(bonus.Transform, "Bonus Text", "+100", UiStyle.Small, Anchor.Center, new Vector2(8, 2), new Vector2(140, 54), UiStyle.OnAccent, bold: true);
         bonus.Owner.SetActive(false);
         panel.shareMoneyIcon = bonus.Owner;
         ui.Button(card.Transform, "Double Coins Button", "ui_button_light", Anchor.Bottom, new Vector2(190, 300), new Vector2(360, 130),
-            panel.CallToDisplayCoin_Ad, "x2 coins", "icon_ad", UiStyle.Body, UiStyle.Ink);
+            panel.CallToDisplayCoin_Ad, UiText.Of("end.doubleCoins"), "icon_ad", UiStyle.Body, UiStyle.Ink);
 
         var next = ui.Rect(card.Transform, "Next Level Buttons", Anchor.Bottom, new Vector2(0, 120), new Vector2(760, 180));
         ui.Button(next.Transform, "Next Level Button", "ui_button_primary", Anchor.Center, Vector2.Zero, new Vector2(700, 170),
-            panel.OnNextLevelButtonPressed, "Next customer  +100", "icon_next", UiStyle.Heading);
+            panel.OnNextLevelButtonPressed, UiText.Of("end.nextCustomer", 100), "icon_next", UiStyle.Heading);
         panel.nextLevelButtonsHolder = next.Owner;
 
         var confetti = new List<UiParticleBurst>();
@@ -85,7 +85,7 @@ internal static class EndFinalScreenBuilder
         // A badge beside the avatar: it pops in, fills and fades away by itself.
         var row = ui.Image(parent, "End Prize", "ui_card", Anchor.TopRight, new Vector2(-140, -330), new Vector2(230, 270));
         row.Owner.AddComponent<GroupFader>();
-        ui.Label(row.Transform, "Prize Caption", "Prize jar", UiStyle.Small, Anchor.Top, new Vector2(0, -36), new Vector2(220, 50), UiStyle.InkSoft);
+        ui.Label(row.Transform, "Prize Caption", UiText.Of("end.prizeJar"), UiStyle.Small, Anchor.Top, new Vector2(0, -36), new Vector2(220, 50), UiStyle.InkSoft);
         var prize = row.Owner.AddComponent<EndPrize_UI>();
         prize.bgImage = ui.Image(row.Transform, "Prize Background", null, Anchor.Center, new Vector2(0, 2), new Vector2(150, 150));
         prize.fillImage = ui.Image(row.Transform, "Prize Fill", null, Anchor.Center, new Vector2(0, 2), new Vector2(150, 150));

@@ -34,8 +34,8 @@ internal static class EndPreCaptureBuilder
         });
         var ring = ui.Image(card.Transform, "Avatar Ring", "ui_round_light", Anchor.Left, new Vector2(130, 0), new Vector2(190, 190));
         result.avatarImage.Add(ui.Image(ring.Transform, "Avatar", null, Anchor.Center, Vector2.Zero, new Vector2(164, 164)));
-        ui.Label(card.Transform, "Happy Caption", "Customer happiness", UiStyle.Small, Anchor.Top, new Vector2(110, -52), new Vector2(560, 56), UiStyle.InkSoft);
-        result.wordText = ui.Label(card.Transform, "Word Text", "00%", UiStyle.Title * 1.25f, Anchor.Center, new Vector2(110, -22), new Vector2(560, 120), UiStyle.Ink, bold: true);
+        ui.Label(card.Transform, "Happy Caption", UiText.Of("end.happiness"), UiStyle.Small, Anchor.Top, new Vector2(110, -52), new Vector2(560, 56), UiStyle.InkSoft);
+        result.wordText = ui.Label(card.Transform, "Word Text", UiText.Of("common.percent", "00"), UiStyle.Title * 1.25f, Anchor.Center, new Vector2(110, -22), new Vector2(560, 120), UiStyle.Ink, bold: true);
         var praise = ui.Rect(card.Transform, "Holder", Anchor.Center, new Vector2(110, -22), new Vector2(560, 140));
         var sparkles = praise.Owner.AddComponent<UiParticleBurst>(b =>
         {
@@ -62,12 +62,12 @@ internal static class EndPreCaptureBuilder
         panel.screenRect = frame;
 
         ui.Button(holder.Transform, "Take Picture Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 150), new Vector2(560, 160),
-            panel.OnScreenShootButtonPressed, "Take a photo", "icon_photo", UiStyle.Heading);
+            panel.OnScreenShootButtonPressed, UiText.Of("end.takePhoto"), "icon_photo", UiStyle.Heading);
 
         // After the picture: the preview in a white print, in the frame's place.
         var print = ui.Image(parts.Root.Transform, "Preview", "ui_card", Anchor.Center, FramePosition, FrameSize + new Vector2(60, 130));
         panel.previewImage = ui.Image(print.Transform, "Preview Image", null, Anchor.Top, new Vector2(0, -(FrameSize.Y / 2 + 30)), FrameSize);
-        ui.Label(print.Transform, "Preview Caption", "What a jar!", UiStyle.Heading, Anchor.Bottom, new Vector2(0, 52), new Vector2(600, 70), UiStyle.Ink, bold: true);
+        ui.Label(print.Transform, "Preview Caption", UiText.Of("end.whatAJar"), UiStyle.Heading, Anchor.Bottom, new Vector2(0, 52), new Vector2(600, 70), UiStyle.Ink, bold: true);
         // The print comes up under a camera flash: white in and out once, then the flash hides itself.
         var flash = ui.Image(print.Transform, "Photo Flash", "ui_white", Anchor.Center, Vector2.Zero, FrameSize + new Vector2(60, 130), Color.Clear);
         flash.Owner.AddComponent<AnimateImageAlpha>(a => a.timeTo = 0.12f);

@@ -18,9 +18,9 @@ internal static class LevelRecordBuilder
         var record = screen.Owner.AddComponent<LevelRecordPanel>();
         var card = ui.Image(screen.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 40), new Vector2(820, 940));
         card.RaycastTarget = true;
-        ui.Label(card.Transform, "Title", "My progress", UiStyle.Title, Anchor.Top, new Vector2(0, -100), new Vector2(600, 90), bold: true);
+        ui.Label(card.Transform, "Title", UiText.Of("common.myProgress"), UiStyle.Title, Anchor.Top, new Vector2(0, -100), new Vector2(600, 90), bold: true);
         var badge = ui.Image(card.Transform, "Day Badge", "ui_card", Anchor.Top, new Vector2(0, -270), new Vector2(420, 170));
-        record.dayText = ui.Label(badge.Transform, "Day Text", "Day 1", UiStyle.Title * 1.2f, Anchor.Center, new Vector2(0, 4), new Vector2(380, 110), bold: true);
+        record.dayText = ui.Label(badge.Transform, "Day Text", UiText.Of("common.day", 1), UiStyle.Title * 1.2f, Anchor.Center, new Vector2(0, 4), new Vector2(380, 110), bold: true);
         record.servedText = ui.Label(card.Transform, "Served Text", "", UiStyle.Heading, Anchor.Top, new Vector2(0, -420), new Vector2(700, 70));
         record.todayText = ui.Label(card.Transform, "Today Text", "", UiStyle.Body, Anchor.Top, new Vector2(0, -495), new Vector2(600, 60), UiStyle.InkSoft);
 
@@ -39,7 +39,7 @@ internal static class LevelRecordBuilder
         record.todayBar.ValueChanged += wheel.OnWheelSliderValueChanged;
 
         ui.Button(card.Transform, "Level Record Close Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 110), new Vector2(420, 124),
-            record.OnCloseButtonPressed, "Close", fontSize: UiStyle.Heading);
+            record.OnCloseButtonPressed, UiText.Of("common.close"), fontSize: UiStyle.Heading);
         hud.levelSelectionHolder = screen.Owner;
         screen.Owner.SetActive(false);
         return record;

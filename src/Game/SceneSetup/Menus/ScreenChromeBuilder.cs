@@ -31,12 +31,12 @@ internal static class ScreenChromeBuilder
         ui.Dress(panel, "ui_overlay", raycast: true);
         var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 40), new Vector2(820, 540));
         card.RaycastTarget = true;
-        ui.Label(card.Transform, "Title", "Leave Vellico?", UiStyle.Title, Anchor.Top, new Vector2(0, -110), new Vector2(700, 100), bold: true);
-        ui.Label(card.Transform, "Body", "Your coins and jars are saved.", UiStyle.Body, Anchor.Top, new Vector2(0, -215), new Vector2(700, 70), UiStyle.InkSoft);
+        ui.Label(card.Transform, "Title", UiText.Of("exit.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -110), new Vector2(700, 100), bold: true);
+        ui.Label(card.Transform, "Body", UiText.Of("exit.body"), UiStyle.Body, Anchor.Top, new Vector2(0, -215), new Vector2(700, 70), UiStyle.InkSoft);
         ui.Button(card.Transform, "Stay Button", "ui_button_primary", Anchor.Bottom, new Vector2(-170, 115), new Vector2(320, 130),
-            waiter.OnStayButtonPressed, "Stay", fontSize: UiStyle.Heading);
+            waiter.OnStayButtonPressed, UiText.Of("exit.stay"), fontSize: UiStyle.Heading);
         ui.Button(card.Transform, "Exit Button", "ui_button_light", Anchor.Bottom, new Vector2(170, 115), new Vector2(320, 130),
-            waiter.OnExitButtonPressed, "Exit", fontSize: UiStyle.Heading, captionColor: UiStyle.Ink);
+            waiter.OnExitButtonPressed, UiText.Of("exit.exit"), fontSize: UiStyle.Heading, captionColor: UiStyle.Ink);
         waiter.exitPanel = panel.Owner;
         panel.Owner.SetActive(false);
         return waiter;

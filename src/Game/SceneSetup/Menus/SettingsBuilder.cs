@@ -26,24 +26,26 @@ internal static class SettingsBuilder
         var panel = ui.Fill(holderRect.Transform, "Settings Panel");
         ui.Dress(panel, "ui_overlay", raycast: true);
         settings.buttonsHolder = panel.Owner;
-        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1600));
+        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1740));
         card.RaycastTarget = true;
-        ui.Label(card.Transform, "Title", "Settings", UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
+        ui.Label(card.Transform, "Title", UiText.Of("settings.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
         ui.Button(card.Transform, "Settings Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
             settings.CloseSettings, iconId: "icon_close");
 
-        (settings.volumeImage, settings.volumeStateImage) = Switch(ctx, card.Transform, 0, "Sound", "icon_sound_on", "Sound Switch", settings.OnSFXSoundButtonPressed);
-        (settings.musicImage, settings.musicStateImage) = Switch(ctx, card.Transform, 1, "Music", "icon_music_on", "Music Switch", settings.OnMusicButtonPressed);
-        (settings.vibrateImage, settings.vibrateStateImage) = Switch(ctx, card.Transform, 2, "Vibration", "icon_vibration_on", "Vibration Switch", settings.OnVibrateButtonPressed);
-        (settings.AutoPauseImage, settings.AutoPauseStateImage) = Switch(ctx, card.Transform, 3, "Auto pause", "icon_pause", "Auto Pause Switch", settings.OnAutoPauseButtonPressed);
+        (settings.volumeImage, settings.volumeStateImage) = Switch(ctx, card.Transform, 0, "Sound", "settings.sound", "icon_sound_on", "Sound Switch", settings.OnSFXSoundButtonPressed);
+        (settings.musicImage, settings.musicStateImage) = Switch(ctx, card.Transform, 1, "Music", "settings.music", "icon_music_on", "Music Switch", settings.OnMusicButtonPressed);
+        (settings.vibrateImage, settings.vibrateStateImage) = Switch(ctx, card.Transform, 2, "Vibration", "settings.vibration", "icon_vibration_on", "Vibration Switch", settings.OnVibrateButtonPressed);
+        (settings.AutoPauseImage, settings.AutoPauseStateImage) = Switch(ctx, card.Transform, 3, "Auto pause", "settings.autoPause", "icon_pause", "Auto Pause Switch", settings.OnAutoPauseButtonPressed);
         settings.volumeOnS = settings.musicOnS = settings.vibrationOnS = settings.AutoPauseOnPicture = ctx.Picture("ui_round_secondary");
         settings.volumeOffS = settings.musicOffS = settings.vibrationOffS = settings.AutoPauseOffPicture = ctx.Picture("ui_round_light");
 
-        var y = RowTop - 4 * RowStep - 30;
+        LanguageRowBuilder.Build(ctx, card.Transform, RowTop - 4 * RowStep);
+
+        var y = RowTop - 5 * RowStep - 30;
         ui.Button(card.Transform, "Restart Level Button", "ui_button_primary", Anchor.Top, new Vector2(0, y), new Vector2(620, 124),
-            settings.OnReloadButtonPressed, "Restart level", "icon_restart", UiStyle.Body);
+            settings.OnReloadButtonPressed, UiText.Of("settings.restartLevel"), "icon_restart", UiStyle.Body);
         ui.Button(card.Transform, "Level Record Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 150), new Vector2(620, 124),
-            settings.OnLevelSelectionButtonPressed, "My progress", "icon_calendar", UiStyle.Body);
+            settings.OnLevelSelectionButtonPressed, UiText.Of("common.myProgress"), "icon_calendar", UiStyle.Body);
         var rate = card.Owner.AddComponent<Rateus_Button>(r =>
         {
             r.androidUrl = ctx.Content.StoreLinks.androidUrl;
@@ -51,15 +53,15 @@ internal static class SettingsBuilder
             r.notice = notice;
         });
         ui.Button(card.Transform, "Rate Us Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 300), new Vector2(620, 124),
-            rate.OnButtonPressed, "Rate us", "icon_like", UiStyle.Body);
+            rate.OnButtonPressed, UiText.Of("settings.rateUs"), "icon_like", UiStyle.Body);
 
         var link = card.Owner.AddComponent<DataFolderLink>(l => l.notice = notice);
-        ui.Label(card.Transform, "Data Folder Caption", "Your saves and pictures are kept in", UiStyle.Small * 0.85f, Anchor.Bottom, new Vector2(0, 300),
+        ui.Label(card.Transform, "Data Folder Caption", UiText.Of("settings.dataFolder"), UiStyle.Small * 0.85f, Anchor.Bottom, new Vector2(0, 300),
             new Vector2(760, 48), UiStyle.InkSoft);
         var pathBox = ui.Image(card.Transform, "Data Folder Box", "ui_card", Anchor.Bottom, new Vector2(0, 222), new Vector2(780, 96));
         link.pathText = ui.Label(pathBox.Transform, "Data Folder Text", "", UiStyle.Small * 0.8f, Anchor.Center, new Vector2(0, 2), new Vector2(720, 60));
         ui.Button(card.Transform, "Open Folder Button", "ui_button_light", Anchor.Bottom, new Vector2(0, 100), new Vector2(380, 104),
-            link.OnOpenButtonPressed, "Open folder", fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
+            link.OnOpenButtonPressed, UiText.Of("common.openFolder"), fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
         panel.Owner.SetActive(false);
 
         ui.Button(hud.InGame.Transform, InGameButton, "ui_round_secondary", Anchor.TopRight, new Vector2(-96, -262),
@@ -70,13 +72,13 @@ internal static class SettingsBuilder
     }
 
     /// <summary>One row: the feature's icon and name, and a switch whose knob slides between +32 (on) and -32 (off).</summary>
-    private static (Image track, Image knob) Switch(SceneContext ctx, Transform card, int row, string caption, string iconId, string name, Action toggle)
+    private static (Image track, Image knob) Switch(SceneContext ctx, Transform card, int row, string caption, string captionKey, string iconId, string name, Action toggle)
     {
         var ui = ctx.Ui;
         var y = RowTop - row * RowStep;
         var badge = ui.Image(card, caption + " Icon", "ui_round_secondary", Anchor.Top, new Vector2(-300, y), new Vector2(104, 104));
         ui.Image(badge.Transform, "Glyph", iconId, Anchor.Center, new Vector2(0, 3), new Vector2(64, 64)).PreserveAspect = true;
-        ui.Label(card, caption + " Label", caption, UiStyle.Heading, Anchor.Top, new Vector2(-40, y), new Vector2(360, 70), alignment: UiAlignment.MiddleLeft, bold: true);
+        ui.Label(card, caption + " Label", UiText.Of(captionKey), UiStyle.Heading, Anchor.Top, new Vector2(-40, y), new Vector2(360, 70), alignment: UiAlignment.MiddleLeft, bold: true);
         var track = ui.Button(card, name, "ui_progress_bg", Anchor.Top, new Vector2(260, y), new Vector2(168, 84), toggle);
         var knob = ui.Image(track.Transform, "Knob", "ui_round_secondary", Anchor.Center, new Vector2(32, 0), new Vector2(76, 76));
         return ((Image)track.TargetGraphic!, knob);

@@ -29,7 +29,7 @@ internal static class ShopBuilder
 
         var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -20), new Vector2(980, 1480));
         card.RaycastTarget = true;
-        ui.Label(card.Transform, "Title", "Backgrounds", UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
+        ui.Label(card.Transform, "Title", UiText.Of("shop.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
 
         var coins = ui.Image(card.Transform, "Shop Coins", "ui_button_light", Anchor.Top, new Vector2(0, -196), new Vector2(280, 104));
         ui.Image(coins.Transform, "Coin Icon", "icon_coin", Anchor.Left, new Vector2(52, 4), new Vector2(70, 70)).PreserveAspect = true;

@@ -35,8 +35,9 @@ internal static class CalendarBuilder
 
         var card = ui.Image(window.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, -10), new Vector2(960, 1480));
         card.RaycastTarget = true;
-        ui.Label(card.Transform, "Title", "Daily gifts", UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(560, 90), bold: true);
-        ui.Label(card.Transform, "Subtitle", "Come back every day for a bigger gift", UiStyle.Small, Anchor.Top, new Vector2(0, -168),
+        // Between the coins and the close button: a longer title shrinks rather than running under them.
+        ui.Label(card.Transform, "Title", UiText.Of("calendar.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(380, 90), bold: true);
+        ui.Label(card.Transform, "Subtitle", UiText.Of("calendar.subtitle"), UiStyle.Small, Anchor.Top, new Vector2(0, -168),
             new Vector2(760, 52), UiStyle.InkSoft);
 
         var coins = ui.Image(card.Transform, "Calendar Coins", "ui_button_light", Anchor.TopLeft, new Vector2(170, -92), new Vector2(230, 92));
@@ -61,7 +62,7 @@ internal static class CalendarBuilder
         for (var i = 0; i < values.Length; i++) cells[i] = Cell(ctx, grid.Transform, i, values[i], values.Length);
 
         var countdown = ui.Rect(card.Transform, "Countdown", Anchor.Bottom, new Vector2(0, 290), new Vector2(600, 140));
-        ui.Label(countdown.Transform, "Caption", "Next gift in", UiStyle.Small, Anchor.Top, new Vector2(0, -24), new Vector2(500, 48), UiStyle.InkSoft);
+        ui.Label(countdown.Transform, "Caption", UiText.Of("calendar.nextGiftIn"), UiStyle.Small, Anchor.Top, new Vector2(0, -24), new Vector2(500, 48), UiStyle.InkSoft);
         var timer = ui.Label(countdown.Transform, "Timer Text", "", UiStyle.Title, Anchor.Bottom, new Vector2(0, 40), new Vector2(500, 80), bold: true);
         countdown.Owner.SetActive(false);
 
@@ -80,7 +81,7 @@ internal static class CalendarBuilder
             m.CountdownHolder = countdown.Owner;
         });
         var claim = ui.Button(card.Transform, "Claim Button", "ui_button_primary", Anchor.Bottom, new Vector2(0, 120), new Vector2(480, 140),
-            manager.ClaimRewardButton, caption: "Close", fontSize: UiStyle.Heading);
+            manager.ClaimRewardButton, caption: UiText.Of("common.close"), fontSize: UiStyle.Heading);
         manager.claimButton = claim;
         manager.claimButtonText = claim.Owner.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
         ui.Button(card.Transform, "Calendar Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
@@ -115,15 +116,15 @@ internal static class CalendarBuilder
         var x = (column - (inRow - 1) / 2f) * CellStep;
         var y = row == 0 ? 140f : -150f;
         var day = (index + 1).ToString(CultureInfo.InvariantCulture);
-        var amount = coins.ToString(CultureInfo.InvariantCulture);
+        var amount = UiText.Of("common.number", coins);
 
         var cell = ui.Rect(parent, $"Day {day}", Anchor.Center, new Vector2(x, y), CellSize);
         var face = ui.Image(cell.Transform, "Face", "ui_day_cell", Anchor.Center, Vector2.Zero, CellSize);
-        ui.Label(face.Transform, "Day", "Day " + day, UiStyle.Small * 0.8f, Anchor.Top, new Vector2(0, -30), new Vector2(150, 40), UiStyle.OnAccent, bold: true);
+        ui.Label(face.Transform, "Day", UiText.Of("common.day", day), UiStyle.Small * 0.8f, Anchor.Top, new Vector2(0, -30), new Vector2(150, 40), UiStyle.OnAccent, bold: true);
         ui.Label(face.Transform, "Value", amount, UiStyle.Body, Anchor.Bottom, new Vector2(0, 36), new Vector2(160, 50), bold: true);
 
         var done = ui.Image(cell.Transform, "Collected", "ui_day_cell", Anchor.Center, Vector2.Zero, CellSize, new Color(0.82f, 0.78f, 0.74f, 0.9f));
-        ui.Label(done.Transform, "Day", "Day " + day, UiStyle.Small * 0.8f, Anchor.Top, new Vector2(0, -30), new Vector2(150, 40), UiStyle.OnAccent, bold: true);
+        ui.Label(done.Transform, "Day", UiText.Of("common.day", day), UiStyle.Small * 0.8f, Anchor.Top, new Vector2(0, -30), new Vector2(150, 40), UiStyle.OnAccent, bold: true);
         ui.Image(done.Transform, "Stamp", "ui_day_collected", Anchor.Center, new Vector2(0, -6), new Vector2(124, 124));
         done.Owner.SetActive(false);
 

@@ -4,6 +4,7 @@ using Vellico.Engine.Media;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation.Language;
 
 namespace Vellico.Game.SceneSetup.Ui;
 
@@ -59,13 +60,13 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
         });
     }
 
-    public TextLabel Label(Transform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+    public TextLabel Label(Transform parent, string name, UiText text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Color? color = null, UiAlignment alignment = UiAlignment.MiddleCenter, bool bold = false)
     {
         var r = Rect(parent, name, anchor, position, size);
-        return r.Owner.AddComponent<TextLabel>(t =>
+        var label = r.Owner.AddComponent<TextLabel>(t =>
         {
-            t.Text = text;
+            t.Text = text.Now;
             t.FontSize = fontSize;
             t.Color = color ?? UiStyle.Ink;
             t.Alignment = alignment;
@@ -73,11 +74,13 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
             t.BestFit = true;
             t.MinFontSize = fontSize * 0.6f;
         });
+        if (text.Make is { } make) LabelTexts.Show(label, make);
+        return label;
     }
 
     /// <summary>A pressable picture with an optional caption and icon; <paramref name="onClick"/> runs on a full tap.</summary>
     public Button Button(Transform parent, string name, string pictureId, Vector2 anchor, Vector2 position, Vector2 size, Action onClick,
-        string? caption = null, string? iconId = null, float fontSize = UiStyle.Body, Color? captionColor = null)
+        UiText? caption = null, string? iconId = null, float fontSize = UiStyle.Body, Color? captionColor = null)
     {
         var r = Rect(parent, name, anchor, position, size);
         var image = Dress(r, pictureId, raycast: true);
@@ -91,8 +94,10 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
         }
         if (caption is not null)
         {
-            var left = iconId is null ? 0 : MathF.Min(size.X, size.Y) * 0.5f;
-            Label(r.Transform, "Caption", caption, fontSize, Anchor.Center, new Vector2(left / 2, 6), new Vector2(size.X - left - 36, size.Y - 24),
+            // The caption keeps to the right of the icon, so a long word shrinks rather than running under it.
+            var left = iconId is null ? 18 : MathF.Min(size.X, size.Y) * 0.56f * 1.45f + 6;
+            var right = size.X - 18;
+            Label(r.Transform, "Caption", caption.Value, fontSize, Anchor.Center, new Vector2((left + right - size.X) / 2, 6), new Vector2(right - left, size.Y - 24),
                 captionColor ?? UiStyle.OnAccent, bold: true);
         }
         return button;

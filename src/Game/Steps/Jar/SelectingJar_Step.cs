@@ -12,6 +12,7 @@ using Vellico.Game.Data;
 using Vellico.Game.Guidance;
 using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Steps.Jar;
 
@@ -94,7 +95,7 @@ public class SelectingJar_Step : LevelStep
         else if (bottle.bottleReqiure == BottleReqiure.levelToUnlock && level < bottle.levelsNeeded)
         {
             Refuse();
-            UIManager.instance?.EnableRequireAdPanel("Bottle Require Day " + bottle.levelsNeeded / 3);
+            UIManager.instance?.EnableRequireAdPanel(GameText.Format("locked.header", bottle.levelsNeeded / 3));
             bottle.Transform.ScaleTo(PickedScale, 0.2f);
             if (outline != null) outline.Enabled = true;
         }

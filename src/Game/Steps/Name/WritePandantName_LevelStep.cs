@@ -15,6 +15,7 @@ using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 
 using Vellico.Game.Steps.Sand;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Steps.Name;
 
@@ -79,7 +80,7 @@ public class WritePandantName_LevelStep : LevelStep
         if (showHint)
         {
             SwipeHintImage.instance?.SwipeBetweenPoints(SelectingJar_Step.JarChoicePath);
-            SwipeHintImage.instance?.SetHandText("Start Carving");
+            SwipeHintImage.instance?.SetHandText(GameText.Get("hint.startCarving"));
         }
     }
 

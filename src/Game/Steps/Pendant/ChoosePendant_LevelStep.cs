@@ -11,6 +11,7 @@ using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Selection;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Steps.Pendant;
 
@@ -21,7 +22,7 @@ public class ChoosePendant_LevelStep : LevelStep
     public const float CloseToChooseDelay = 1.25f;
     public const float ButtonPitch = 137f;
     public const float HolderMargin = 140f;
-    public const string CloseText = "TAP TO CLOSE!";
+    public static string CloseText => GameText.Get("hud.tapToClose");
 
     public PandantData pandantData = new();
     public SceneObject? pandantUiPrefab;

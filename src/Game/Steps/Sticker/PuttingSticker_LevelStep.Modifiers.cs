@@ -7,6 +7,7 @@ using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.Guidance;
 using Vellico.Game.Progress;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Steps.Sticker;
 
@@ -51,16 +52,16 @@ public partial class PuttingSticker_LevelStep
         {
             case DecorationModify.move:
                 modifierSelected = true;
-                if (showHint) SwipeHintImage.instance?.SetHandText("Drag To Move");
+                if (showHint) SwipeHintImage.instance?.SetHandText(GameText.Get("hint.dragToMove"));
                 break;
             case DecorationModify.scale:
                 originalScale = stickerHolder.Transform.LocalScale;
                 modifierSelected = true;
-                if (showHint) SwipeHintImage.instance?.SetHandText("Drag To Scale");
+                if (showHint) SwipeHintImage.instance?.SetHandText(GameText.Get("hint.dragToScale"));
                 break;
             case DecorationModify.rotate:
                 modifierSelected = true;
-                if (showHint) SwipeHintImage.instance?.SetHandText("Drag To Rotate");
+                if (showHint) SwipeHintImage.instance?.SetHandText(GameText.Get("hint.dragToRotate"));
                 break;
             case DecorationModify.delete:
                 var gone = stickerHolder.Owner;

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Content.Pictures.Art;
 
@@ -21,10 +22,24 @@ public static class DressingArt
     public static void Register(PictureLibrary lib)
     {
         lib.Register(new PictureRecipe(Bunting, 1024, 256, DrawBunting) { Group = "dressing" });
-        lib.Register(new PictureRecipe(OpeningSign, 512, 192, DrawSign) { Group = "dressing" });
         lib.Register(new PictureRecipe(BalloonsLeft, 256, 512, (c, pc) => DrawBalloons(c, pc, 0)) { Group = "dressing" });
         lib.Register(new PictureRecipe(BalloonsRight, 256, 512, (c, pc) => DrawBalloons(c, pc, 2)) { Group = "dressing" });
     }
+
+    /// <summary>The sign in every language, its text from the strings files: <see cref="OpeningSign"/> in English, "_" and the code after it in the others.</summary>
+    public static void RegisterSigns(PictureLibrary lib, StringsLibrary strings)
+    {
+        foreach (var table in strings.Languages)
+        {
+            var text = table.Texts.GetValueOrDefault(SignText) ?? strings.English.Texts.GetValueOrDefault(SignText) ?? "";
+            lib.Register(new PictureRecipe(SignFor(table.Code), 512, 192, (c, pc) => DrawSign(c, pc, text)) { Group = "dressing", Fingerprint = text });
+        }
+    }
+
+    /// <summary>The key of the sign's text.</summary>
+    public const string SignText = "room.grandOpening";
+
+    public static string SignFor(string code) => code == StringsLibrary.EnglishCode ? OpeningSign : OpeningSign + "_" + code;
 
     /// <summary>Two swags of cord across the width, pennants hanging from them in turn.</summary>
     private static void DrawBunting(SKCanvas c, PictureCanvas pc)
@@ -86,7 +101,7 @@ public static class DressingArt
     }
 
     /// <summary>A cream ribbon banner with folded tails and the lettering.</summary>
-    private static void DrawSign(SKCanvas c, PictureCanvas pc)
+    private static void DrawSign(SKCanvas c, PictureCanvas pc, string text)
     {
         float w = pc.Width, h = pc.Height;
         var body = new SKRect(w * 0.1f, h * 0.16f, w * 0.9f, h * 0.78f);
@@ -117,7 +132,6 @@ public static class DressingArt
             c.DrawRoundRect(inner, h * 0.05f, h * 0.05f, stitch);
         }
 
-        const string text = "Grand opening";
         using var font = new SKFont(SystemTypeface.Bold, h * 0.3f);
         while (font.Size > 12 && font.MeasureText(text) > body.Width - h * 0.3f) font.Size -= 2;
         var baseline = (body.Top + body.Bottom) * 0.5f + font.Size * 0.36f;

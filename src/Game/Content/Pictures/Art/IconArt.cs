@@ -38,6 +38,7 @@ public static class IconArt
         AddGlyph(lib, "icon_move", Move);
         AddGlyph(lib, "icon_photo", Camera);
         AddGlyph(lib, "icon_share", Share);
+        AddGlyph(lib, "icon_language", Globe);
         AddGlyph(lib, "icon_like", (c, l, f, s) => c.DrawPath(HeartPath(s * 0.5f, s * 0.53f, s * 0.3f), f));
         Add(lib, "icon_coin", (c, pc) => DrawCoin(c, pc.Cx, pc.Cy, pc.Min * 0.4f));
         Add(lib, "icon_lock", Lock);
@@ -70,6 +71,22 @@ public static class IconArt
         using var line = Brush.Stroke(SKColors.White, s * 0.1f);
         using var fill = Brush.Fill(SKColors.White);
         glyph(c, line, fill, s);
+    }
+
+    /// <summary>A globe: its rim, a meridian and three parallels, drawn a little finer than the other glyphs.</summary>
+    private static void Globe(SKCanvas c, SKPaint l, SKPaint f, float s)
+    {
+        var width = l.StrokeWidth;
+        l.StrokeWidth = width * 0.7f;
+        float cx = s * 0.5f, cy = s * 0.5f, r = s * 0.34f;
+        c.DrawCircle(cx, cy, r, l);
+        c.DrawOval(new SKRect(cx - r * 0.42f, cy - r, cx + r * 0.42f, cy + r), l);
+        foreach (var d in (ReadOnlySpan<float>)[-0.5f, 0f, 0.5f])
+        {
+            var half = r * MathF.Sqrt(1 - d * d);
+            c.DrawLine(cx - half, cy + d * r, cx + half, cy + d * r, l);
+        }
+        l.StrokeWidth = width;
     }
 
     public static void DrawCoin(SKCanvas c, float x, float y, float r)
