@@ -48,13 +48,32 @@ public sealed class PendantViewFraming : Component
     private readonly List<Vector3> _points = new(1024);
     private readonly List<Rect> _hud = new();
     private readonly List<LayoutRect> _widgets = new();
+    private FramingCache? _ownCache;
+
+    private const string ViewName = "pendant";
+
+    private FramingCache Cache => FramingCache.Current(ref _ownCache);
 
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
         if (!designs.TryGetValue(jar.index, out var design)) return false;
-        _finished.Gather(jar, design, pendants, _points);
         HudRects(_hud, _widgets);
+        var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _hud);
+        if (!Cache.TryGet(key, out var found))
+        {
+            found = Solve(view, camera, jar, design);
+            Cache.Keep(key, found);
+            if (found == null) Vellico.Engine.Logging.Log.Warning($"Pendant view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
+        }
+        if (found is not { } eye) return false;
+        view.Transform.Position = eye;
+        return true;
+    }
+
+    private Vector3? Solve(SceneObject view, Camera camera, Bottle jar, JarDesign design)
+    {
+        _finished.Gather(jar, design, pendants, _points);
         var centre = jar.Transform.Position;
         _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
@@ -69,13 +88,7 @@ public sealed class PendantViewFraming : Component
             if (r.Y + r.Height * 0.5f > _fit.Height * 0.5f) _fit.KeepBelow(all, r.Y - pad);
             else _fit.KeepAbove(all, r.YMax + pad);
         }
-        if (!_fit.TrySolve(out var eye))
-        {
-            Vellico.Engine.Logging.Log.Warning($"Pendant view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-            return false;
-        }
-        view.Transform.Position = eye;
-        return true;
+        return _fit.TrySolve(out var eye) ? eye : null;
     }
 
     /// <summary>The HUD over the pendant view: the level's widgets shown now, the pendant panel, and Next once a pendant hangs.</summary>

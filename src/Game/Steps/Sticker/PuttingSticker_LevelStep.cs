@@ -12,6 +12,7 @@ using Vellico.Engine.Services;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.Guidance;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Pouring;
@@ -65,6 +66,9 @@ public partial class PuttingSticker_LevelStep : LevelStep
     /// <summary>Stickers filled in this step.</summary>
     public int finishedStickers;
 
+    /// <summary>Frames the jar for this step, clear of the sticker panel, the modifier pills and the step buttons.</summary>
+    public StickerViewFraming? viewFraming;
+
     private const float StopDelay = 3.25f;
     private const float CleanUpDelay = 1.25f;
 
@@ -89,6 +93,18 @@ public partial class PuttingSticker_LevelStep : LevelStep
         selecting_UI_Holder ??= ui?.selectStickerPanel?.GetComponentInChildren<Selecting_UI_Holder>(true);
         selecting_UI_Holder?.SelectRandomLockedAd(0, 1);
         ui?.inGame_CustomerRequirements?.Owner.SetActive(false);
+        GoToStickerView();
+    }
+
+    /// <summary>
+    /// The sand view leaves the jar's lower half to the palette, where the sticker panel now stands and the stickers
+    /// go: the camera moves back to see the whole jar over the step's widgets, once, for the whole step.
+    /// </summary>
+    private void GoToStickerView()
+    {
+        var rig = CameraRig.instance;
+        if (viewFraming == null || mainCamera == null || bottle == null || rig?.StickerPos is not { } view || rig.sandPos is not { } sand) return;
+        if (viewFraming.Frame(view, sand, mainCamera, bottle)) rig.GotoTrans(view);
     }
 
     public override void OnStepStopPlaying()
