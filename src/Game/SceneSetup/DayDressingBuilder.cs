@@ -20,6 +20,11 @@ internal static class DayDressingBuilder
 
     private const float WallFront = 6.45f;
 
+    /// <summary>The sign's width and its centre from the garland's, as shares of the garland's width.</summary>
+    private const float SignShare = 0.24f;
+
+    private static readonly Vector3 SignOffset = new(-0.3f, 0.02f, 0f);
+
     /// <summary>The gallery shelves' centre along x, where the home screen looks.</summary>
     private const float GalleryX = -11f;
 
@@ -46,10 +51,11 @@ internal static class DayDressingBuilder
         var height = width * 0.25f;
         Sprite(garland, "Pennants", ctx.Picture(DressingArt.Bunting), new Vector2(width, height), Vector3.Zero, BackdropOrder);
         if (!withSign) return;
-        // The sign hangs where the two swags meet, a little in front of the cord.
-        var signWidth = width * 0.44f;
+        // The sign hangs on the left swag, a little in front of the cord: the middle of the wall is where the pipe
+        // comes down to the jar, and the row of sticker modes stands under the cord's lowest point.
+        var signWidth = width * SignShare;
         Sprite(garland, "Grand Opening Sign", ctx.Picture(DressingArt.OpeningSign), new Vector2(signWidth, signWidth * 0.375f),
-            new Vector3(0, -height * 0.3f, -0.02f), BackdropOrder + 1);
+            SignOffset * width + new Vector3(0, 0, -0.02f), BackdropOrder + 1);
     }
 
     /// <summary>A bunch standing on the table, turned to whichever view the camera takes.</summary>

@@ -17,7 +17,7 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
 
     [Theory]
     [MemberData(nameof(Jars))]
-    public void The_jar_and_its_hung_pendant_lie_inside_the_frame_between_the_hud_and_the_pendant_panel_and_the_name_view_shows_the_face_large(int jarIndex)
+    public void The_jar_its_lid_chain_and_hung_pendant_lie_inside_the_frame_between_the_hud_and_the_pendant_panel_and_the_name_view_shows_the_face_large(int jarIndex)
     {
         Assert.Contains(content.Content.Jars.jars, j => j.index == jarIndex);
         using var f = PendantStepFixture.Start(content.Content, jarIndex);
@@ -36,7 +36,10 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
         var panel = PendantStepFixture.Ui.selectPandantPanel!.GetComponent<LayoutRect>()!.ScreenRect;
         var widgets = Widgets(f).Append(("pendant panel", panel)).ToList();
         output.WriteLine($"{design.id}, pendant {pendantId}: jar {Box(glass)}, pendant {Box(pendant)}, panel {panel}");
-        foreach (var (name, points) in new[] { ("glass", glass), ("hung pendant", pendant) })
+        var lid = Project(camera, PendantViewFraming.ClosedLidPoints(f.Jar, design));
+        var chain = Project(camera, PendantViewFraming.ChainPoints(f.Jar));
+        Assert.NotEmpty(chain);
+        foreach (var (name, points) in new[] { ("glass", glass), ("hung pendant", pendant), ("lid", lid), ("chain", chain) })
         {
             Assert.True(points.All(screen.Contains), $"{design.id}: the {name} {Box(points)} leaves the frame");
             foreach (var (widget, r) in widgets)
