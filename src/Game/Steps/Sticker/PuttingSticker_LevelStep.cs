@@ -266,13 +266,16 @@ public partial class PuttingSticker_LevelStep : LevelStep
     private void PourGrain()
     {
         if (stickerHolder?.spawnPoint is not { } spawn || particlesPrefab.Count == 0) return;
-        var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], spawn.Transform);
+        var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], GrainLayer(spawn).Transform);
         // Before the grain's first physics step: the jar's sand grains are the same templates.
         grain.Layer = grainLayer;
         if (grain.GetComponent<SandParticles>() is { } particles)
         {
             particles.ChangeColor(objectColor, renderIndex);
             particles.CallToStop(StopDelay);
+            // A sticker's few grains are large, to fill its shape; falling, each is drawn as the jar's fine speck,
+            // and the sticker's picture paints it in as sand once it comes to rest.
+            if (particles.sprite is { } sprite) sprite.Size /= MathF.Max(1f, spawn.Transform.LossyScale.X / (bottle?.Transform.LossyScale.X ?? 1f));
         }
         curntSpawncount++;
         if (curntSpawncount > stickerHolder.spawnCount)
@@ -282,6 +285,17 @@ public partial class PuttingSticker_LevelStep : LevelStep
             FillingStickerCompleted();
         }
         if (showHint) SwipeHintImage.instance?.StopHand();
+    }
+
+    /// <summary>The layer of the sticker's grains, which its picture paints in as they come to rest.</summary>
+    private static SceneObject GrainLayer(SceneObject spawn)
+    {
+        for (var i = 0; i < spawn.Transform.ChildCount; i++)
+        {
+            var child = spawn.Transform.GetChild(i).Owner;
+            if (child.Name == ColorSand_LevelStep.LayerName) return child;
+        }
+        return new SceneObject(ColorSand_LevelStep.LayerName, spawn.Transform);
     }
 
     private void FillingStickerCompleted()
@@ -360,10 +374,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
 
     private static void BakeSand(SceneObject spawn)
     {
-        var grains = spawn.Transform.Children.Select(c => c.Owner).Where(o => o.GetComponent<SandParticles>() != null).ToList();
-        if (grains.Count == 0) return;
-        var layer = new SceneObject("Sticker Grains", spawn.Transform);
-        foreach (var g in grains) g.Transform.SetParent(layer.Transform, true);
+        var layer = GrainLayer(spawn);
+        if (layer.GetComponentInChildren<SandParticles>(true) == null) return;
         var picture = SettledSandPicture.Bake(spawn, new[] { layer });
         StickerFigures.Last = new StickerFigures(picture.CoveredShare, picture.OutsideShare);
         Scenes.Destroy(layer);
