@@ -19,8 +19,22 @@ public sealed class SandPainter
 
     private readonly float[] _shade = new float[4096];
 
-    /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: two rings, about a grain across.</summary>
-    private readonly (int dx, int dy)[] _ring;
+    /// <summary>Samples of the disc round a pixel, nearest first, that vote on which layer it belongs to.</summary>
+    private const int DiscSamples = 48;
+
+    /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: a disc about a grain across, evenly sampled.</summary>
+    private readonly (int dx, int dy)[] _disc;
+
+    /// <summary>A ring at the disc's edge: where it meets one layer only, the pixel is inside that layer and no vote is needed.</summary>
+    private readonly (int dx, int dy)[] _probe;
+
+    /// <summary>The disc's radius in pixels: how far a change of layer reaches into its neighbours' colour.</summary>
+    private readonly int _reach;
+
+    // The layers met in one vote and their counts; a handful at most meet round one pixel.
+    private readonly int[] _voteOrder = new int[8];
+    private readonly int[] _voteLabel = new int[8];
+    private readonly int[] _voteCount = new int[8];
 
     public SandPainter(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, string name = "sand",
         int grainRoom = SandCoverage.DefaultGrainRoom)
@@ -29,13 +43,23 @@ public sealed class SandPainter
         Picture = new Picture(name, Coverage.Width, Coverage.Height);
         var rng = new Random(11);
         for (var i = 0; i < _shade.Length; i++) _shade[i] = 0.955f + 0.09f * (float)rng.NextDouble();
-        var outer = Math.Max(2f, closeRadius * pixelsPerUnit);
-        _ring = new (int, int)[16];
-        for (var k = 0; k < 16; k++)
+        // About a grain across: a line between two layers then bends no tighter than a grain, so it runs smooth
+        // past each grain's round edge instead of following it.
+        var radius = Math.Max(3f, 3f * closeRadius * pixelsPerUnit);
+        _reach = (int)MathF.Ceiling(radius);
+        _disc = new (int, int)[DiscSamples];
+        for (var k = 0; k < DiscSamples; k++)
         {
-            var r = k < 8 ? outer * 0.5f : outer;
-            var a = MathF.Tau * (k % 8 + (k < 8 ? 0f : 0.5f)) / 8f;
-            _ring[k] = ((int)MathF.Round(MathF.Cos(a) * r), (int)MathF.Round(MathF.Sin(a) * r));
+            // A sunflower spiral: even over the disc, with no rows for the line to catch on.
+            var r = radius * MathF.Sqrt((k + 0.5f) / DiscSamples);
+            var a = k * 2.39996323f;
+            _disc[k] = ((int)MathF.Round(MathF.Cos(a) * r), (int)MathF.Round(MathF.Sin(a) * r));
+        }
+        _probe = new (int, int)[8];
+        for (var k = 0; k < _probe.Length; k++)
+        {
+            var a = MathF.Tau * k / _probe.Length;
+            _probe[k] = ((int)MathF.Round(MathF.Cos(a) * radius), (int)MathF.Round(MathF.Sin(a) * radius));
         }
     }
 
@@ -65,7 +89,8 @@ public sealed class SandPainter
         while (Coverage.HasPendingWork)
         {
             var (x0, y0, x1, y1) = Coverage.UpdateRows(RowsPerSlice);
-            Paint(x0, y0, x1, y1);
+            // A pixel's colour hangs on the layers round it: those up to a disc away from a changed pixel change too.
+            Paint(Math.Max(0, x0 - _reach), Math.Max(0, y0 - _reach), Math.Min(Coverage.Width, x1 + _reach), Math.Min(Coverage.Height, y1 + _reach));
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= budgetMilliseconds) break;
         }
         return !Coverage.HasPendingWork;
@@ -108,8 +133,9 @@ public sealed class SandPainter
     }
 
     /// <summary>
-    /// Where two layers meet, a pixel takes the layer most of its neighbourhood belongs to, so the line between two
+    /// Where two layers meet, a pixel takes the layer most of the disc round it belongs to, so the line between two
     /// colours runs smooth instead of round each grain's edge, and a lone speck of one layer inside another goes.
+    /// Empty pixels do not vote: the sand's own outline is left as it lies.
     /// </summary>
     private int Smoothed(int x, int y, int label)
     {
@@ -118,8 +144,26 @@ public sealed class SandPainter
         var w = Coverage.Width;
         var h = Coverage.Height;
         var own = grains[label].Order;
-        int same = 2, other = 0, otherLabel = -1, otherOrder = 0;
-        foreach (var (dx, dy) in _ring)
+        // Inside a layer, the whole edge of the disc lies in it too.
+        var mixed = false;
+        foreach (var (dx, dy) in _probe)
+        {
+            var sx = x + dx;
+            var sy = y + dy;
+            if (sx < 0 || sy < 0 || sx >= w || sy >= h) continue;
+            var l = labels[sy * w + sx];
+            if (l >= 0 && grains[l].Order != own)
+            {
+                mixed = true;
+                break;
+            }
+        }
+        if (!mixed) return label;
+        var layers = 1;
+        _voteOrder[0] = own;
+        _voteLabel[0] = label;
+        _voteCount[0] = 1;
+        foreach (var (dx, dy) in _disc)
         {
             var sx = x + dx;
             var sy = y + dy;
@@ -127,15 +171,25 @@ public sealed class SandPainter
             var l = labels[sy * w + sx];
             if (l < 0) continue;
             var o = grains[l].Order;
-            if (o == own) same++;
-            else if (otherLabel < 0 || o == otherOrder)
+            var k = 0;
+            while (k < layers && _voteOrder[k] != o) k++;
+            if (k == layers)
             {
-                otherOrder = o;
-                otherLabel = l;
-                other++;
+                if (layers == _voteOrder.Length) continue;
+                // The nearest sample of a layer lends it its grain's shade.
+                _voteOrder[k] = o;
+                _voteLabel[k] = l;
+                _voteCount[k] = 0;
+                layers++;
             }
+            _voteCount[k]++;
         }
-        return other > same ? otherLabel : label;
+        var best = 0;
+        for (var k = 1; k < layers; k++)
+        {
+            if (_voteCount[k] > _voteCount[best]) best = k;
+        }
+        return _voteLabel[best];
     }
 
     /// <summary>Mostly mid tones, a few dark and a few bright specks: the look of fine sand up close.</summary>
