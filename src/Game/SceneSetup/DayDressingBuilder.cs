@@ -20,10 +20,10 @@ internal static class DayDressingBuilder
 
     private const float WallFront = 6.45f;
 
-    private const float SignWidth = 1.25f;
+    private const float SignWidth = 1.4f;
 
-    /// <summary>Where the sign stands on the table, from the work spot: left of the widest jar, a little behind its middle.</summary>
-    private static readonly Vector3 SignFoot = new(-2.15f, 0f, 0.7f);
+    /// <summary>Where the sign stands on the table, from the work spot: left of the jar and behind it, before the left balloons.</summary>
+    private static readonly Vector3 SignFoot = new(-1.95f, 0f, 1.2f);
 
     /// <summary>The gallery shelves' centre along x, where the home screen looks.</summary>
     private const float GalleryX = -11f;
