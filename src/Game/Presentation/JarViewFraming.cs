@@ -140,6 +140,17 @@ public sealed class JarViewFraming : Component
         foreach (var w in widgets) into.Add(w.ScreenRect);
     }
 
+    /// <summary>The screen rectangles of those of the HUD widgets that are shown now, into <paramref name="into"/> (cleared first).</summary>
+    public static void ShownHudRects(List<Rect> into, List<LayoutRect> widgets)
+    {
+        HudWidgets(widgets);
+        into.Clear();
+        foreach (var w in widgets)
+        {
+            if (w.Owner.ActiveInHierarchy) into.Add(w.ScreenRect);
+        }
+    }
+
     /// <summary>The HUD widgets shown while the jar is worked on.</summary>
     public static List<LayoutRect> HudWidgets()
     {

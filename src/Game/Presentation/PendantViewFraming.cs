@@ -80,14 +80,8 @@ public sealed class PendantViewFraming : Component
         var all = _fit.Add(_points);
         var pad = margin * _fit.Height;
         _fit.KeepInside(all, new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad));
-        foreach (var r in _hud)
-        {
-            _fit.KeepClear(all, JarViewFraming.Grown(r, pad));
-            // Widgets across the middle are a ceiling or a floor: the jar stays between them, not behind them.
-            if (r.X >= _fit.Width * 0.6f || r.XMax <= _fit.Width * 0.4f) continue;
-            if (r.Y + r.Height * 0.5f > _fit.Height * 0.5f) _fit.KeepBelow(all, r.Y - pad);
-            else _fit.KeepAbove(all, r.YMax + pad);
-        }
+        // The jar stays between the widgets across the middle, not behind them.
+        foreach (var r in _hud) _fit.KeepClearOfWidget(all, r, pad);
         return _fit.TrySolve(out var eye) ? eye : null;
     }
 
@@ -102,12 +96,7 @@ public sealed class PendantViewFraming : Component
     public static void HudRects(List<Rect> into, List<LayoutRect> widgets)
     {
         // The customer's order and the step's restart stay hidden while a pendant is chosen.
-        JarViewFraming.HudWidgets(widgets);
-        into.Clear();
-        foreach (var w in widgets)
-        {
-            if (w.Owner.ActiveInHierarchy) into.Add(w.ScreenRect);
-        }
+        JarViewFraming.ShownHudRects(into, widgets);
         var ui = UIManager.instance;
         Add(ui?.selectPandantPanel);
         Add(ui?.nextButton);

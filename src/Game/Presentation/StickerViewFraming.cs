@@ -88,35 +88,16 @@ public sealed class StickerViewFraming : Component
         var screen = new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad);
         _fit.KeepInside(glass, screen);
         _fit.KeepInside(lid, screen);
-        foreach (var r in _hud)
-        {
-            _fit.KeepClear(glass, JarViewFraming.Grown(r, pad));
-            // Widgets across the middle are a ceiling or a floor: the jar stays between them, not behind them.
-            if (r.X >= _fit.Width * 0.6f || r.XMax <= _fit.Width * 0.4f) continue;
-            if (r.Y + r.Height * 0.5f > _fit.Height * 0.5f) _fit.KeepBelow(glass, r.Y - pad);
-            else _fit.KeepAbove(glass, r.YMax + pad);
-        }
+        // The jar stays between the widgets across the middle, not behind them.
+        foreach (var r in _hud) _fit.KeepClearOfWidget(glass, r, pad);
         if (plateTop is { } top) _fit.KeepAbove(glass, top + pad);
         return _fit.TrySolve(out var eye) ? eye : null;
     }
 
-    /// <summary>Every widget the sticker step shows at one time or another, shown now or not.</summary>
-    public static List<Rect> HudRects()
-    {
-        var rects = new List<Rect>();
-        HudRects(rects, new List<LayoutRect>());
-        return rects;
-    }
-
+    /// <summary>The top bar as it stands (the customer's order is hidden for this step), then every widget the step shows at one time or another.</summary>
     public static void HudRects(List<Rect> into, List<LayoutRect> widgets)
     {
-        // The top bar as it stands (the customer's order is hidden for this step), then the step's own widgets.
-        JarViewFraming.HudWidgets(widgets);
-        into.Clear();
-        foreach (var w in widgets)
-        {
-            if (w.Owner.ActiveInHierarchy) into.Add(w.ScreenRect);
-        }
+        JarViewFraming.ShownHudRects(into, widgets);
         var ui = UIManager.instance;
         if (ui == null) return;
         Add(ui.restartButton);

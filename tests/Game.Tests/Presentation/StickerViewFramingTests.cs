@@ -26,7 +26,7 @@ public class StickerViewFramingTests(ContentFixture content, ITestOutputHelper o
         var camera = Camera.Main!;
         var screen = new Rect(0, 0, camera.PixelWidth, camera.PixelHeight);
         f.Host.Step(1);
-        var glass = Project(camera, JarViewFraming.GlassPoints(f.Jar(), design));
+        var glass = ScreenShapes.Project(camera, JarViewFraming.GlassPoints(f.Jar(), design));
         var box = Rect.Bounds(glass.ToArray());
         output.WriteLine($"{design.id}: jar {box}");
         Assert.True(glass.All(screen.Contains), $"{design.id}: the jar {box} leaves the frame");
@@ -69,7 +69,7 @@ public class StickerViewFramingTests(ContentFixture content, ITestOutputHelper o
         Assert.NotEmpty(widgets);
         foreach (var (name, r) in widgets)
         {
-            Assert.False(Overlaps(glass, r), $"{phase}: widget '{name}' {r} covers the jar {Rect.Bounds(glass.ToArray())}");
+            Assert.False(ScreenShapes.Overlaps(glass, r), $"{phase}: widget '{name}' {r} covers the jar {Rect.Bounds(glass.ToArray())}");
         }
     }
 
@@ -80,18 +80,5 @@ public class StickerViewFramingTests(ContentFixture content, ITestOutputHelper o
             if (t.Owner.Name is "Text Effect" or "Emoji Particles" or "Hand") return true;
         }
         return false;
-    }
-
-    private static List<Vector2> Project(Camera camera, IEnumerable<Vector3> world) =>
-        world.Select(p => camera.WorldToScreenPoint(p)).Select(s => new Vector2(s.X, s.Y)).ToList();
-
-    /// <summary>Whether the outline round <paramref name="points"/> and a widget overlap: a point in the widget, or a widget corner or middle in the outline.</summary>
-    private static bool Overlaps(List<Vector2> points, Rect r)
-    {
-        if (points.Any(r.Contains)) return true;
-        var hull = Polygon2.ConvexHull(points, 64);
-        Vector2[] probes = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax), new(r.X + r.Width / 2, r.Y + r.Height / 2),
-            new(r.X + r.Width / 2, r.Y), new(r.X + r.Width / 2, r.YMax), new(r.X, r.Y + r.Height / 2), new(r.XMax, r.Y + r.Height / 2)];
-        return probes.Any(p => Polygon2.Contains(hull, p));
     }
 }
