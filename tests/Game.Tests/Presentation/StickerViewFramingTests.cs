@@ -57,6 +57,18 @@ public class StickerViewFramingTests(ContentFixture content, ITestOutputHelper o
         Check(f, glass, "filling");
     }
 
+    [Fact]
+    public void A_sticker_chosen_while_the_camera_is_still_on_its_way_is_dragged_at_the_depth_of_the_sticker_view()
+    {
+        using var f = StickerStepFixture.Start(content.Content, 1);
+        var camera = Camera.Main!;
+        var view = CameraRig.instance!.StickerPos!;
+        Assert.NotEqual(view.Transform.Position, camera.Transform.Position);
+        f.Choose(0);
+        var sticker = f.Sticker.Transform.Position;
+        Assert.Equal(Vector3.Distance(view.Transform.Position, sticker), f.Step.castDistance, 3);
+    }
+
     /// <summary>No widget on screen now lies over the jar (the passing praise words, emoji and the tutorial hand aside).</summary>
     private static void Check(StickerStepFixture f, List<Vector2> glass, string phase)
     {

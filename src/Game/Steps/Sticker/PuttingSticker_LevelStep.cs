@@ -102,10 +102,15 @@ public partial class PuttingSticker_LevelStep : LevelStep
     /// </summary>
     private void GoToStickerView()
     {
+        _viewEye = null;
         var rig = CameraRig.instance;
         if (viewFraming == null || mainCamera == null || bottle == null || rig?.StickerPos is not { } view || rig.sandPos is not { } sand) return;
-        if (viewFraming.Frame(view, sand, mainCamera, bottle)) rig.GotoTrans(view);
+        if (!viewFraming.Frame(view, sand, mainCamera, bottle)) return;
+        rig.GotoTrans(view);
+        _viewEye = view.Transform.Position;
     }
+
+    private Vector3? _viewEye;
 
     public override void OnStepStopPlaying()
     {
@@ -142,7 +147,9 @@ public partial class PuttingSticker_LevelStep : LevelStep
         itemPrevPos = made.Transform.Position;
         var ui = UIManager.instance;
         ui?.ActivateDoneButton();
-        castDistance = mainCamera != null ? Vector3.Distance(mainCamera.Transform.Position, made.Transform.Position) : 0f;
+        // From where the camera stands once it has come to the sticker view: a sticker chosen while it is still
+        // on its way is dragged at the depth it will be seen at.
+        castDistance = mainCamera != null ? Vector3.Distance(_viewEye ?? mainCamera.Transform.Position, made.Transform.Position) : 0f;
         ui?.DeActivateNextButton();
         // The Next button is hidden until this sticker is full: the hand points at Done, which is what comes next.
         if (showHint && ui?.doneButton?.GetComponent<Engine.UI.LayoutRect>() is { } done) SwipeHintImage.instance?.ChangeHandPos(done);
