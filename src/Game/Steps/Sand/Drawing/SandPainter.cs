@@ -59,7 +59,7 @@ public sealed class SandPainter
         for (var k = 0; k < _probe.Length; k++)
         {
             var a = MathF.Tau * k / _probe.Length;
-            _probe[k] = ((int)MathF.Round(MathF.Cos(a) * radius), (int)MathF.Round(MathF.Sin(a) * radius));
+            _probe[k] = ((int)MathF.Round(MathF.Cos(a) * radius * 0.5f), (int)MathF.Round(MathF.Sin(a) * radius * 0.5f));
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class SandPainter
     /// <summary>Centre of the picture in the frame.</summary>
     public Vector2 Centre => Coverage.Min + Size * 0.5f;
 
-    public bool HasPendingWork => Coverage.HasPendingWork;
+    public bool HasPendingWork => Coverage.HasPendingWork || _paint.y0 < _paint.y1;
 
     public int Add(SandGrain grain) => Coverage.Add(grain);
 
@@ -86,15 +86,36 @@ public sealed class SandPainter
     public bool Advance(double budgetMilliseconds)
     {
         var started = Stopwatch.GetTimestamp();
-        while (Coverage.HasPendingWork)
+        while (HasPendingWork)
         {
-            var (x0, y0, x1, y1) = Coverage.UpdateRows(RowsPerSlice);
-            // A pixel's colour hangs on the layers round it: those up to a disc away from a changed pixel change too.
-            Paint(Math.Max(0, x0 - _reach), Math.Max(0, y0 - _reach), Math.Min(Coverage.Width, x1 + _reach), Math.Min(Coverage.Height, y1 + _reach));
+            // Rows a disc or more below the rows still to be worked out have their colours settled: those are
+            // painted first, a few rows at a time, so a frame's budget is kept to closely.
+            var settled = Coverage.HasPendingWork ? Coverage.Pending.y0 - _reach : int.MaxValue;
+            var (px0, py0, px1, py1) = _paint;
+            var top = Math.Min(Math.Min(py1, settled), py0 + RowsPerPaint);
+            if (top > py0)
+            {
+                Paint(Math.Max(0, px0), Math.Max(0, py0), Math.Min(Coverage.Width, px1), Math.Max(0, Math.Min(Coverage.Height, top)));
+                _paint = top >= py1 ? NothingToPaint : (px0, top, px1, py1);
+            }
+            else
+            {
+                // A pixel's colour hangs on the layers round it: those up to a disc away from a changed pixel change too.
+                var (x0, y0, x1, y1) = Coverage.UpdateRows(RowsPerSlice);
+                _paint = (Math.Min(_paint.x0, x0 - _reach), Math.Min(_paint.y0, y0 - _reach), Math.Max(_paint.x1, x1 + _reach), Math.Max(_paint.y1, y1 + _reach));
+            }
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= budgetMilliseconds) break;
         }
-        return !Coverage.HasPendingWork;
+        return !HasPendingWork;
     }
+
+    /// <summary>Rows painted between two looks at the clock.</summary>
+    private const int RowsPerPaint = 8;
+
+    private static readonly (int x0, int y0, int x1, int y1) NothingToPaint = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+
+    /// <summary>Pixels whose colour may have changed and are not painted yet (bottom inclusive, top exclusive; may reach past the picture).</summary>
+    private (int x0, int y0, int x1, int y1) _paint = NothingToPaint;
 
     /// <summary>Fills the clip outline to its edge with the sand nearest each pixel and repaints the whole picture.</summary>
     public void FillClip()
