@@ -25,7 +25,10 @@ public sealed class SandPainter
     /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: a disc about a grain across, evenly sampled.</summary>
     private readonly (int dx, int dy)[] _disc;
 
-    /// <summary>A ring at the disc's edge: where it meets one layer only, the pixel is inside that layer and no vote is needed.</summary>
+    /// <summary>
+    /// A ring half way out in the disc: where it meets one layer only, another layer holds too little of the disc to
+    /// take the pixel, and no vote is needed.
+    /// </summary>
     private readonly (int dx, int dy)[] _probe;
 
     /// <summary>The disc's radius in pixels: how far a change of layer reaches into its neighbours' colour.</summary>
@@ -165,7 +168,7 @@ public sealed class SandPainter
         var w = Coverage.Width;
         var h = Coverage.Height;
         var own = grains[label].Order;
-        // Inside a layer, the whole edge of the disc lies in it too.
+        // Well inside a layer, the ring half way out lies in it too.
         var mixed = false;
         foreach (var (dx, dy) in _probe)
         {
