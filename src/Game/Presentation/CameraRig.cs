@@ -19,6 +19,9 @@ public sealed class CameraRig : Component
     public SceneObject? selectBottlePos;
     public SceneObject? shelfSavePos;
 
+    /// <summary>Where the sticker step looks at the jar from; framed for each jar when the step starts.</summary>
+    public SceneObject? StickerPos;
+
     protected override void Awake()
     {
         if (instance == null) instance = this;

@@ -37,6 +37,13 @@ public sealed class EmojiParticles_Manager : Component
 
     public void PlayBadParticles(int id, Vector3 pos) => PlayAt(badEmojiParticles, id, pos);
 
+    /// <summary>Fades out every burst still playing, so nothing floats over what comes next (the end panel's photo).</summary>
+    public void FadeOutAll(float seconds)
+    {
+        foreach (var b in goodEmojiParticles) b?.FadeOut(seconds);
+        foreach (var b in badEmojiParticles) b?.FadeOut(seconds);
+    }
+
     private static void PlayRandom(List<UiParticleBurst> list)
     {
         if (list.Count == 0) return;

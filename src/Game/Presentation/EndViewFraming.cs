@@ -43,20 +43,30 @@ public sealed class EndViewFraming : Component
     private readonly ViewFit _fit = new();
     private readonly FinishedJarPoints _finished = new();
     private readonly List<Vector3> _points = new(1024);
+    private readonly List<Rect> _none = new();
+    private FramingCache? _ownCache;
+
+    private const string ViewName = "end";
+
+    private FramingCache Cache => FramingCache.Current(ref _ownCache);
 
     /// <summary>Moves <paramref name="view"/> so <paramref name="jar"/> fits the photo frame for <paramref name="camera"/>; false (view unchanged) when nothing fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
         if (!designs.TryGetValue(jar.index, out var design)) return false;
-        _finished.Gather(jar, design, pendants, _points);
-        _fit.Begin(camera, view.Transform.Rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
-        _fit.Steps(DistanceStep, SlideStep);
-        _fit.KeepInside(_fit.Add(_points), FrameOnScreen(_fit.Width, _fit.Height));
-        if (!_fit.TrySolve(out var eye))
+        // The photo frame is the only thing kept to, and it follows the screen's size.
+        var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _none);
+        if (!Cache.TryGet(key, out var found))
         {
-            Log.Warning($"End view: no camera placement fits jar {jar.index} in the photo frame; the view stays as it was.");
-            return false;
+            _finished.Gather(jar, design, pendants, _points);
+            _fit.Begin(camera, view.Transform.Rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+            _fit.Steps(DistanceStep, SlideStep);
+            _fit.KeepInside(_fit.Add(_points), FrameOnScreen(_fit.Width, _fit.Height));
+            found = _fit.TrySolve(out var solved) ? solved : null;
+            Cache.Keep(key, found);
+            if (found == null) Log.Warning($"End view: no camera placement fits jar {jar.index} in the photo frame; the view stays as it was.");
         }
+        if (found is not { } eye) return false;
         view.Transform.Position = eye;
         return true;
     }

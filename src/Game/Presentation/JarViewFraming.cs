@@ -46,7 +46,11 @@ public sealed class JarViewFraming : Component
     private readonly List<Vector3> _lid = new();
     private readonly List<Rect> _hud = new();
     private readonly List<LayoutRect> _widgets = new();
-    private readonly List<MeshRenderer> _plates = new();
+    private FramingCache? _ownCache;
+
+    private const string ViewName = "sand";
+
+    private FramingCache Cache => FramingCache.Current(ref _ownCache);
 
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
@@ -57,6 +61,26 @@ public sealed class JarViewFraming : Component
         // The view slides up and down over the jar, its target anywhere from under the foot to above the lid.
         _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
+        // The palette travels with the view, so it sits at the same place on screen for every jar; its highest
+        // point stays under the jar's lowest.
+        var ride = palette != null ? PaletteRide.Of(palette) : null;
+        var from = ride?.EyeOr(view.Transform.Position) ?? view.Transform.Position;
+        var plateTop = ride?.PlateTop(_fit, from);
+        var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _hud, plateTop ?? float.NaN);
+        if (!Cache.TryGet(key, out var best))
+        {
+            best = Solve(jar, design, plateTop);
+            Cache.Keep(key, best);
+            if (best == null) Vellico.Engine.Logging.Log.Warning($"Sand view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
+        }
+        if (best is not { } eye) return false;
+        view.Transform.Position = eye;
+        ride?.RideTo(eye, from);
+        return true;
+    }
+
+    private Vector3? Solve(Bottle jar, JarDesign design, float? plateTop)
+    {
         GlassPoints(jar, design, _glass);
         RimPoints(jar, design, _rim);
         OutletPoints(jar, _outlet);
@@ -81,39 +105,10 @@ public sealed class JarViewFraming : Component
         var ceiling = Ceiling(_hud, _fit.Width, _fit.Height);
         _fit.KeepBelow(outlet, ceiling - pad);
         _fit.KeepBelow(rim, ceiling - pad);
-        // The palette travels with the view, so it sits at the same place on screen for every jar; its highest
-        // point stays under the jar's lowest.
-        var eye = view.Transform.Position;
-        if (PlateTop(eye) is { } plateTop) _fit.KeepAbove(glass, plateTop + pad);
+        if (plateTop is { } top) _fit.KeepAbove(glass, top + pad);
         // The outlet stays in sight above the mouth.
         _fit.KeepAbove(outlet, rim, pad);
-        if (!_fit.TrySolve(out var best))
-        {
-            Vellico.Engine.Logging.Log.Warning($"Sand view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-            return false;
-        }
-        view.Transform.Position = best;
-        if (palette != null)
-        {
-            var moved = best - eye;
-            palette.Transform.Position += new Vector3(0, moved.Y, moved.Z);
-        }
-        return true;
-    }
-
-    /// <summary>The highest point of the palette's plates on screen, or null when there are none in front of the eye.</summary>
-    private float? PlateTop(Vector3 eye)
-    {
-        if (palette == null) return null;
-        palette.GetComponentsInChildren(_plates, true);
-        float? top = null;
-        foreach (var r in _plates)
-        {
-            var at = r.Transform.Position + new Vector3(0, 0.2f * r.Transform.LossyScale.Y, 0) - eye;
-            if (!_fit.TryProject(at, out var s)) return null;
-            top = MathF.Max(top ?? float.MinValue, s.Y);
-        }
-        return top;
+        return _fit.TrySolve(out var best) ? best : null;
     }
 
     /// <summary>The lowest widget across the top of the middle of the screen, or the screen's top.</summary>
@@ -143,6 +138,17 @@ public sealed class JarViewFraming : Component
         HudWidgets(widgets);
         into.Clear();
         foreach (var w in widgets) into.Add(w.ScreenRect);
+    }
+
+    /// <summary>The screen rectangles of those of the HUD widgets that are shown now, into <paramref name="into"/> (cleared first).</summary>
+    public static void ShownHudRects(List<Rect> into, List<LayoutRect> widgets)
+    {
+        HudWidgets(widgets);
+        into.Clear();
+        foreach (var w in widgets)
+        {
+            if (w.Owner.ActiveInHierarchy) into.Add(w.ScreenRect);
+        }
     }
 
     /// <summary>The HUD widgets shown while the jar is worked on.</summary>

@@ -48,34 +48,41 @@ public sealed class PendantViewFraming : Component
     private readonly List<Vector3> _points = new(1024);
     private readonly List<Rect> _hud = new();
     private readonly List<LayoutRect> _widgets = new();
+    private FramingCache? _ownCache;
+
+    private const string ViewName = "pendant";
+
+    private FramingCache Cache => FramingCache.Current(ref _ownCache);
 
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
         if (!designs.TryGetValue(jar.index, out var design)) return false;
-        _finished.Gather(jar, design, pendants, _points);
         HudRects(_hud, _widgets);
+        var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _hud);
+        if (!Cache.TryGet(key, out var found))
+        {
+            found = Solve(view, camera, jar, design);
+            Cache.Keep(key, found);
+            if (found == null) Vellico.Engine.Logging.Log.Warning($"Pendant view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
+        }
+        if (found is not { } eye) return false;
+        view.Transform.Position = eye;
+        return true;
+    }
+
+    private Vector3? Solve(SceneObject view, Camera camera, Bottle jar, JarDesign design)
+    {
+        _finished.Gather(jar, design, pendants, _points);
         var centre = jar.Transform.Position;
         _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
         var all = _fit.Add(_points);
         var pad = margin * _fit.Height;
         _fit.KeepInside(all, new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad));
-        foreach (var r in _hud)
-        {
-            _fit.KeepClear(all, JarViewFraming.Grown(r, pad));
-            // Widgets across the middle are a ceiling or a floor: the jar stays between them, not behind them.
-            if (r.X >= _fit.Width * 0.6f || r.XMax <= _fit.Width * 0.4f) continue;
-            if (r.Y + r.Height * 0.5f > _fit.Height * 0.5f) _fit.KeepBelow(all, r.Y - pad);
-            else _fit.KeepAbove(all, r.YMax + pad);
-        }
-        if (!_fit.TrySolve(out var eye))
-        {
-            Vellico.Engine.Logging.Log.Warning($"Pendant view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-            return false;
-        }
-        view.Transform.Position = eye;
-        return true;
+        // The jar stays between the widgets across the middle, not behind them.
+        foreach (var r in _hud) _fit.KeepClearOfWidget(all, r, pad);
+        return _fit.TrySolve(out var eye) ? eye : null;
     }
 
     /// <summary>The HUD over the pendant view: the level's widgets shown now, the pendant panel, and Next once a pendant hangs.</summary>
@@ -89,12 +96,7 @@ public sealed class PendantViewFraming : Component
     public static void HudRects(List<Rect> into, List<LayoutRect> widgets)
     {
         // The customer's order and the step's restart stay hidden while a pendant is chosen.
-        JarViewFraming.HudWidgets(widgets);
-        into.Clear();
-        foreach (var w in widgets)
-        {
-            if (w.Owner.ActiveInHierarchy) into.Add(w.ScreenRect);
-        }
+        JarViewFraming.ShownHudRects(into, widgets);
         var ui = UIManager.instance;
         Add(ui?.selectPandantPanel);
         Add(ui?.nextButton);

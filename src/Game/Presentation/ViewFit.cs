@@ -181,6 +181,19 @@ public sealed class ViewFit
     }
 
     /// <summary>
+    /// The outline round <paramref name="group"/> apart from a HUD widget grown by <paramref name="pad"/>; a widget
+    /// across the middle of the screen is a ceiling or a floor, which the group stays under or over rather than going
+    /// round it.
+    /// </summary>
+    public void KeepClearOfWidget(Group group, Rect widget, float pad)
+    {
+        KeepClear(group, new Rect(widget.X - pad, widget.Y - pad, widget.Width + 2 * pad, widget.Height + 2 * pad));
+        if (widget.X >= _width * 0.6 || widget.XMax <= _width * 0.4) return;
+        if (widget.Y + widget.Height * 0.5 > _height * 0.5) KeepBelow(group, widget.Y - pad);
+        else KeepAbove(group, widget.YMax + pad);
+    }
+
+    /// <summary>
     /// The lowest point of <paramref name="upper"/> on screen above the highest of <paramref name="lower"/> less
     /// <paramref name="gap"/> pixels; checked at each placement tried rather than solved for.
     /// </summary>

@@ -16,6 +16,9 @@ public sealed partial class LevelManager
     /// <summary>The satisfaction percentage of the finished level, drawn when the end panel is shown.</summary>
     public int lastPercentage { get; private set; }
 
+    /// <summary>How long the celebration's emoji take to fade once the end panel shows.</summary>
+    public const float EmojiFadeSeconds = 0.25f;
+
     private IEnumerator OnLevelCompleted()
     {
         isPlaying = false;
@@ -33,6 +36,8 @@ public sealed partial class LevelManager
         yield return Wait.Seconds(0.5f);
         screenShareEndPanel?.SetCoinsValueText(percentageValue);
         UIManager.instance?.ShowEndScreenShare();
+        // The celebration's faces are gone by the time the panel has opened: the jar is shown for its photo.
+        EmojiParticles_Manager.instance?.FadeOutAll(EmojiFadeSeconds);
         lastPercentage = (int)(Rand.Float(0.7f, 1f) * percentageValue);
         screenShareEndPanel?.endScreenShoot_UI?.SetPercentageValue(lastPercentage);
         foreach (var button in decativateButtons) button?.SetActive(false);

@@ -20,6 +20,8 @@ internal static class CameraBuilder
         var viewpoints = new SceneObject("Viewpoints");
         var original = View(viewpoints, "Original Pos", new Vector3(0, 2.7f, -11.5f), WorkSpot + new Vector3(0, 1.45f, 0));
         var sand = View(viewpoints, "Sand Pos", new Vector3(0, 3.1f, -7.4f), WorkSpot + new Vector3(0, 1.9f, 0));
+        // The sticker view looks as the sand view does; the sticker step frames each jar along it.
+        var sticker = View(viewpoints, "Sticker Pos", new Vector3(0, 3.1f, -7.4f), WorkSpot + new Vector3(0, 1.9f, 0));
         var end = View(viewpoints, "End Pos", new Vector3(0, 2.1f, -8.8f), WorkSpot + new Vector3(0, 1.75f, 0));
         // The pendant view only sets the direction, a little from above so the pendant reads against the jar's
         // front; the pendant step frames each jar along it.
@@ -56,6 +58,7 @@ internal static class CameraBuilder
             r.pandantPos = pendant;
             r.selectBottlePos = shelves;
             r.shelfSavePos = shelfSave;
+            r.StickerPos = sticker;
         });
         return (camera, light, rig);
     }

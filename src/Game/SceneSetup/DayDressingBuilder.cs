@@ -10,8 +10,8 @@ using Vellico.Game.Progress;
 namespace Vellico.Game.SceneSetup;
 
 /// <summary>
-/// The shop's opening days: bunting with a "Grand opening" sign on the wall behind the work table and over the
-/// gallery (taken down on day 5), and bunches of balloons on the table (gone on day 10). Both hang in the room,
+/// The shop's opening days: bunting on the wall behind the work table and over the gallery, with a "Grand opening"
+/// sign on the table (all taken down on day 5), and bunches of balloons on the table (gone on day 10). Both hang in the room,
 /// so the picture capture hides them with the rest of the backgrounds.
 /// </summary>
 internal static class DayDressingBuilder
@@ -20,6 +20,11 @@ internal static class DayDressingBuilder
     private const int BackdropOrder = -30000;
 
     private const float WallFront = 6.45f;
+
+    private const float SignWidth = 1.4f;
+
+    /// <summary>Where the sign stands on the table, from the work spot: left of the jar and behind it, before the left balloons.</summary>
+    private static readonly Vector3 SignFoot = new(-1.95f, 0f, 1.2f);
 
     /// <summary>The gallery shelves' centre along x, where the home screen looks.</summary>
     private const float GalleryX = -11f;
@@ -47,13 +52,31 @@ internal static class DayDressingBuilder
         var height = width * 0.25f;
         Sprite(garland, "Pennants", ctx.Picture(DressingArt.Bunting), new Vector2(width, height), Vector3.Zero, BackdropOrder);
         if (!withSign) return;
-        // The sign hangs where the two swags meet, a little in front of the cord.
-        var signWidth = width * 0.44f;
-        var sign = Sprite(garland, "Grand Opening Sign", ctx.Picture(DressingArt.OpeningSign), new Vector2(signWidth, signWidth * 0.375f),
-            new Vector3(0, -height * 0.3f, -0.02f), BackdropOrder + 1);
-        sign.Owner.AddComponent<LanguageSprite>(l =>
+        Sign(ctx, garland);
+    }
+
+    /// <summary>
+    /// The sign stands on the table beside the jar, in front of the left balloons. On the wall behind the jar it was
+    /// always in the way: the pipe comes down the middle to the jar, and the top of the wall lies behind the HUD and
+    /// the sticker modes, at a height on screen that changes with every jar's view; beside the jar it stays in sight
+    /// in every view of it.
+    /// </summary>
+    private static void Sign(SceneContext ctx, SceneObject parent)
+    {
+        var sign = new SceneObject("Grand Opening Sign", parent.Transform);
+        sign.Transform.Position = CameraBuilder.WorkSpot + SignFoot;
+        var picture = sign.AddComponent<SpriteRenderer>(r =>
         {
-            l.Sprite = sign;
+            r.Sprite = ctx.Picture(DressingArt.OpeningSign);
+            r.Size = new Vector2(SignWidth, SignWidth * 0.375f);
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.SortingOrder = BackdropOrder + 1;
+        });
+        sign.AddComponent<BillBoard>();
+        // Its words are drawn in the language in use.
+        sign.AddComponent<LanguageSprite>(l =>
+        {
+            l.Sprite = picture;
             l.PictureFor = code => ctx.Picture(DressingArt.SignFor(code));
         });
     }

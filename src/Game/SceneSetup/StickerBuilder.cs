@@ -5,6 +5,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Game.Content.Meshes;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Steps.Sticker;
@@ -35,6 +36,11 @@ internal static class StickerBuilder
             s.colorSandHolders = sand.colorSandHolders;
             s.sandPickersX_MoveRange = sand.sandPickersX_MoveRange;
             s.particlesPrefab = sand.sandParticlePrefabs;
+            s.viewFraming = managers.AddComponent<StickerViewFraming>(f =>
+            {
+                f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
+                f.palette = sand.colorSandHolders;
+            });
         });
         step.stick = Stream(managers);
         // A change put back against the glass gets a sad face, so the snap back reads as "not there".

@@ -26,6 +26,10 @@ public sealed class UiParticleBurst : Component
     private readonly List<Flake> _flakes = new();
     private bool _playing;
 
+    // While fading out, the share of the fade still to go multiplies every flake's opacity.
+    private float _fadeTotal;
+    private float _fadeLeft;
+
     public bool isPlaying => _playing;
 
     public void Play()
@@ -47,11 +51,26 @@ public sealed class UiParticleBurst : Component
             f.Image.Owner.SetActive(true);
         }
         _playing = true;
+        _fadeTotal = 0f;
+    }
+
+    /// <summary>Fades the whole burst out over <paramref name="seconds"/> and ends it: it clears without a cut.</summary>
+    public void FadeOut(float seconds)
+    {
+        if (!_playing) return;
+        if (seconds <= 0f)
+        {
+            Stop();
+            return;
+        }
+        _fadeTotal = seconds;
+        _fadeLeft = seconds;
     }
 
     public void Stop()
     {
         _playing = false;
+        _fadeTotal = 0f;
         foreach (var f in _flakes) f.Image.Owner.SetActive(false);
     }
 
@@ -59,6 +78,17 @@ public sealed class UiParticleBurst : Component
     {
         if (!_playing) return;
         var dt = Time.DeltaTime;
+        var fade = 1f;
+        if (_fadeTotal > 0f)
+        {
+            _fadeLeft -= dt;
+            if (_fadeLeft <= 0f)
+            {
+                Stop();
+                return;
+            }
+            fade = _fadeLeft / _fadeTotal;
+        }
         var alive = false;
         foreach (var f in _flakes)
         {
@@ -79,7 +109,7 @@ public sealed class UiParticleBurst : Component
             f.Image.Rect.AnchoredPosition = f.Position;
             f.Image.Transform.LocalScale = new Vector3(f.Scale * (0.4f + 0.6f * pop));
             f.Image.Transform.LocalEulerAngles = new Vector3(0, 0, f.Angle);
-            f.Image.Color = startColor.WithAlpha(startColor.A * alpha);
+            f.Image.Color = startColor.WithAlpha(startColor.A * alpha * fade);
         }
         if (!alive) Stop();
     }

@@ -1,12 +1,34 @@
+using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.UI;
+using Vellico.Game.Presentation;
+using Vellico.Game.Progress;
 using Vellico.Game.Tests.Content;
+using Vellico.Game.Tests.Flow;
 
 namespace Vellico.Game.Tests.LevelEnd;
 
 /// <summary>The end panel's small moments: the camera flash on the print and the earned coin spinning in.</summary>
 public class EndPanelFlourishTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
+    [Fact]
+    public void The_celebration_s_emoji_are_gone_once_the_panel_has_opened_for_the_photo()
+    {
+        using var end = EndPanelScene.AtLastStep(content.Content, level: 3);
+        var emojis = EmojiParticles_Manager.instance!;
+        var bursts = emojis.goodEmojiParticles.Concat(emojis.badEmojiParticles).ToList();
+        FlowScene.Level.OnNextButtonPressed();
+        // A burst played just as the panel comes up would still be in full view without the fade.
+        end.Step(1.45);
+        emojis.PlayGoodParticles(0, Vector3.Zero);
+        end.Step(0.1);
+        Assert.True(end.Panel.Owner.ActiveInHierarchy, "the panel did not open");
+        end.Step(LevelManager.EmojiFadeSeconds + 0.05);
+        Assert.All(bursts, b => Assert.False(b.isPlaying, $"{b.Owner.Name} still plays"));
+        var flakes = bursts.SelectMany(b => b.GetComponentsInChildren<Image>()).Where(i => i.Owner.ActiveInHierarchy && i.Color.A > 0.01f);
+        Assert.Empty(flakes);
+    }
+
     [Fact]
     public void The_print_comes_up_under_a_flash_that_hides_itself_and_the_final_card_s_coin_spins_in_to_rest_upright()
     {

@@ -17,7 +17,7 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
 
     [Theory]
     [MemberData(nameof(Jars))]
-    public void The_jar_and_its_hung_pendant_lie_inside_the_frame_between_the_hud_and_the_pendant_panel_and_the_name_view_shows_the_face_large(int jarIndex)
+    public void The_jar_its_lid_chain_and_hung_pendant_lie_inside_the_frame_between_the_hud_and_the_pendant_panel_and_the_name_view_shows_the_face_large(int jarIndex)
     {
         Assert.Contains(content.Content.Jars.jars, j => j.index == jarIndex);
         using var f = PendantStepFixture.Start(content.Content, jarIndex);
@@ -31,17 +31,20 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
         var camera = Camera.Main!;
         var screen = new Rect(0, 0, camera.PixelWidth, camera.PixelHeight);
 
-        var glass = Project(camera, JarViewFraming.GlassPoints(f.Jar, design));
-        var pendant = Project(camera, BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!));
+        var glass = ScreenShapes.Project(camera, JarViewFraming.GlassPoints(f.Jar, design));
+        var pendant = ScreenShapes.Project(camera, BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!));
         var panel = PendantStepFixture.Ui.selectPandantPanel!.GetComponent<LayoutRect>()!.ScreenRect;
         var widgets = Widgets(f).Append(("pendant panel", panel)).ToList();
         output.WriteLine($"{design.id}, pendant {pendantId}: jar {Box(glass)}, pendant {Box(pendant)}, panel {panel}");
-        foreach (var (name, points) in new[] { ("glass", glass), ("hung pendant", pendant) })
+        var lid = ScreenShapes.Project(camera, PendantViewFraming.ClosedLidPoints(f.Jar, design));
+        var chain = ScreenShapes.Project(camera, PendantViewFraming.ChainPoints(f.Jar));
+        Assert.NotEmpty(chain);
+        foreach (var (name, points) in new[] { ("glass", glass), ("hung pendant", pendant), ("lid", lid), ("chain", chain) })
         {
             Assert.True(points.All(screen.Contains), $"{design.id}: the {name} {Box(points)} leaves the frame");
             foreach (var (widget, r) in widgets)
             {
-                Assert.False(Overlaps(points, r), $"{design.id}: HUD widget '{widget}' {r} covers the {name} {Box(points)}");
+                Assert.False(ScreenShapes.Overlaps(points, r), $"{design.id}: HUD widget '{widget}' {r} covers the {name} {Box(points)}");
             }
             Assert.True(points.Min(p => p.Y) > panel.YMax, $"{design.id}: the {name} reaches down to the pendant panel {panel}");
         }
@@ -50,14 +53,14 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
 
         f.Host.Tap(UiQueries.TapPointOf("Next Button"));
         Assert.True(f.Host.RunUntil(() => PendantStepFixture.Name.IsPlaying, 4), "carving never began");
-        var face = Project(camera, BoxCorners(f.Jar.pandant!.drawObject!.GetComponent<MeshRenderer>()!));
+        var face = ScreenShapes.Project(camera, BoxCorners(f.Jar.pandant!.drawObject!.GetComponent<MeshRenderer>()!));
         var box = Box(face);
         output.WriteLine($"  face {box}, {box.Width / screen.Width:P0} of the width");
         Assert.True(face.All(screen.Contains), $"{design.id}: the face {box} leaves the frame");
         Assert.InRange(box.Width / screen.Width, 0.5f, 0.85f);
         foreach (var (widget, r) in Widgets(f))
         {
-            Assert.False(Overlaps(face, r), $"{design.id}: HUD widget '{widget}' {r} covers the face {box}");
+            Assert.False(ScreenShapes.Overlaps(face, r), $"{design.id}: HUD widget '{widget}' {r} covers the face {box}");
         }
 
         // Finished: the end view fits glass, lid and pendant into the photo frame, so the kept picture shows them all.
@@ -66,7 +69,7 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
         f.Host.Tap(UiQueries.TapPointOf("Next Button"));
         f.Host.Step(2);
         var photo = PhotoFrame(camera);
-        var finished = Project(camera, JarViewFraming.GlassPoints(f.Jar, design)
+        var finished = ScreenShapes.Project(camera, JarViewFraming.GlassPoints(f.Jar, design)
             .Concat(PendantViewFraming.ClosedLidPoints(f.Jar, design))
             .Concat(BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!)));
         output.WriteLine($"  finished jar {Box(finished)} in the photo frame {photo}");
@@ -106,17 +109,4 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
     }
 
     private static Rect Box(List<Vector2> points) => Rect.Bounds(points.ToArray());
-
-    private static List<Vector2> Project(Camera camera, IEnumerable<Vector3> world) =>
-        world.Select(p => camera.WorldToScreenPoint(p)).Select(s => new Vector2(s.X, s.Y)).ToList();
-
-    /// <summary>Whether the outline round <paramref name="points"/> and a widget overlap: a point in the widget, or a widget corner or middle in the outline.</summary>
-    private static bool Overlaps(List<Vector2> points, Rect r)
-    {
-        if (points.Any(r.Contains)) return true;
-        var hull = Polygon2.ConvexHull(points, 64);
-        Vector2[] probes = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.XMax, r.YMax), new(r.X, r.YMax), new(r.X + r.Width / 2, r.Y + r.Height / 2),
-            new(r.X + r.Width / 2, r.Y), new(r.X + r.Width / 2, r.YMax), new(r.X, r.Y + r.Height / 2), new(r.XMax, r.Y + r.Height / 2)];
-        return probes.Any(p => Polygon2.Contains(hull, p));
-    }
 }

@@ -58,8 +58,12 @@ public sealed class SandParticles : Component, ICollisionHandler2D
         _startY = Transform.Position.Y;
     }
 
+    /// <summary>The grain has met something since it was poured (a sticker's grains never meet the pile).</summary>
+    public bool touched;
+
     public void OnCollisionStarted(Collision2D collision)
     {
+        touched = true;
         if (first || !collision.OtherObject.CompareTag(GameTags.sandStop)) return;
         first = true;
         if (Body() is { } body)

@@ -47,6 +47,12 @@ public sealed class SettledSandPicture : Component
     /// <summary>At the bake the clip outline is filled to its edge (a sticker reads as its whole shape).</summary>
     public bool fillClip;
 
+    /// <summary>
+    /// A grain is painted in once it has come to rest against anything, not only on the pile: a sticker's grains
+    /// settle on its own walls and on each other, and are painted in as they do, so the shape fills with fine sand.
+    /// </summary>
+    public bool restOnAnyContact;
+
     /// <summary>Milliseconds of painting per frame while pouring.</summary>
     public double liveBudgetMilliseconds = 0.5;
 
@@ -73,6 +79,7 @@ public sealed class SettledSandPicture : Component
     /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
     private List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> Unfrozen =>
         _unfrozenList ??= new List<(SandParticles, SceneObject, int, Vector2)>(Math.Min(256, expectedGrains));
+    private bool _baked;
     private float _sinceScan;
     private float _sinceUpload;
     private bool _unsent;
@@ -151,8 +158,8 @@ public sealed class SettledSandPicture : Component
 
     protected override void LateUpdate()
     {
-        // A jar on the shelf holds no sand: nothing to look at.
-        if (_painter == null && Transform.Parent is { ChildCount: <= 1 }) return;
+        // A jar on the shelf holds no sand: nothing to look at. A baked picture keeps what it has.
+        if (_baked || _painter == null && Transform.Parent is { ChildCount: <= 1 }) return;
         // Made with the first layer, before the pour begins, rather than in the middle of it.
         _painter ??= MakePainter();
         _sinceScan += Time.DeltaTime;
@@ -190,6 +197,7 @@ public sealed class SettledSandPicture : Component
     {
         while (!AdvanceBake(double.MaxValue)) { }
         if (fillClip) _painter?.FillClip();
+        _baked = true;
         LayerGrains.Clear();
         Taken.Clear();
         Unfrozen.Clear();
@@ -277,7 +285,7 @@ public sealed class SettledSandPicture : Component
             for (var k = 0; k < t.ChildCount; k++)
             {
                 var grain = t.GetChild(k).Owner.GetComponent<SandParticles>();
-                if (grain == null || !grain.first || Taken.Contains(grain)) continue;
+                if (grain == null || !(grain.first || restOnAnyContact && grain.touched) || Taken.Contains(grain)) continue;
                 var resting = grain.rg is not { Kind: BodyKind2D.Dynamic } || grain.rg.Velocity.LengthSquared() <= SandParticles.RestSpeed * SandParticles.RestSpeed;
                 if (!resting) continue;
                 var index = Take(layer, grain);

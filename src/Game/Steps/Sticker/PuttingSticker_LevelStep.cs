@@ -12,6 +12,7 @@ using Vellico.Engine.Services;
 using Vellico.Engine.Timing;
 using Vellico.Game.Data;
 using Vellico.Game.Guidance;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Pouring;
@@ -65,6 +66,9 @@ public partial class PuttingSticker_LevelStep : LevelStep
     /// <summary>Stickers filled in this step.</summary>
     public int finishedStickers;
 
+    /// <summary>Frames the jar for this step, clear of the sticker panel, the modifier pills and the step buttons.</summary>
+    public StickerViewFraming? viewFraming;
+
     private const float StopDelay = 3.25f;
     private const float CleanUpDelay = 1.25f;
 
@@ -89,7 +93,24 @@ public partial class PuttingSticker_LevelStep : LevelStep
         selecting_UI_Holder ??= ui?.selectStickerPanel?.GetComponentInChildren<Selecting_UI_Holder>(true);
         selecting_UI_Holder?.SelectRandomLockedAd(0, 1);
         ui?.inGame_CustomerRequirements?.Owner.SetActive(false);
+        GoToStickerView();
     }
+
+    /// <summary>
+    /// The sand view leaves the jar's lower half to the palette, where the sticker panel now stands and the stickers
+    /// go: the camera moves back to see the whole jar over the step's widgets, once, for the whole step.
+    /// </summary>
+    private void GoToStickerView()
+    {
+        _viewEye = null;
+        var rig = CameraRig.instance;
+        if (viewFraming == null || mainCamera == null || bottle == null || rig?.StickerPos is not { } view || rig.sandPos is not { } sand) return;
+        if (!viewFraming.Frame(view, sand, mainCamera, bottle)) return;
+        rig.GotoTrans(view);
+        _viewEye = view.Transform.Position;
+    }
+
+    private Vector3? _viewEye;
 
     public override void OnStepStopPlaying()
     {
@@ -126,7 +147,9 @@ public partial class PuttingSticker_LevelStep : LevelStep
         itemPrevPos = made.Transform.Position;
         var ui = UIManager.instance;
         ui?.ActivateDoneButton();
-        castDistance = mainCamera != null ? Vector3.Distance(mainCamera.Transform.Position, made.Transform.Position) : 0f;
+        // From where the camera stands once it has come to the sticker view: a sticker chosen while it is still
+        // on its way is dragged at the depth it will be seen at.
+        castDistance = mainCamera != null ? Vector3.Distance(_viewEye ?? mainCamera.Transform.Position, made.Transform.Position) : 0f;
         ui?.DeActivateNextButton();
         // The Next button is hidden until this sticker is full: the hand points at Done, which is what comes next.
         if (showHint && ui?.doneButton?.GetComponent<Engine.UI.LayoutRect>() is { } done) SwipeHintImage.instance?.ChangeHandPos(done);
@@ -250,13 +273,16 @@ public partial class PuttingSticker_LevelStep : LevelStep
     private void PourGrain()
     {
         if (stickerHolder?.spawnPoint is not { } spawn || particlesPrefab.Count == 0) return;
-        var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], spawn.Transform);
+        var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], GrainLayer(spawn).Transform);
         // Before the grain's first physics step: the jar's sand grains are the same templates.
         grain.Layer = grainLayer;
         if (grain.GetComponent<SandParticles>() is { } particles)
         {
             particles.ChangeColor(objectColor, renderIndex);
             particles.CallToStop(StopDelay);
+            // A sticker's few grains are large, to fill its shape; falling, each is drawn as the jar's fine speck,
+            // and the sticker's picture paints it in as sand once it comes to rest.
+            if (particles.sprite is { } sprite) sprite.Size /= MathF.Max(1f, spawn.Transform.LossyScale.X / (bottle?.Transform.LossyScale.X ?? 1f));
         }
         curntSpawncount++;
         if (curntSpawncount > stickerHolder.spawnCount)
@@ -266,6 +292,17 @@ public partial class PuttingSticker_LevelStep : LevelStep
             FillingStickerCompleted();
         }
         if (showHint) SwipeHintImage.instance?.StopHand();
+    }
+
+    /// <summary>The layer of the sticker's grains, which its picture paints in as they come to rest.</summary>
+    private static SceneObject GrainLayer(SceneObject spawn)
+    {
+        for (var i = 0; i < spawn.Transform.ChildCount; i++)
+        {
+            var child = spawn.Transform.GetChild(i).Owner;
+            if (child.Name == ColorSand_LevelStep.LayerName) return child;
+        }
+        return new SceneObject(ColorSand_LevelStep.LayerName, spawn.Transform);
     }
 
     private void FillingStickerCompleted()
@@ -344,10 +381,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
 
     private static void BakeSand(SceneObject spawn)
     {
-        var grains = spawn.Transform.Children.Select(c => c.Owner).Where(o => o.GetComponent<SandParticles>() != null).ToList();
-        if (grains.Count == 0) return;
-        var layer = new SceneObject("Sticker Grains", spawn.Transform);
-        foreach (var g in grains) g.Transform.SetParent(layer.Transform, true);
+        var layer = GrainLayer(spawn);
+        if (layer.GetComponentInChildren<SandParticles>(true) == null) return;
         var picture = SettledSandPicture.Bake(spawn, new[] { layer });
         StickerFigures.Last = new StickerFigures(picture.CoveredShare, picture.OutsideShare);
         Scenes.Destroy(layer);

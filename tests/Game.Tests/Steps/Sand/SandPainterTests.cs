@@ -1,11 +1,12 @@
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Game.Steps.Sand.Drawing;
+using Xunit.Abstractions;
 
 namespace Vellico.Game.Tests.Steps.Sand;
 
 /// <summary>Grains painted as fine sand: one closed surface per layer, crisp between colours, gone when taken out.</summary>
-public class SandPainterTests
+public class SandPainterTests(ITestOutputHelper output)
 {
     private const float R = 0.03f;
     private static readonly Color Red = new(0.9f, 0.2f, 0.2f);
@@ -59,6 +60,48 @@ public class SandPainterTests
         painter.Advance(double.MaxValue);
         Assert.Equal(0, At(painter, 0.1f, 0.4f).a);
         Assert.Equal(255, At(painter, 0.1f, 0.1f).a);
+    }
+
+    [Fact]
+    public void The_line_between_two_layers_of_loosely_piled_grains_runs_smooth_past_each_grain()
+    {
+        // Grains of a pour's sizes on a jittered grid, the upper layer over a gentle wave, as the pipe's sweep lays it.
+        const float grain = 0.034f;
+        var painter = new SandPainter(new Vector2(-1, 0), new Vector2(1, 1), 200, 0.03f);
+        var rng = new Random(5);
+        float Wave(float x) => 0.5f + 0.06f * MathF.Sin(x * 3f);
+        for (var y = 0.03f; y < 0.95f; y += 1.7f * grain)
+        {
+            for (var x = -0.97f; x < 0.97f; x += 1.7f * grain)
+            {
+                var at = new Vector2(x + (rng.NextSingle() - 0.5f) * grain, y + (rng.NextSingle() - 0.5f) * grain);
+                var upper = at.Y > Wave(at.X);
+                painter.Add(new SandGrain(at, grain * (0.9f + 0.2f * rng.NextSingle()), upper ? Blue : Red, upper ? -501 : -502));
+            }
+        }
+        painter.Advance(double.MaxValue);
+
+        // Column by column, where the blue begins; the line's wobble is its distance from its own running mean.
+        var ppu = painter.Coverage.PixelsPerUnit;
+        var heights = new List<float>();
+        for (var px = 40; px < painter.Picture.Width - 40; px++)
+        {
+            var x = painter.Coverage.Min.X + (px + 0.5f) / ppu;
+            var y = Wave(x) - 0.15f;
+            while (y < Wave(x) + 0.15f && At(painter, x, y) is var c && c.b <= c.r) y += 1f / ppu;
+            heights.Add(y * ppu);
+        }
+        const int half = 20;
+        var wobble = Enumerable.Range(half, heights.Count - 2 * half)
+            .Select(i => heights[i] - heights.Skip(i - half).Take(2 * half + 1).Average())
+            .Select(d => d * d).Average();
+        var rms = MathF.Sqrt((float)wobble);
+        output.WriteLine($"the line between the layers wobbles {rms:F2} px (RMS) about its running mean; a grain is {2 * grain * ppu:F0} px across");
+        Assert.True(rms < 1.5f, $"the line between the layers wobbles {rms:F2} px about its course");
+        // It still follows the wave the layer was poured in, not a straight cut.
+        var left = heights.Take(60).Average() / ppu;
+        var middle = heights.Skip(heights.Count / 2 - 30).Take(60).Average() / ppu;
+        Assert.True(MathF.Abs((float)(left - middle)) > 0.02f, $"the wave is gone: {left:F3} at the left, {middle:F3} in the middle");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Vellico.Engine.Maths;
 using Vellico.Engine.Physics2D;
+using Vellico.Engine.Rendering;
 using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
 using Vellico.Game.Tests.Content;
@@ -97,6 +98,31 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         Assert.True(sticker.Owner.ActiveInHierarchy);
         Assert.Same(f.Jar().stickerPos, sticker.Transform.Parent!.Owner);
         Assert.True(picture.sprite.SortingOrder > -500);
+    }
+
+    [Fact]
+    public void While_filling_the_grains_fall_as_fine_specks_and_those_at_rest_are_painted_in_as_sand()
+    {
+        using var f = StickerStepFixture.Start(content.Content);
+        f.Adjust(3);
+        var sticker = f.Sticker;
+        f.TapButton("Done Button");
+        var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
+        f.Host.Press(new System.Numerics.Vector2(f.Host.Runtime.Screen.Width * 0.5f, f.Host.Runtime.Screen.Height * 0.6f));
+        Assert.True(f.Host.RunUntil(() => f.Step.curntSpawncount >= sticker.spawnCount / 2, 10), "the pour stalled");
+        f.Host.Step(0.6);
+        f.Host.Release();
+        Assert.Equal(0, f.Step.finishedStickers);
+        var grains = sticker.spawnPoint.GetComponentsInChildren<SandParticles>();
+        // Half the sticker's grains in, most of them lying still: the picture shows them, their own specks are off.
+        Assert.True(picture.grainCount >= grains.Count / 2, $"{picture.grainCount} of {grains.Count} grains painted while filling");
+        // A grain still drawn on its own is a speck the size of the jar's, not a dot the size of its large body.
+        var jarSpeck = f.Step.particlesPrefab.Select(p => p.GetComponent<SpriteRenderer>()!.Size.X * f.Jar().Transform.LossyScale.X).Max();
+        foreach (var g in grains)
+        {
+            var drawn = g.sprite!.Size.X * g.Transform.LossyScale.X;
+            Assert.True(drawn <= jarSpeck * 1.01f, $"a falling grain is drawn {drawn} across, the jar's {jarSpeck}");
+        }
     }
 
     [Theory]

@@ -19,8 +19,25 @@ public sealed class SandPainter
 
     private readonly float[] _shade = new float[4096];
 
-    /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: two rings, about a grain across.</summary>
-    private readonly (int dx, int dy)[] _ring;
+    /// <summary>Samples of the disc round a pixel, nearest first, that vote on which layer it belongs to.</summary>
+    private const int DiscSamples = 48;
+
+    /// <summary>Where a pixel looks to find which layer its neighbourhood belongs to: a disc about a grain across, evenly sampled.</summary>
+    private readonly (int dx, int dy)[] _disc;
+
+    /// <summary>
+    /// A ring half way out in the disc: where it meets one layer only, another layer holds too little of the disc to
+    /// take the pixel, and no vote is needed.
+    /// </summary>
+    private readonly (int dx, int dy)[] _probe;
+
+    /// <summary>The disc's radius in pixels: how far a change of layer reaches into its neighbours' colour.</summary>
+    private readonly int _reach;
+
+    // The layers met in one vote and their counts; a handful at most meet round one pixel.
+    private readonly int[] _voteOrder = new int[8];
+    private readonly int[] _voteLabel = new int[8];
+    private readonly int[] _voteCount = new int[8];
 
     public SandPainter(Vector2 min, Vector2 max, float pixelsPerUnit, float closeRadius, IReadOnlyList<Vector2>? clip = null, string name = "sand",
         int grainRoom = SandCoverage.DefaultGrainRoom)
@@ -29,13 +46,23 @@ public sealed class SandPainter
         Picture = new Picture(name, Coverage.Width, Coverage.Height);
         var rng = new Random(11);
         for (var i = 0; i < _shade.Length; i++) _shade[i] = 0.955f + 0.09f * (float)rng.NextDouble();
-        var outer = Math.Max(2f, closeRadius * pixelsPerUnit);
-        _ring = new (int, int)[16];
-        for (var k = 0; k < 16; k++)
+        // About a grain across: a line between two layers then bends no tighter than a grain, so it runs smooth
+        // past each grain's round edge instead of following it.
+        var radius = Math.Max(3f, 3f * closeRadius * pixelsPerUnit);
+        _reach = (int)MathF.Ceiling(radius);
+        _disc = new (int, int)[DiscSamples];
+        for (var k = 0; k < DiscSamples; k++)
         {
-            var r = k < 8 ? outer * 0.5f : outer;
-            var a = MathF.Tau * (k % 8 + (k < 8 ? 0f : 0.5f)) / 8f;
-            _ring[k] = ((int)MathF.Round(MathF.Cos(a) * r), (int)MathF.Round(MathF.Sin(a) * r));
+            // A sunflower spiral: even over the disc, with no rows for the line to catch on.
+            var r = radius * MathF.Sqrt((k + 0.5f) / DiscSamples);
+            var a = k * 2.39996323f;
+            _disc[k] = ((int)MathF.Round(MathF.Cos(a) * r), (int)MathF.Round(MathF.Sin(a) * r));
+        }
+        _probe = new (int, int)[8];
+        for (var k = 0; k < _probe.Length; k++)
+        {
+            var a = MathF.Tau * k / _probe.Length;
+            _probe[k] = ((int)MathF.Round(MathF.Cos(a) * radius * 0.5f), (int)MathF.Round(MathF.Sin(a) * radius * 0.5f));
         }
     }
 
@@ -50,7 +77,7 @@ public sealed class SandPainter
     /// <summary>Centre of the picture in the frame.</summary>
     public Vector2 Centre => Coverage.Min + Size * 0.5f;
 
-    public bool HasPendingWork => Coverage.HasPendingWork;
+    public bool HasPendingWork => Coverage.HasPendingWork || _paint.y0 < _paint.y1;
 
     public int Add(SandGrain grain) => Coverage.Add(grain);
 
@@ -62,17 +89,39 @@ public sealed class SandPainter
     public bool Advance(double budgetMilliseconds)
     {
         var started = Stopwatch.GetTimestamp();
-        while (Coverage.HasPendingWork)
+        while (HasPendingWork)
         {
-            var (x0, y0, x1, y1) = Coverage.UpdateRows(RowsPerSlice);
-            Paint(x0, y0, x1, y1);
+            // Rows a disc or more below the rows still to be worked out have their colours settled: those are
+            // painted first, a few rows at a time, so a frame's budget is kept to closely.
+            var settled = Coverage.HasPendingWork ? Coverage.Pending.y0 - _reach : int.MaxValue;
+            var (px0, py0, px1, py1) = _paint;
+            var top = Math.Min(Math.Min(py1, settled), py0 + RowsPerPaint);
+            if (top > py0)
+            {
+                Paint(Math.Max(0, px0), Math.Max(0, py0), Math.Min(Coverage.Width, px1), Math.Max(0, Math.Min(Coverage.Height, top)));
+                _paint = top >= py1 ? NothingToPaint : (px0, top, px1, py1);
+            }
+            else
+            {
+                // A pixel's colour hangs on the layers round it: those up to a disc away from a changed pixel change too.
+                var (x0, y0, x1, y1) = Coverage.UpdateRows(RowsPerSlice);
+                _paint = (Math.Min(_paint.x0, x0 - _reach), Math.Min(_paint.y0, y0 - _reach), Math.Max(_paint.x1, x1 + _reach), Math.Max(_paint.y1, y1 + _reach));
+            }
             if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= budgetMilliseconds) break;
         }
-        return !Coverage.HasPendingWork;
+        return !HasPendingWork;
     }
 
     /// <summary>Makes the room <see cref="FillClip"/> needs ahead of it.</summary>
     public void ReserveFill() => Coverage.ReserveFill();
+
+    /// <summary>Rows painted between two looks at the clock.</summary>
+    private const int RowsPerPaint = 8;
+
+    private static readonly (int x0, int y0, int x1, int y1) NothingToPaint = (int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+
+    /// <summary>Pixels whose colour may have changed and are not painted yet (bottom inclusive, top exclusive; may reach past the picture).</summary>
+    private (int x0, int y0, int x1, int y1) _paint = NothingToPaint;
 
     /// <summary>Fills the clip outline to its edge with the sand nearest each pixel and repaints the whole picture.</summary>
     public void FillClip()
@@ -111,8 +160,9 @@ public sealed class SandPainter
     }
 
     /// <summary>
-    /// Where two layers meet, a pixel takes the layer most of its neighbourhood belongs to, so the line between two
+    /// Where two layers meet, a pixel takes the layer most of the disc round it belongs to, so the line between two
     /// colours runs smooth instead of round each grain's edge, and a lone speck of one layer inside another goes.
+    /// Empty pixels do not vote: the sand's own outline is left as it lies.
     /// </summary>
     private int Smoothed(int x, int y, int label)
     {
@@ -121,8 +171,26 @@ public sealed class SandPainter
         var w = Coverage.Width;
         var h = Coverage.Height;
         var own = grains[label].Order;
-        int same = 2, other = 0, otherLabel = -1, otherOrder = 0;
-        foreach (var (dx, dy) in _ring)
+        // Well inside a layer, the ring half way out lies in it too.
+        var mixed = false;
+        foreach (var (dx, dy) in _probe)
+        {
+            var sx = x + dx;
+            var sy = y + dy;
+            if (sx < 0 || sy < 0 || sx >= w || sy >= h) continue;
+            var l = labels[sy * w + sx];
+            if (l >= 0 && grains[l].Order != own)
+            {
+                mixed = true;
+                break;
+            }
+        }
+        if (!mixed) return label;
+        var layers = 1;
+        _voteOrder[0] = own;
+        _voteLabel[0] = label;
+        _voteCount[0] = 1;
+        foreach (var (dx, dy) in _disc)
         {
             var sx = x + dx;
             var sy = y + dy;
@@ -130,15 +198,25 @@ public sealed class SandPainter
             var l = labels[sy * w + sx];
             if (l < 0) continue;
             var o = grains[l].Order;
-            if (o == own) same++;
-            else if (otherLabel < 0 || o == otherOrder)
+            var k = 0;
+            while (k < layers && _voteOrder[k] != o) k++;
+            if (k == layers)
             {
-                otherOrder = o;
-                otherLabel = l;
-                other++;
+                if (layers == _voteOrder.Length) continue;
+                // The nearest sample of a layer lends it its grain's shade.
+                _voteOrder[k] = o;
+                _voteLabel[k] = l;
+                _voteCount[k] = 0;
+                layers++;
             }
+            _voteCount[k]++;
         }
-        return other > same ? otherLabel : label;
+        var best = 0;
+        for (var k = 1; k < layers; k++)
+        {
+            if (_voteCount[k] > _voteCount[best]) best = k;
+        }
+        return _voteLabel[best];
     }
 
     /// <summary>Mostly mid tones, a few dark and a few bright specks: the look of fine sand up close.</summary>
