@@ -240,6 +240,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         yield return Wait.Seconds(extra + 0.5f);
         // The reload would end the count of a kept picture whose file is still being written.
         if (_keeping is { IsCompleted: false } keeping) yield return Wait.Until(() => keeping.IsCompleted);
+        if (!ReplayWritten) yield return Wait.Until(() => ReplayWritten);
         UIManager.instance?.LoadNextLevel();
     }
 
