@@ -1,5 +1,6 @@
 using Vellico.Engine.Logging;
 using Vellico.Engine.Runtime;
+using Vellico.Engine.Storage;
 using Vellico.Game.LevelEnd.Replay;
 
 namespace Vellico.Game.LevelEnd;
@@ -28,6 +29,29 @@ public sealed partial class ScreenShareEndPanel
             if (written.Ok) Log.Info($"Replay written to '{written.Path}'.");
             else Log.Warning($"The replay could not be saved: {written.Error}. The picture is kept without it.");
         }, TaskScheduler.Default));
+    }
+
+    /// <summary>The shared replay's name ends so, beside the shared picture's.</summary>
+    public const string ReplaySuffix = "-replay";
+
+    private const string ShareReplayFileName = "shared img_replay.png";
+
+    /// <summary>On a worker: the replay written to the cache to go with a shared picture; null when there is none.</summary>
+    private static string? ReplayToShare(Task<byte[]?>? making)
+    {
+        if (making == null) return null;
+        try
+        {
+            if (making.GetAwaiter().GetResult() is not { } bytes) return null;
+            var written = AppFiles.WriteAllBytes(AppFolders.Current.CacheFile(ShareReplayFileName), bytes);
+            if (written.Ok) return written.Path;
+            Log.Warning($"The replay was not shared: {written.Error}");
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException)
+        {
+            Log.Warning($"The replay was not shared: {e.Message}");
+        }
+        return null;
     }
 
     /// <summary>Whether the next level may load: a replay still being written would be missing from its gallery.</summary>

@@ -18,6 +18,9 @@ namespace Vellico.Game.LevelEnd.Replay;
 /// </summary>
 public sealed class ReplaySnapshotTaker
 {
+    /// <summary>How far from its closed place, in jar units, the lid is still drawn.</summary>
+    private const float LidShown = 1.2f;
+
     private static readonly Color ChainColor = new(0.62f, 0.6f, 0.58f);
 
     private readonly Bottle _bottle;
@@ -124,7 +127,9 @@ public sealed class ReplaySnapshotTaker
         // From the lid's parent's frame into the jar's plane (offsets only, so no translation).
         var world = parent == null ? offset : Vector3.TransformNormal(offset, parent.LocalToWorld);
         var jar = Vector3.TransformNormal(world, _toJar);
-        s.Lid = new Vector2(jar.X, jar.Y);
+        var shift = new Vector2(jar.X, jar.Y);
+        // Set down beside the jar the lid would sit over the sand: the replay shows it on the jar and on its way only.
+        if (shift.Length() <= LidShown) s.Lid = shift;
     }
 
     private ReplayQuad Quad(SpriteRenderer r, bool copy)
