@@ -118,18 +118,22 @@ public sealed class JarReplayRecorder : Component
         _chain = _chain.ContinueWith(_ =>
         {
             Interlocked.Decrement(ref _queued);
-            if (_abandoned || _failure != null) return;
-            lock (_gate)
+            try
             {
-                try
+                if (_abandoned || _failure != null) return;
+                lock (_gate)
                 {
                     _compositor!.Draw(snapshot, _tape!.Canvas);
                     _tape.Keep(snapshot.Time, snapshot.Pouring, last);
                 }
-                catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException)
-                {
-                    _failure = e.Message;
-                }
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or IndexOutOfRangeException)
+            {
+                _failure = e.Message;
+            }
+            finally
+            {
+                snapshot.Release();
             }
         }, TaskScheduler.Default);
     }

@@ -26,6 +26,13 @@ public sealed class ReplaySnapshot
     public readonly List<ReplayQuad> Over = new();
 
     public readonly List<ReplayLine> Lines = new();
+
+    /// <summary>Lets go of the copied pictures, once drawn (or left out).</summary>
+    public void Release()
+    {
+        foreach (var q in Inside) q.Pixels?.Release();
+        foreach (var q in Over) q.Pixels?.Release();
+    }
 }
 
 /// <summary>A picture (a fixed one, or the copy of a changing one) drawn with its top-left, top-right and bottom-left corners at these frame points.</summary>

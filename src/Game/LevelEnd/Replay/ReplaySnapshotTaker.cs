@@ -146,9 +146,11 @@ public sealed class ReplaySnapshotTaker
         var h = (int)MathF.Ceiling(Vector2.Distance(topLeft, bottomLeft));
         if (!_copies.TryGetValue(picture, out var known) || known.Version != picture.Version || known.Pixels.Width != Math.Clamp(w, 1, picture.Width) || known.Pixels.Height != Math.Clamp(h, 1, picture.Height))
         {
+            if (known.Pixels != null) known.Pixels.Release();
             _copies[picture] = known = (picture.Version, ReplayPixels.Resample(picture.Rgba, picture.Width, picture.Height, w, h));
             SandChanged = true;
         }
+        known.Pixels.Use();
         return new ReplayQuad(null, known.Pixels, topLeft, topRight, bottomLeft, r.Color);
     }
 
