@@ -10,7 +10,7 @@ public class ApngTests
     private const int Side = 6;
 
     /// <summary>A frame of one colour with a square of another at (x, y).</summary>
-    private static byte[] Frame(byte shade, int x = -1, int y = -1)
+    private static byte[] Frame(byte shade, int x = -10, int y = -10)
     {
         var rgba = new byte[Side * Side * 4];
         for (var i = 0; i < Side * Side; i++)
@@ -86,7 +86,7 @@ public class ApngTests
     {
         { "not a PNG", b => Encoding.ASCII.GetBytes("GIF89a not at all"), "not a PNG" },
         { "cut short", b => b[..(b.Length / 2)], "" },
-        { "one flipped byte", b => { var c = (byte[])b.Clone(); c[c.Length / 2] ^= 0x40; return c; }, "damaged" },
+        { "one flipped byte in the last frame", b => { var c = (byte[])b.Clone(); c[^18] ^= 0x40; return c; }, "damaged" },
         { "no end", b => b[..^12], "cut short" },
         { "a plain PNG", Plain, "not animated" },
     };
