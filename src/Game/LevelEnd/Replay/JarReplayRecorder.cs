@@ -44,6 +44,9 @@ public sealed class JarReplayRecorder : Component
     /// <summary>Milliseconds the last frame's recording took on the main loop.</summary>
     public double LastCostMilliseconds { get; private set; }
 
+    /// <summary>Whether the last frame took a snapshot (most frames only count time).</summary>
+    public bool SnapshotLastFrame { get; private set; }
+
     /// <summary>Snapshots taken so far (those skipped for a busy worker not counted).</summary>
     public int Snapshots { get; private set; }
 
@@ -63,10 +66,25 @@ public sealed class JarReplayRecorder : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>Wall-clock milliseconds of the longest frame while the replay was being cut and encoded.</summary>
+    public double LongestFrameWhileEncoding { get; private set; }
+
+    /// <summary>Median wall-clock milliseconds of the frames after it was encoded (the end panel); 0 until they were counted.</summary>
+    public double MedianFrameAfter { get; private set; }
+
+    private const int FramesCountedAfter = 120;
+    private readonly List<double> _after = new(FramesCountedAfter);
+    private long _lastFrame;
+
     protected override void LateUpdate()
     {
-        if (_replay != null) return;
+        if (_replay != null)
+        {
+            TimeFrames(_replay);
+            return;
+        }
         var started = Stopwatch.GetTimestamp();
+        var snapshots = Snapshots;
         var level = LevelManager.instance;
         if (_taker == null)
         {
@@ -90,6 +108,27 @@ public sealed class JarReplayRecorder : Component
             if (Volatile.Read(ref _queued) < MaxQueued) Queue(last: false);
         }
         LastCostMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        SnapshotLastFrame = Snapshots != snapshots;
+    }
+
+    /// <summary>The encode's effect on the main loop, measured as the player sees it: whole frames, wall clock.</summary>
+    private void TimeFrames(Task<byte[]?> replay)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var last = _lastFrame;
+        _lastFrame = now;
+        if (last == 0 || _after.Count >= FramesCountedAfter) return;
+        var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        if (!replay.IsCompleted)
+        {
+            LongestFrameWhileEncoding = Math.Max(LongestFrameWhileEncoding, ms);
+            return;
+        }
+        _after.Add(ms);
+        if (_after.Count < FramesCountedAfter) return;
+        _after.Sort();
+        MedianFrameAfter = _after[_after.Count / 2];
+        Log.Info($"Replay frames: the longest while it was encoded took {LongestFrameWhileEncoding:0.0} ms; the end panel's median after it, {MedianFrameAfter:0.0} ms.");
     }
 
     private void Begin(Bottle jar)
@@ -147,6 +186,7 @@ public sealed class JarReplayRecorder : Component
             return;
         }
         Queue(last: true);
+        _lastFrame = Stopwatch.GetTimestamp();
         var chain = _chain;
         _replay = Workers.Track(chain.ContinueWith(t =>
         {

@@ -13,12 +13,14 @@ internal static class GalleryReplayBuilder
     public static GalleryReplay Build(SceneContext ctx, BuySellHomePanel panel, Transform frame, Transform body)
     {
         var ui = ctx.Ui;
-        var shown = ui.Image(frame, "Replay Image", null, Anchor.Center, new Vector2(0, 4), new Vector2(460, 460));
+        var shown = ui.Image(frame, "Gallery Replay Image", null, Anchor.Center, new Vector2(0, 4), new Vector2(460, 460));
         var player = shown.Owner.AddComponent<ReplayPlayer>(p => p.image = shown);
         shown.Owner.SetActive(false);
         GalleryReplay? replay = null;
         var button = ui.Button(body, "Replay Button", "ui_button_light", Anchor.Top, new Vector2(300, -820), new Vector2(230, 96),
             () => replay?.OnReplayPressed(), "Replay", "icon_restart", UiStyle.Small, UiStyle.Ink);
+        // The light button needs a dark icon to read.
+        if (button.Transform.Find("Icon")?.Owner.GetComponent<Image>() is { } icon) icon.Color = UiStyle.Ink;
         button.Owner.SetActive(false);
         replay = panel.Owner.AddComponent<GalleryReplay>(g =>
         {

@@ -26,12 +26,14 @@ internal static class ReplayBuilder
     {
         var ui = ctx.Ui;
         var rect = photo.Rect;
-        var shown = ui.Image(print.Transform, "Replay Image", null, Anchor.Top, rect.AnchoredPosition, rect.Size);
+        var shown = ui.Image(print.Transform, "Print Replay Image", null, Anchor.Top, rect.AnchoredPosition, rect.Size);
         var player = shown.Owner.AddComponent<ReplayPlayer>(p => p.image = shown);
         shown.Owner.SetActive(false);
         PhotoFlip? flip = null;
         var button = ui.Button(print.Transform, "Turn Print Button", "ui_button_light", Anchor.BottomRight, new Vector2(-140, 60), new Vector2(230, 88),
             () => flip?.OnTurnPressed(), "Replay", "icon_restart", UiStyle.Small, UiStyle.Ink);
+        // The light button needs a dark icon to read.
+        if (button.Transform.Find("Icon")?.Owner.GetComponent<Image>() is { } icon) icon.Color = UiStyle.Ink;
         flip = print.AddComponent<PhotoFlip>(f =>
         {
             f.photo = photo.Owner;
