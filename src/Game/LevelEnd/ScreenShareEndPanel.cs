@@ -213,6 +213,8 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         if (saving != null) yield return Wait.Until(() => saving.IsCompleted);
         if (saving is { IsCompletedSuccessfully: true, Result: true })
         {
+            // The offer has a Replay button: the replay must be on disk when the panel reads it.
+            if (!ReplayWritten) yield return Wait.Until(() => ReplayWritten);
             Phase = EndPanelPhase.FirstSale;
             HomeCanvas_Manager.instance?.ShowFirstSellPanel();
         }

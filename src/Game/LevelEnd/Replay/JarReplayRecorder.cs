@@ -154,7 +154,7 @@ public sealed class JarReplayRecorder : Component
         snapshot.Pouring = _taker.SandChanged;
         Snapshots++;
         Interlocked.Increment(ref _queued);
-        _chain = _chain.ContinueWith(_ =>
+        _chain = Workers.Track(_chain.ContinueWith(_ =>
         {
             Interlocked.Decrement(ref _queued);
             try
@@ -174,7 +174,7 @@ public sealed class JarReplayRecorder : Component
             {
                 snapshot.Release();
             }
-        }, TaskScheduler.Default);
+        }, TaskScheduler.Default));
     }
 
     /// <summary>Takes the finished jar as the last frame and has the worker cut the replay.</summary>
