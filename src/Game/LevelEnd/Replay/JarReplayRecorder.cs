@@ -63,6 +63,8 @@ public sealed class JarReplayRecorder : Component
     protected override void OnDestroy()
     {
         _abandoned = true;
+        // Left mid-level (a restart): the worker lets go of its drawing surface once it is done with the frames queued.
+        if (_replay == null && _compositor is { } compositor) Workers.Track(_chain.ContinueWith(_ => compositor.Dispose(), TaskScheduler.Default));
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
@@ -75,6 +77,7 @@ public sealed class JarReplayRecorder : Component
     private const int FramesCountedAfter = 120;
     private readonly List<double> _after = new(FramesCountedAfter);
     private long _lastFrame;
+    private int _whileEncoding;
 
     protected override void LateUpdate()
     {
@@ -122,10 +125,12 @@ public sealed class JarReplayRecorder : Component
         if (!replay.IsCompleted)
         {
             LongestFrameWhileEncoding = Math.Max(LongestFrameWhileEncoding, ms);
+            _whileEncoding++;
             return;
         }
         _after.Add(ms);
-        if (_after.Count < FramesCountedAfter) return;
+        // Without frames drawn while it was encoded (a run without a window outpaces nothing) there is nothing to tell.
+        if (_after.Count < FramesCountedAfter || _whileEncoding == 0) return;
         _after.Sort();
         MedianFrameAfter = _after[_after.Count / 2];
         Log.Info($"Replay frames: the longest while it was encoded took {LongestFrameWhileEncoding:0.0} ms; the end panel's median after it, {MedianFrameAfter:0.0} ms.");
@@ -197,8 +202,9 @@ public sealed class JarReplayRecorder : Component
             {
                 try
                 {
+                    var started = Stopwatch.GetTimestamp();
                     var bytes = ReplayCut.Encode(_tape!);
-                    Log.Info($"Replay made: {_tape!.Count} frames recorded ({_tape.Bytes / 1024} KB kept), {bytes.Length / 1024} KB written.");
+                    Log.Info($"Replay made: {_tape!.Count} frames recorded ({_tape.Bytes / 1024} KB kept), cut and encoded in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms, {bytes.Length / 1024} KB.");
                     return bytes;
                 }
                 finally
