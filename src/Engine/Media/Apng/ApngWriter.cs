@@ -7,13 +7,15 @@ namespace Vellico.Engine.Media.Apng;
 /// <summary>
 /// Writes an animated PNG of 8-bit RGBA frames. The default image (what a viewer without animation shows) is a
 /// picture of its own, outside the animation; each frame is written as the rectangle that changed since the one
-/// before it, and a frame that changes nothing only lengthens the one before. Frames are kept compressed until
+/// before it, its unchanged pixels clear and laid over (when the changed ones are opaque), and a frame that changes
+/// nothing only lengthens the one before. Frames are kept compressed until
 /// <see cref="Finish"/>. Not thread-safe; meant for one worker.
 /// </summary>
 public sealed class ApngWriter
 {
     private const byte DisposeNone = 0;
     private const byte BlendSource = 0;
+    private const byte BlendOver = 1;
 
     private readonly List<Frame> _frames = new();
     private readonly byte[] _previous;
@@ -58,7 +60,10 @@ public sealed class ApngWriter
             last.DelayMilliseconds = Math.Min(ushort.MaxValue, last.DelayMilliseconds + delay);
             return;
         }
-        _frames.Add(new Frame(x, y, w, h, delay, Deflate(PngRows.Filter(rgba, Width * 4, x, y, w, h))));
+        // Past the first frame, only the changed pixels are written, laid over the frame before.
+        var over = _frames.Count == 0 ? null : FrameDiff.OnlyChanged(rgba, _previous, Width, (x, y, w, h));
+        var scanlines = over is null ? PngRows.Filter(rgba, Width * 4, x, y, w, h) : PngRows.Filter(over, w * 4, 0, 0, w, h);
+        _frames.Add(new Frame(x, y, w, h, delay, over is null ? BlendSource : BlendOver, Deflate(scanlines)));
         rgba.CopyTo(_previous);
     }
 
@@ -99,7 +104,7 @@ public sealed class ApngWriter
             BinaryPrimitives.WriteUInt16BigEndian(fc.AsSpan(20), (ushort)f.DelayMilliseconds);
             BinaryPrimitives.WriteUInt16BigEndian(fc.AsSpan(22), 1000);
             fc[24] = DisposeNone;
-            fc[25] = BlendSource;
+            fc[25] = f.Blend;
             Chunk(output, "fcTL", fc);
             var data = new byte[4 + f.Data.Length];
             BinaryPrimitives.WriteUInt32BigEndian(data, sequence++);
@@ -134,13 +139,14 @@ public sealed class ApngWriter
         output.Write(word);
     }
 
-    private sealed class Frame(int x, int y, int width, int height, int delayMilliseconds, byte[] data)
+    private sealed class Frame(int x, int y, int width, int height, int delayMilliseconds, byte blend, byte[] data)
     {
         public int X { get; } = x;
         public int Y { get; } = y;
         public int Width { get; } = width;
         public int Height { get; } = height;
         public int DelayMilliseconds { get; set; } = delayMilliseconds;
+        public byte Blend { get; } = blend;
         public byte[] Data { get; } = data;
     }
 }

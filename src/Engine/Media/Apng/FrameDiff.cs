@@ -27,4 +27,47 @@ public static class FrameDiff
         }
         return x1 < 0 ? (0, 0, 0, 0) : (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
+
+    /// <summary>
+    /// The rectangle of <paramref name="now"/> with every pixel that did not change made clear, to be laid over the
+    /// frame before (clear runs deflate to almost nothing); null when a changed pixel is not opaque, since laying it
+    /// over would not give it back.
+    /// </summary>
+    public static byte[]? OnlyChanged(ReadOnlySpan<byte> now, ReadOnlySpan<byte> before, int width, (int X, int Y, int Width, int Height) r)
+    {
+        var a32 = MemoryMarshal.Cast<byte, uint>(now);
+        var b32 = MemoryMarshal.Cast<byte, uint>(before);
+        var region = new byte[r.Width * r.Height * 4];
+        var o32 = MemoryMarshal.Cast<byte, uint>(region.AsSpan());
+        for (var y = 0; y < r.Height; y++)
+        {
+            var a = a32.Slice((r.Y + y) * width + r.X, r.Width);
+            var b = b32.Slice((r.Y + y) * width + r.X, r.Width);
+            var o = o32.Slice(y * r.Width, r.Width);
+            for (var x = 0; x < r.Width; x++)
+            {
+                if (a[x] == b[x]) continue;
+                // RGBA in memory: alpha is the last byte.
+                if (now[((r.Y + y) * width + r.X + x) * 4 + 3] != 255) return null;
+                o[x] = a[x];
+            }
+        }
+        return region;
+    }
+
+    /// <summary>Lays a rectangle made by <see cref="OnlyChanged"/> onto a frame: its clear pixels leave the frame as it was.</summary>
+    public static void LayOver(ReadOnlySpan<byte> region, Span<byte> frame, int width, (int X, int Y, int Width, int Height) r)
+    {
+        var s32 = MemoryMarshal.Cast<byte, uint>(region);
+        var f32 = MemoryMarshal.Cast<byte, uint>(frame);
+        for (var y = 0; y < r.Height; y++)
+        {
+            var s = s32.Slice(y * r.Width, r.Width);
+            var f = f32.Slice((r.Y + y) * width + r.X, r.Width);
+            for (var x = 0; x < r.Width; x++)
+            {
+                if (s[x] != 0) f[x] = s[x];
+            }
+        }
+    }
 }

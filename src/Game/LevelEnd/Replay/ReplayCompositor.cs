@@ -55,7 +55,12 @@ public sealed class ReplayCompositor : IDisposable
             return new SKPoint(f.X, f.Y);
         }
         var inside = s.Inside;
-        JarArt.DrawJarAt(c, _jar, Px, framing.Scale, inside.Count == 0 ? null : (canvas, _) => DrawQuads(canvas, inside), lid: false);
+        var stream = s.Stream;
+        JarArt.DrawJarAt(c, _jar, Px, framing.Scale, inside.Count == 0 && stream == null ? null : (canvas, _) =>
+        {
+            if (stream != null) DrawLines(canvas, [stream]);
+            DrawQuads(canvas, inside);
+        }, lid: false);
         DrawQuads(c, s.Over);
         DrawLines(c, s.Lines);
         if (s.Lid is { } lid) JarArt.DrawLid(c, _jar, p => Px(p + lid), framing.Scale);

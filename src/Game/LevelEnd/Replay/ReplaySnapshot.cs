@@ -19,6 +19,9 @@ public sealed class ReplaySnapshot
     /// <summary>The lid's offset from its closed place, in jar units; null while it is off the jar's plane.</summary>
     public Vector2? Lid;
 
+    /// <summary>The sand falling from the pipe while it pours, drawn inside the glass behind the sand, so it ends where the pile begins.</summary>
+    public ReplayLine? Stream;
+
     /// <summary>What the glass holds (the jar's sand), drawn inside the glass.</summary>
     public readonly List<ReplayQuad> Inside = new();
 

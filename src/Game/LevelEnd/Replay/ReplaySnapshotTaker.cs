@@ -4,6 +4,7 @@ using Vellico.Engine.Media;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Game.Data;
+using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
 using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Steps.Sand;
@@ -18,6 +19,9 @@ namespace Vellico.Game.LevelEnd.Replay;
 /// </summary>
 public sealed class ReplaySnapshotTaker
 {
+    /// <summary>The stream's width in jar units: about two grains side by side.</summary>
+    private const float StreamWidth = 0.09f;
+
     /// <summary>How far from its closed place, in jar units, the lid is still drawn.</summary>
     private const float LidShown = 1.2f;
 
@@ -51,6 +55,7 @@ public sealed class ReplaySnapshotTaker
         var glass = _bottle.bottleRender?.Transform ?? _bottle.Transform;
         if (!Matrix4x4.Invert(glass.LocalToWorld, out _toJar)) return s;
 
+        Stream(s);
         _sand ??= _bottle.sandHolder?.GetComponentInChildren<SettledSandPicture>(true);
         if (_sand?.sprite is { Enabled: true, Sprite: not null } sand && sand.Owner.ActiveInHierarchy) s.Inside.Add(Quad(sand, copy: true));
         if (_bottle.stickerPos is { ActiveInHierarchy: true } stickers) Walk(stickers.Transform, s);
@@ -58,6 +63,20 @@ public sealed class ReplaySnapshotTaker
         Strokes(s);
         Lid(s);
         return s;
+    }
+
+    /// <summary>While the pipe pours into this jar, its stream: from the outlet along the pour, down to the jar's floor.</summary>
+    private void Stream(ReplaySnapshot s)
+    {
+        if (LevelManager.instance?.colorSand_LevelStep is not { IsPlaying: true, mouseDown: true, buttonPressed: true, spawnPoint: { } outlet } step) return;
+        var from = Vector3.Transform(outlet.Transform.Position, _toJar);
+        var normal = step.sandPipe?.GetNormal() ?? Vector2.Zero;
+        var world = normal.LengthSquared() > 1e-8f ? new Vector3(Vector2.Normalize(normal), 0) : -Vector3.UnitY;
+        var along = Vector3.TransformNormal(world, _toJar);
+        if (along.Y > -1e-3f) return;
+        // Down to the floor (y = 0 in the jar's plane); the sand drawn over it hides what falls into the pile.
+        var to = from + along * (from.Y / -along.Y);
+        s.Stream = new ReplayLine([_framing.ToFrame(new Vector2(from.X, from.Y)), _framing.ToFrame(new Vector2(to.X, to.Y))], StreamWidth * _framing.Scale, step.objectColor);
     }
 
     /// <summary>The stickers: their pictures, their sand, and the grains still falling into them.</summary>

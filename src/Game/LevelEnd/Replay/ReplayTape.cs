@@ -4,7 +4,7 @@ using Vellico.Engine.Media.Apng;
 namespace Vellico.Game.LevelEnd.Replay;
 
 /// <summary>
-/// The recorded frames, kept small: each one only as the rectangle that changed since the last frame kept, deflated,
+/// The recorded frames, kept small: each one only as the changed pixels of the rectangle that changed since the last frame kept, deflated,
 /// with its moment and its weight (pouring, other change, or a wait). Past <see cref="HalfBudget"/> bytes only every
 /// second frame is kept, past three quarters every fourth, and at <see cref="BudgetBytes"/> none but the last, so
 /// the tape never holds more than that. One worker at a time.
@@ -51,14 +51,17 @@ public sealed class ReplayTape
         if (!last && _frames.Count > 0 && _offered % stride != 0) return;
         var (x, y, w, h) = _frames.Count == 0 ? (0, 0, Side, Side) : FrameDiff.Changed(_next, _kept, Side, Side);
         byte[]? data = null;
+        var over = false;
         if (w > 0)
         {
-            data = Deflate(x, y, w, h);
+            var changed = _frames.Count == 0 ? null : FrameDiff.OnlyChanged(_next, _kept, Side, (x, y, w, h));
+            over = changed != null;
+            data = changed != null ? Deflate(changed) : Deflate(x, y, w, h);
             Bytes += data.Length;
             (_kept, _next) = (_next, _kept);
         }
         var weight = _frames.Count == 0 ? 0f : w == 0 ? 0.08f : pouring ? 1f : 0.5f;
-        _frames.Add(new TapeFrame(time, weight, x, y, w, h, data));
+        _frames.Add(new TapeFrame(time, weight, x, y, w, h, data, over));
     }
 
     /// <summary>Lays frame <paramref name="index"/> onto <paramref name="canvas"/>, which holds the frame before it.</summary>
@@ -71,8 +74,20 @@ public sealed class ReplayTape
         {
             z.ReadExactly(region);
         }
+        if (f.Over)
+        {
+            FrameDiff.LayOver(region, canvas, Side, (f.X, f.Y, f.Width, f.Height));
+            return;
+        }
         var stride = Side * 4;
         for (var r = 0; r < f.Height; r++) region.AsSpan(r * f.Width * 4, f.Width * 4).CopyTo(canvas.Slice((f.Y + r) * stride + f.X * 4));
+    }
+
+    private static byte[] Deflate(byte[] region)
+    {
+        using var buffer = new MemoryStream();
+        using (var z = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) z.Write(region);
+        return buffer.ToArray();
     }
 
     private byte[] Deflate(int x, int y, int w, int h)
@@ -87,5 +102,8 @@ public sealed class ReplayTape
     }
 }
 
-/// <summary>One recorded frame: when, how much of the replay it deserves, and the rectangle it changed (no data: nothing changed).</summary>
-public sealed record TapeFrame(double Time, float Weight, int X, int Y, int Width, int Height, byte[]? Data);
+/// <summary>
+/// One recorded frame: when, how much of the replay it deserves, and the rectangle it changed (no data: nothing
+/// changed), whole or with its unchanged pixels clear to lay over the frame before.
+/// </summary>
+public sealed record TapeFrame(double Time, float Weight, int X, int Y, int Width, int Height, byte[]? Data, bool Over);
