@@ -35,10 +35,18 @@ public static class FrameDiff
     /// </summary>
     public static byte[]? OnlyChanged(ReadOnlySpan<byte> now, ReadOnlySpan<byte> before, int width, (int X, int Y, int Width, int Height) r)
     {
+        var region = new byte[r.Width * r.Height * 4];
+        return OnlyChanged(now, before, width, r, region) ? region : null;
+    }
+
+    /// <summary>As <see cref="OnlyChanged(ReadOnlySpan{byte}, ReadOnlySpan{byte}, int, ValueTuple{int, int, int, int})"/>, into the start of <paramref name="region"/>; false where that answers null.</summary>
+    public static bool OnlyChanged(ReadOnlySpan<byte> now, ReadOnlySpan<byte> before, int width, (int X, int Y, int Width, int Height) r, Span<byte> region)
+    {
         var a32 = MemoryMarshal.Cast<byte, uint>(now);
         var b32 = MemoryMarshal.Cast<byte, uint>(before);
-        var region = new byte[r.Width * r.Height * 4];
-        var o32 = MemoryMarshal.Cast<byte, uint>(region.AsSpan());
+        region = region[..(r.Width * r.Height * 4)];
+        region.Clear();
+        var o32 = MemoryMarshal.Cast<byte, uint>(region);
         for (var y = 0; y < r.Height; y++)
         {
             var a = a32.Slice((r.Y + y) * width + r.X, r.Width);
@@ -48,11 +56,11 @@ public static class FrameDiff
             {
                 if (a[x] == b[x]) continue;
                 // RGBA in memory: alpha is the last byte.
-                if (now[((r.Y + y) * width + r.X + x) * 4 + 3] != 255) return null;
+                if (now[((r.Y + y) * width + r.X + x) * 4 + 3] != 255) return false;
                 o[x] = a[x];
             }
         }
-        return region;
+        return true;
     }
 
     /// <summary>Lays a rectangle made by <see cref="OnlyChanged"/> onto a frame: its clear pixels leave the frame as it was.</summary>

@@ -19,6 +19,10 @@ public sealed class ReplayTape
     private readonly List<TapeFrame> _frames = new();
     private byte[] _kept;
     private byte[] _next;
+
+    // Reused from frame to frame, so recording leaves little for the collector (whose pauses stop the main loop too).
+    private readonly byte[] _scratch;
+    private readonly MemoryStream _buffer = new();
     private int _offered;
 
     public ReplayTape(int side)
@@ -26,6 +30,7 @@ public sealed class ReplayTape
         Side = side;
         _kept = new byte[side * side * 4];
         _next = new byte[side * side * 4];
+        _scratch = new byte[side * side * 4];
     }
 
     public int Side { get; }
@@ -54,9 +59,8 @@ public sealed class ReplayTape
         var over = false;
         if (w > 0)
         {
-            var changed = _frames.Count == 0 ? null : FrameDiff.OnlyChanged(_next, _kept, Side, (x, y, w, h));
-            over = changed != null;
-            data = changed != null ? Deflate(changed) : Deflate(x, y, w, h);
+            over = _frames.Count > 0 && FrameDiff.OnlyChanged(_next, _kept, Side, (x, y, w, h), _scratch);
+            data = over ? Deflate(_scratch, 0, w * h * 4) : Deflate(x, y, w, h);
             Bytes += data.Length;
             (_kept, _next) = (_next, _kept);
         }
@@ -83,22 +87,22 @@ public sealed class ReplayTape
         for (var r = 0; r < f.Height; r++) region.AsSpan(r * f.Width * 4, f.Width * 4).CopyTo(canvas.Slice((f.Y + r) * stride + f.X * 4));
     }
 
-    private static byte[] Deflate(byte[] region)
+    private byte[] Deflate(byte[] bytes, int offset, int count)
     {
-        using var buffer = new MemoryStream();
-        using (var z = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true)) z.Write(region);
-        return buffer.ToArray();
+        _buffer.SetLength(0);
+        using (var z = new ZLibStream(_buffer, CompressionLevel.Fastest, leaveOpen: true)) z.Write(bytes, offset, count);
+        return _buffer.ToArray();
     }
 
     private byte[] Deflate(int x, int y, int w, int h)
     {
-        using var buffer = new MemoryStream();
-        using (var z = new ZLibStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
+        _buffer.SetLength(0);
+        using (var z = new ZLibStream(_buffer, CompressionLevel.Fastest, leaveOpen: true))
         {
             var stride = Side * 4;
             for (var r = 0; r < h; r++) z.Write(_next, (y + r) * stride + x * 4, w * 4);
         }
-        return buffer.ToArray();
+        return _buffer.ToArray();
     }
 }
 
