@@ -40,17 +40,12 @@ public sealed partial class ScreenShareEndPanel
     private static string? ReplayToShare(Task<byte[]?>? making)
     {
         if (making == null) return null;
-        try
-        {
-            if (making.GetAwaiter().GetResult() is not { } bytes) return null;
-            var written = AppFiles.WriteAllBytes(AppFolders.Current.CacheFile(ShareReplayFileName), bytes);
-            if (written.Ok) return written.Path;
-            Log.Warning($"The replay was not shared: {written.Error}");
-        }
-        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException)
-        {
-            Log.Warning($"The replay was not shared: {e.Message}");
-        }
+        // Not made yet: the share waits for it here, on its worker. A replay that failed is only left out.
+        ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+        if (!making.IsCompletedSuccessfully || making.Result is not { } bytes) return null;
+        var written = AppFiles.WriteAllBytes(AppFolders.Current.CacheFile(ShareReplayFileName), bytes);
+        if (written.Ok) return written.Path;
+        Log.Warning($"The replay was not shared: {written.Error}");
         return null;
     }
 

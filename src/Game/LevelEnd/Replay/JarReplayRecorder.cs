@@ -39,7 +39,8 @@ public sealed class JarReplayRecorder : Component
     private double _time;
     private volatile bool _abandoned;
     private volatile string? _failure;
-    private Task<byte[]?>? _replay;
+    private TaskCompletionSource<byte[]?>? _replay;
+    private bool _encodeWaiting;
 
     /// <summary>Milliseconds the last frame's recording took on the main loop.</summary>
     public double LastCostMilliseconds { get; private set; }
@@ -53,7 +54,7 @@ public sealed class JarReplayRecorder : Component
     public bool IsRecording => _taker != null && _replay == null;
 
     /// <summary>The finished replay's bytes once the picture was taken; null inside when nothing was recorded or it failed.</summary>
-    public Task<byte[]?>? Replay => _replay;
+    public Task<byte[]?>? Replay => _replay?.Task;
 
     protected override void Awake()
     {
@@ -64,26 +65,21 @@ public sealed class JarReplayRecorder : Component
     {
         _abandoned = true;
         // Left mid-level (a restart): the worker lets go of its drawing surface once it is done with the frames queued.
-        if (_replay == null && _compositor is { } compositor) Workers.Track(_chain.ContinueWith(_ => compositor.Dispose(), TaskScheduler.Default));
+        if ((_replay == null || _encodeWaiting) && _compositor is { } compositor) Workers.Track(_chain.ContinueWith(_ => compositor.Dispose(), TaskScheduler.Default));
+        if (_encodeWaiting) _replay?.TrySetResult(null);
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Wall-clock milliseconds of the longest frame while the replay was being cut and encoded.</summary>
-    public double LongestFrameWhileEncoding { get; private set; }
-
-    /// <summary>Median wall-clock milliseconds of the frames after it was encoded (the end panel); 0 until they were counted.</summary>
-    public double MedianFrameAfter { get; private set; }
-
-    private const int FramesCountedAfter = 120;
-    private readonly List<double> _after = new(FramesCountedAfter);
-    private long _lastFrame;
-    private int _whileEncoding;
+    /// <summary>The encode's effect on the frames around it.</summary>
+    public ReplayEncodeTiming EncodeTiming { get; } = new();
 
     protected override void LateUpdate()
     {
         if (_replay != null)
         {
-            TimeFrames(_replay);
+            // The picture's own frames (read back, previewed) go first; the encode starts once they are over.
+            if (_encodeWaiting && LevelManager.instance?.screenShareEndPanel?.Phase != EndPanelPhase.Capturing) Encode();
+            else if (!_encodeWaiting) EncodeTiming.Frame(encoding: !_replay.Task.IsCompleted);
             return;
         }
         var started = Stopwatch.GetTimestamp();
@@ -114,35 +110,14 @@ public sealed class JarReplayRecorder : Component
         SnapshotLastFrame = Snapshots != snapshots;
     }
 
-    /// <summary>The encode's effect on the main loop, measured as the player sees it: whole frames, wall clock.</summary>
-    private void TimeFrames(Task<byte[]?> replay)
-    {
-        var now = Stopwatch.GetTimestamp();
-        var last = _lastFrame;
-        _lastFrame = now;
-        if (last == 0 || _after.Count >= FramesCountedAfter) return;
-        var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-        if (!replay.IsCompleted)
-        {
-            LongestFrameWhileEncoding = Math.Max(LongestFrameWhileEncoding, ms);
-            _whileEncoding++;
-            return;
-        }
-        _after.Add(ms);
-        // Without frames drawn while it was encoded (a run without a window outpaces nothing) there is nothing to tell.
-        if (_after.Count < FramesCountedAfter || _whileEncoding == 0) return;
-        _after.Sort();
-        MedianFrameAfter = _after[_after.Count / 2];
-        Log.Info($"Replay frames: the longest while it was encoded took {LongestFrameWhileEncoding:0.0} ms; the end panel's median after it, {MedianFrameAfter:0.0} ms.");
-    }
-
     private void Begin(Bottle jar)
     {
         var design = jars?.jars.FirstOrDefault(j => j.index == jar.index);
         if (design == null)
         {
             Log.Warning($"No replay for jar {jar.index}: it is not in the catalogue.");
-            _replay = Task.FromResult<byte[]?>(null);
+            _replay = new TaskCompletionSource<byte[]?>();
+            _replay.SetResult(null);
             return;
         }
         Log.Info($"Recording the replay of jar {jar.index}.");
@@ -182,30 +157,45 @@ public sealed class JarReplayRecorder : Component
         }, TaskScheduler.Default));
     }
 
-    /// <summary>Takes the finished jar as the last frame and has the worker cut the replay.</summary>
+    /// <summary>Takes the finished jar as the last frame; the worker cuts the replay once the picture is taken.</summary>
     private void Finish()
     {
+        _replay = new TaskCompletionSource<byte[]?>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (_taker == null || _bottle == null)
         {
-            _replay = Task.FromResult<byte[]?>(null);
+            _replay.SetResult(null);
             return;
         }
         Queue(last: true);
-        _lastFrame = Stopwatch.GetTimestamp();
-        var chain = _chain;
-        _replay = Workers.Track(chain.ContinueWith(t =>
+        _encodeWaiting = true;
+    }
+
+    private void Encode()
+    {
+        _encodeWaiting = false;
+        EncodeTiming.Start();
+        var replay = _replay!;
+        Workers.Track(_chain.ContinueWith(t =>
         {
-            var failure = _failure ?? (t.IsFaulted ? t.Exception?.GetBaseException().Message : null);
-            if (failure != null) Log.Warning($"The replay could not be recorded: {failure}");
-            if (_abandoned || failure != null) return null;
             lock (_gate)
             {
                 try
                 {
+                    var failure = _failure ?? (t.IsFaulted ? t.Exception?.GetBaseException().Message : null);
+                    if (failure != null) Log.Warning($"The replay could not be recorded: {failure}");
+                    if (_abandoned || failure != null)
+                    {
+                        replay.TrySetResult(null);
+                        return;
+                    }
                     var started = Stopwatch.GetTimestamp();
                     var bytes = ReplayCut.Encode(_tape!);
                     Log.Info($"Replay made: {_tape!.Count} frames recorded ({_tape.Bytes / 1024} KB kept), cut and encoded in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms, {bytes.Length / 1024} KB.");
-                    return bytes;
+                    replay.TrySetResult(bytes);
+                }
+                catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+                {
+                    replay.TrySetException(e);
                 }
                 finally
                 {
