@@ -88,6 +88,13 @@ internal static class SnapshotWriter
                 w.WriteNumber("side", p.Side);
                 w.WriteBoolean("decodes", p.Decodes);
                 if (p.Problem is not null) w.WriteString("problem", p.Problem);
+                w.WriteStartObject("replay");
+                w.WriteNumber("frames", p.Replay.Frames);
+                w.WriteNumber("seconds", Math.Round(p.Replay.Seconds, 3));
+                w.WriteNumber("bytes", p.Replay.Bytes);
+                w.WriteBoolean("decodes", p.Replay.Decodes);
+                if (p.Replay.Problem is not null) w.WriteString("problem", p.Replay.Problem);
+                w.WriteEndObject();
                 w.WriteEndObject();
             }
             w.WriteEndArray();

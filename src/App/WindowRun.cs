@@ -45,7 +45,8 @@ internal static class WindowRun
         {
             // The demo: the scripted player's finger replaces the mouse.
             var finger = new ScriptedInput();
-            AutoplaySession.Begin(finger, levels);
+            // Taking pictures of the screens, the demo also turns the replays on so they are in the pictures.
+            AutoplaySession.Begin(finger, levels).WatchesReplays = options.ShotsFolder is not null;
             hostOptions = hostOptions with { Input = finger };
         }
         if (options.Showcase) return ShowcaseProgram.Run(hostOptions);

@@ -11,6 +11,7 @@ using Vellico.Game.Content;
 using Vellico.Engine.UI;
 using Vellico.Game.Data;
 using Vellico.Game.LevelEnd;
+using Vellico.Game.LevelEnd.Replay;
 using Vellico.Game.Progress;
 using Vellico.Game.SceneSetup;
 using Vellico.Game.Steps;
@@ -146,11 +147,21 @@ public static class FrameCostBench
         host.RunUntil(() => step.IsPlaying, 3);
         try
         {
-            // The whole pour in one sample, then its fullest part on its own.
-            var whole = Measure("pouring (whole pour)", report, types, host, h => level.gameStep == GameSteps.chooseColorFill && h.GameTime < 400, empty, maxFrames: 100_000);
+            // The whole pour in one sample, then its fullest part on its own; and the replay recorder's own share of each frame.
+            var recording = new List<double>();
+            var snapshots = new List<double>();
+            var recorder = JarReplayRecorder.instance;
+            var whole = Measure("pouring (whole pour)", report, types, host, h => level.gameStep == GameSteps.chooseColorFill && h.GameTime < 400, empty, maxFrames: 100_000,
+                afterFrame: () =>
+                {
+                    recording.Add(recorder?.LastCostMilliseconds ?? 0);
+                    if (recorder?.SnapshotLastFrame == true) snapshots.Add(recorder.LastCostMilliseconds);
+                });
             if (report)
             {
                 Print($"pouring, last {Frames} frames", whole.Last(Frames), empty);
+                Console.WriteLine($"{"  replay recording",-22} | {recording.Count,6} | {Percentile(recording, 0.5),10:F4} {Percentile(recording, 0.99),7:F3} {recording.DefaultIfEmpty(0).Max(),7:F3} | ms of the frame above");
+                Console.WriteLine($"{"  frames with snapshot",-22} | {snapshots.Count,6} | {Percentile(snapshots, 0.5),10:F4} {Percentile(snapshots, 0.99),7:F3} {snapshots.DefaultIfEmpty(0).Max(),7:F3} | ms of those frames");
             }
             // The pour is over: the grains freeze and bake; the autoplayer stops here so the jar stands still.
             AutoplaySession.End();
@@ -164,7 +175,8 @@ public static class FrameCostBench
         }
     }
 
-    private static Sample Measure(string name, bool report, AllocationTypes? types, HeadlessHost host, Func<HeadlessHost, bool> go, Sample? empty = null, int maxFrames = Frames)
+    private static Sample Measure(string name, bool report, AllocationTypes? types, HeadlessHost host, Func<HeadlessHost, bool> go, Sample? empty = null, int maxFrames = Frames,
+        Action? afterFrame = null)
     {
         var draw = new DrawSide();
         for (var i = 0; i < 60; i++)
@@ -194,6 +206,7 @@ public static class FrameCostBench
             maxPause = Math.Max(maxPause, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds);
             cpu.Add(ms);
             bytes.Add(after - before);
+            afterFrame?.Invoke();
         }
         types?.Stop();
         var sample = new Sample(cpu, bytes, GC.CollectionCount(0) - gc0, GC.CollectionCount(1) - gc1, GC.CollectionCount(2) - gc2, maxPause);

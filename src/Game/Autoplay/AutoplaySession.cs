@@ -27,6 +27,9 @@ public sealed class AutoplaySession
     /// <summary>Game time when the current level's scene was first played; for the per-level log line and the stuck-level guard.</summary>
     public double LevelStartedAt { get; internal set; }
 
+    /// <summary>Plays each replay for a moment on the end panel and in the first-sale panel before going on.</summary>
+    public bool WatchesReplays { get; set; }
+
     public static AutoplaySession Begin(ScriptedInput input, int levels) => Current = new AutoplaySession(input, Math.Max(1, levels));
 
     public static void End() => Current = null;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Routines;
+using Vellico.Engine.Scene;
 using Vellico.Engine.Timing;
 using Vellico.Game.LevelEnd;
 using Vellico.Game.Progress;
@@ -20,6 +21,19 @@ public sealed class EndPanelPlayer
     public static ScreenShareEndPanel? Showing() =>
         UIManager.instance?.screenShareEndPanel is { ActiveInHierarchy: true } root ? root.GetComponent<ScreenShareEndPanel>() : null;
 
+    /// <summary>Turns a replay on with its button, lets it play for most of its length, and turns it off again.</summary>
+    private static IEnumerator Watch(AutoplayHand hand, string button)
+    {
+        if (Scenes.Find(button) is not { ActiveInHierarchy: true }) yield break;
+        yield return hand.TapButton(button);
+        yield return Wait.Seconds(WatchSeconds);
+        yield return hand.TapButton(button);
+        yield return Wait.Seconds(0.5f);
+    }
+
+    /// <summary>How long a replay is watched.</summary>
+    public const float WatchSeconds = 5f;
+
     public IEnumerator Play(AutoplayHand hand, ScreenShareEndPanel panel, AutoplaySession session)
     {
         // Let the percentage count and the praise word show, as a person would watch them.
@@ -31,6 +45,7 @@ public sealed class EndPanelPlayer
         if (level > 1)
         {
             yield return Wait.Seconds(1.2f);
+            if (session.WatchesReplays) yield return Watch(hand, "Turn Print Button");
             // Now and then the picture is dropped, so that path is played too.
             var keep = panel.saveButton is { IsInteractable: true } && level % DropEvery != 0;
             yield return hand.TapButton(keep ? "Keep Picture Button" : "Drop Picture Button");
@@ -41,6 +56,7 @@ public sealed class EndPanelPlayer
             if (panel.Phase == EndPanelPhase.FirstSale)
             {
                 yield return Wait.Seconds(1f);
+                if (session.WatchesReplays) yield return Watch(hand, "Replay Button");
                 yield return hand.TapButton("Keep Button");
             }
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vellico.Engine.Storage;
 using Vellico.Game.Home;
+using Vellico.Game.LevelEnd.Replay;
 
 namespace Vellico.Game.Diagnostics;
 
@@ -21,7 +22,8 @@ public static class KeptPictures
         {
             var file = HomeCanvas_Manager.PictureFileName(slot);
             var result = GalleryPictureLoader.Load(new GalleryPictureRequest(slot, Path.Combine(dataFolder, file)));
-            kept.Add(new KeptPicture(slot, file, result.Picture?.Width ?? 0, result.Picture is not null, result.Problem));
+            var replay = ReplayFiles.Read(Path.Combine(dataFolder, ReplayFiles.FileName(slot))).Info;
+            kept.Add(new KeptPicture(slot, file, result.Picture?.Width ?? 0, result.Picture is not null, result.Problem, replay));
         }
         return kept;
     }

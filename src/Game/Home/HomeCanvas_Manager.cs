@@ -6,6 +6,7 @@ using Vellico.Engine.Media;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Storage;
+using Vellico.Game.LevelEnd.Replay;
 using Vellico.Game.Progress;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.UiEffects;
@@ -184,10 +185,11 @@ public sealed class HomeCanvas_Manager : Component
         Store.Save();
     }
 
-    /// <summary>Frees a slot in the store; its price and picture file stay where they are.</summary>
+    /// <summary>Frees a slot in the store; its price and picture file stay where they are, its replay goes.</summary>
     public void DecrementImageCount(int id)
     {
         if (id < 0 || id >= homeItems.Count) return;
+        ReplayFiles.Remove(id);
         homeItems[id] = false;
         Store.SetInt(blockSaveId + Slot(id), 0);
         currentImagesCount = Math.Clamp(currentImagesCount - 1, 0, maxImagesCount);

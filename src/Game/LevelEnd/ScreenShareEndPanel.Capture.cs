@@ -128,7 +128,9 @@ public sealed partial class ScreenShareEndPanel
         yield return Wait.Until(() => write.IsCompleted);
         if (write.IsCompletedSuccessfully && write.Result.Ok)
         {
+            var slot = HomeCanvas_Manager.instance?.currentNextIndex ?? -1;
             HomeCanvas_Manager.instance?.IncrementImageCount();
+            KeepReplay(slot);
             Log.Info($"Kept picture written to '{path}'.");
             kept.SetResult(true);
             yield break;

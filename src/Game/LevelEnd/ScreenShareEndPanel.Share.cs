@@ -7,6 +7,7 @@ using Vellico.Engine.Scene;
 using Vellico.Engine.Services;
 using Vellico.Engine.Storage;
 using Vellico.Game.LevelEnd.Capture;
+using Vellico.Game.LevelEnd.Replay;
 using Vellico.Game.Progress.Coins;
 using Vellico.Game.Progress;
 using Vellico.Game.Content.Strings;
@@ -39,11 +40,12 @@ public sealed partial class ScreenShareEndPanel
             : (PictureSource ?? new FrameReadbackPicture(FrameCapture.Source!)).Take(new CaptureRect(0, 0, w, h), "shared screen");
         var path = AppFolders.Current.CacheFile(ShareFileName);
         var share = Services.Share;
+        var replay = JarReplayRecorder.instance?.Replay;
         var written = PictureFiles.Write(PictureFiles.EncodeRgb(frame), path);
         // The export writes into the player's pictures folder: a worker the end of the run waits for, like the write before it.
         var shared = Workers.Track(written.ContinueWith(
             x => x.IsCompletedSuccessfully && x.Result.Ok
-                ? share.Share(new ShareRequest(path, "Vellico", "Lets Create"))
+                ? share.Share(new ShareRequest(path, "Vellico", "Lets Create", ReplayToShare(replay), ReplaySuffix))
                 : ShareResult.Failed(x.IsCompletedSuccessfully ? x.Result.Error! : "the screen picture could not be made"),
             TaskScheduler.Default));
         yield return Wait.Until(() => shared.IsCompleted);
@@ -61,7 +63,9 @@ public sealed partial class ScreenShareEndPanel
             return;
         }
         var folder = result.Target is { } target ? Path.GetDirectoryName(target) : null;
-        Notice?.Show(GameText.Format("end.savedTo", result.Target ?? ""), folder);
+        Notice?.Show(result.CompanionTarget is { } replay
+            ? GameText.Format("end.savedWithReplay", folder ?? "", Path.GetFileName(result.Target) ?? "", Path.GetFileName(replay))
+            : GameText.Format("end.savedTo", result.Target ?? ""), folder);
         if (Store.GetInt(shareSaveCode, 0) != 0) return;
         if (collectCoins != null && shareMoneyIcon != null)
         {

@@ -215,6 +215,8 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         if (saving != null) yield return Wait.Until(() => saving.IsCompleted);
         if (saving is { IsCompletedSuccessfully: true, Result: true })
         {
+            // The offer has a Replay button: the replay must be on disk when the panel reads it.
+            if (!ReplayWritten) yield return Wait.Until(() => ReplayWritten);
             Phase = EndPanelPhase.FirstSale;
             HomeCanvas_Manager.instance?.ShowFirstSellPanel();
         }
@@ -242,6 +244,7 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         yield return Wait.Seconds(extra + 0.5f);
         // The reload would end the count of a kept picture whose file is still being written.
         if (_keeping is { IsCompleted: false } keeping) yield return Wait.Until(() => keeping.IsCompleted);
+        if (!ReplayWritten) yield return Wait.Until(() => ReplayWritten);
         UIManager.instance?.LoadNextLevel();
     }
 

@@ -96,7 +96,7 @@ public static class GameScene
         HomeScreenBuilder.Build(ctx, hud, rig, managers.GetComponent<GameManager>()!);
         var level = managers.GetComponent<LevelManager>()!;
         CelebrationBuilder.Build(ctx, level, CameraBuilder.WorkSpot, hud.Manager);
-        EndPanelBuilder.Build(ctx, hud, level);
+        ReplayBuilder.Build(ctx, EndPanelBuilder.Build(ctx, hud, level));
         MenusBuilder.Build(ctx, hud, room);
         // The end panel sits over the home screen, which has a gear of its own: the level's gear goes with the step buttons.
         if (hud.InGame.Transform.Find(SettingsBuilder.InGameButton) is { } gear) level.decativateButtons.Add(gear.Owner);

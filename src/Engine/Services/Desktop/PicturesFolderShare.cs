@@ -6,7 +6,7 @@ namespace Vellico.Engine.Services.Desktop;
 
 /// <summary>
 /// Sharing on the desktop: the picture is exported to the user's pictures folder under a dated
-/// name, never replacing an earlier export. The target in the result is the new file.
+/// name, never replacing an earlier export, and a companion file beside it. The target in the result is the new file.
 /// </summary>
 public sealed class PicturesFolderShare(string folder, Func<DateTime>? now = null) : IShareService
 {
@@ -22,7 +22,27 @@ public sealed class PicturesFolderShare(string folder, Func<DateTime>? now = nul
         var written = AppFiles.WriteAllBytes(target, source.Bytes!);
         if (!written.Ok) return Fail($"The picture could not be exported: {written.Error}");
         Log.Info($"Picture exported to '{target}'.");
-        return ShareResult.Done(target);
+        return ShareResult.Done(target, request.CompanionPath is { } companion ? Companion(companion, target, request.CompanionSuffix) : null);
+    }
+
+    /// <summary>The companion goes beside the picture under the picture's name and its suffix; failing, the picture still counts as shared.</summary>
+    private static string? Companion(string source, string picture, string suffix)
+    {
+        var bytes = AppFiles.ReadAllBytes(source);
+        if (!bytes.Ok)
+        {
+            Log.Warning($"The file going with the picture was not exported: {bytes.Error}");
+            return null;
+        }
+        var target = Path.Combine(Path.GetDirectoryName(picture)!, Path.GetFileNameWithoutExtension(picture) + suffix + Path.GetExtension(source));
+        var written = AppFiles.WriteAllBytes(target, bytes.Bytes!);
+        if (!written.Ok)
+        {
+            Log.Warning($"The file going with the picture was not exported: {written.Error}");
+            return null;
+        }
+        Log.Info($"Exported '{target}' beside the picture.");
+        return target;
     }
 
     private string FreeName(string sourcePath)

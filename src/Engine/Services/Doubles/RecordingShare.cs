@@ -15,6 +15,10 @@ public sealed class RecordingShare : IShareService
     public ShareResult Share(ShareRequest request)
     {
         Requests.Add(request);
-        return Succeeds ? ShareResult.Done(Target) : ShareResult.Failed("sharing is not set up in this run");
+        if (!Succeeds) return ShareResult.Failed("sharing is not set up in this run");
+        // A companion is named as the desktop names it, beside the target.
+        var companion = request.CompanionPath is null ? null
+            : Path.Combine(Path.GetDirectoryName(Target) ?? "", Path.GetFileNameWithoutExtension(Target) + request.CompanionSuffix + Path.GetExtension(request.CompanionPath));
+        return ShareResult.Done(Target, companion);
     }
 }

@@ -39,6 +39,15 @@ public sealed class ShotTaker : Component
         ("palette-hint", "Second Hand Holder"),
     ];
 
+    // The replays, caught once they have played a while (the pour), and near their end.
+    private static readonly (string Label, string ObjectName, float Settle)[] Replays =
+    [
+        ("end-panel-replay-pour", "Print Replay Image", 2.5f),
+        ("end-panel-replay-end", "Print Replay Image", 4.8f),
+        ("sell-keep-replay-pour", "Gallery Replay Image", 2.5f),
+        ("sell-keep-replay-end", "Gallery Replay Image", 4.8f),
+    ];
+
     // Moments too short for a panel's settle: taken as they peak.
     private static readonly (string Label, string ObjectName, float Settle)[] Moments =
     [
@@ -58,6 +67,7 @@ public sealed class ShotTaker : Component
     {
         foreach (var (_, name) in Screens) _objects[name] = Find(name);
         foreach (var (_, name, _) in Moments) _objects[name] = Find(name);
+        foreach (var (_, name, _) in Replays) _objects[name] = Find(name);
     }
 
     protected override void LateUpdate()
@@ -72,7 +82,7 @@ public sealed class ShotTaker : Component
             _open[label] = open;
             if (open && !was) StartRoutine(Take(session, label, PanelSettleSeconds, () => _objects[name] is { ActiveInHierarchy: true }));
         }
-        foreach (var (label, name, settle) in Moments)
+        foreach (var (label, name, settle) in Moments.Concat(Replays))
         {
             var open = _objects[name] is { ActiveInHierarchy: true };
             _open.TryGetValue(label, out var was);

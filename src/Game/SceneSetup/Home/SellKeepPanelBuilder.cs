@@ -51,6 +51,7 @@ internal static class SellKeepPanelBuilder
             p.flyingCoin = TapCoin(ctx);
         });
         frame.Clicked += panel.OnImageButtonPressed;
+        GalleryReplayBuilder.Build(ctx, panel, frame.Transform, body.Transform);
 
         ui.Button(body.Transform, "Sell Button", "ui_button_primary", Anchor.Bottom, new Vector2(-205, 250), new Vector2(380, 140),
             panel.OnSellButtonPressed, UiText.Of("sell.sell"), "icon_coin", UiStyle.Heading);

@@ -75,7 +75,7 @@ public static class JarArt
     /// Draws a jar through a mapping from its profile (x across, y up, in jar units) to canvas points;
     /// <paramref name="inside"/> draws what the glass holds, clipped to the inner wall, given the glass's bounds.
     /// </summary>
-    public static void DrawJarAt(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale, Action<SKCanvas, SKRect>? inside)
+    public static void DrawJarAt(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale, Action<SKCanvas, SKRect>? inside, bool lid = true)
     {
         var g = new JarGeometry(jar.profile);
         var outer = g.OuterSilhouette().Select(px).ToArray();
@@ -128,16 +128,18 @@ public static class JarArt
             var r = p.bodyRadius * 0.72f;
             c.DrawLine(px(new Vector2(r, p.bodyHeight * 0.55f)), px(new Vector2(r, p.bodyHeight * 0.7f)), hi2);
         }
-        DrawLid(c, jar, px, scale);
+        if (lid) DrawLid(c, jar, px, scale);
     }
 
-    private static float LidTop(JarDesign jar)
+    /// <summary>Height of the closed lid's top above the jar's base, in jar units.</summary>
+    public static float LidTop(JarDesign jar)
     {
         var rest = JarMeshes.LidRestPosition(jar);
         return rest.Y + jar.lid.height + (jar.lid.kind == LidKind.dome ? 0.18f : 0f);
     }
 
-    private static void DrawLid(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale)
+    /// <summary>The lid alone, as it sits closed, through the same mapping as the jar (shift the mapping to move it).</summary>
+    public static void DrawLid(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale)
     {
         var lid = jar.lid;
         var colour = ArtColors.From(lid.color);

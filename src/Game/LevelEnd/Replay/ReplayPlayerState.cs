@@ -1,0 +1,9 @@
+namespace Vellico.Game.LevelEnd.Replay;
+
+public enum ReplayPlayerState
+{
+    Idle,
+    Loading,
+    Playing,
+    Failed,
+}
