@@ -1,0 +1,287 @@
+using System.Numerics;
+using Vellico.Engine.Inputs;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Scene;
+
+namespace Vellico.Engine.UI;
+
+/// <summary>
+/// Plays the screens without a mouse. Once a key or pad button is used a ring shows on the focused widget: Tab and
+/// Shift+Tab (the pad's shoulders) step through the widgets in reading order, the arrows and the d-pad go to the
+/// nearest one that way, and Enter, Space or the pad's A tap it through the keys' own pointer, the path a click
+/// takes. A play area (pouring, drawing) is one more stop: holding its focus the keys move the pointer and hold
+/// it down. Moving or clicking the mouse hides the ring.
+/// </summary>
+public sealed class UiFocusSystem : RuntimeSystem
+{
+    private readonly List<object> _items = new();
+    private readonly List<Rect> _rects = new();
+    private readonly List<int> _order = new();
+    private readonly List<IFocusStop> _stops = new();
+    private readonly List<IPlayArea> _areas = new();
+    private readonly FocusRingView _view = new();
+    private GameRuntime? _runtime;
+    private object? _focus;
+    private Vector2 _lastFocusPoint;
+    private bool _releaseTap;
+    private IPlayArea? _pointerArea;
+
+    /// <summary>After the pointer routing, whose hit list it reads.</summary>
+    public override int Order => -999;
+
+    /// <summary>Screen widths a second the keys' pointer travels across a play area's width at full tilt.</summary>
+    public const float PointerSpeed = 0.55f;
+
+    /// <summary>True once the keys or the pad have been used, until the mouse is: the ring shows.</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>What holds the focus: a <see cref="Button"/>, an <see cref="IFocusStop"/>, an <see cref="IPlayArea"/>, or nothing.</summary>
+    public object? Focused => _focus;
+
+    /// <summary>The focused thing's rectangle on the screen, as of this frame.</summary>
+    public Rect? FocusedRect { get; private set; }
+
+    /// <summary>Taps made for the focused widget, counted for tests.</summary>
+    public int Presses { get; private set; }
+
+    public static UiFocusSystem? Of(GameRuntime? runtime) => runtime?.GetOrAddSystem<UiFocusSystem>();
+
+    /// <summary>True while this play area holds the focus with the keys in use: its keys are its own.</summary>
+    public bool HasKeys(IPlayArea area) => Visible && ReferenceEquals(_focus, area);
+
+    public void Register(IFocusStop stop)
+    {
+        if (!_stops.Contains(stop)) _stops.Add(stop);
+    }
+
+    public void Unregister(IFocusStop stop) => _stops.Remove(stop);
+
+    public void Register(IPlayArea area)
+    {
+        if (!_areas.Contains(area)) _areas.Add(area);
+    }
+
+    public void Unregister(IPlayArea area)
+    {
+        _areas.Remove(area);
+        if (ReferenceEquals(_focus, area)) _focus = null;
+    }
+
+    /// <summary>The things that can take the focus now, in reading order (for tests and the autoplayer).</summary>
+    public IReadOnlyList<object> Stops()
+    {
+        Gather();
+        FocusNavigation.ReadingOrder(_rects, _order);
+        return _order.Select(i => _items[i]).ToList();
+    }
+
+    public override void AfterInput()
+    {
+        var runtime = _runtime ??= GameRuntime.Current;
+        if (runtime is null) return;
+        var input = runtime.Input;
+        var pointer = input.KeyPointer;
+        if (_releaseTap)
+        {
+            // The tap went down last frame: it comes up now, over the same point, and so clicks.
+            pointer.Down = false;
+            _releaseTap = false;
+        }
+        if (input.RealPointerUsed && Visible)
+        {
+            Visible = false;
+            _pointerArea = null;
+        }
+
+        var navigated = Navigation(input, out var step, out var direction);
+        var pressed = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA);
+        var stickUsed = input.Stick != Vector2.Zero || input.RightStick != Vector2.Zero;
+        if (!Visible && !navigated && !pressed && !stickUsed)
+        {
+            _view.Hide();
+            return;
+        }
+
+        Gather();
+        var index = IndexOfFocus();
+        var wasVisible = Visible;
+        Visible = true;
+        if (index < 0) index = Refocus();
+        // The first key only shows where the focus stands.
+        if (!wasVisible) navigated = pressed = false;
+
+        var inArea = index >= 0 && _items[index] is IPlayArea;
+        if (navigated && index >= 0 && !(inArea && step == 0))
+        {
+            if (step != 0) index = Stepped(index, step);
+            else if (FocusNavigation.Nearest(_rects, _rects[index], direction, index) is var next and >= 0) index = next;
+        }
+        else if (stickUsed && !inArea && _areas.Count > 0)
+        {
+            // The stick belongs to the play area: tilting it takes the focus there.
+            var area = _items.FindIndex(i => i is IPlayArea);
+            if (area >= 0) index = area;
+        }
+        SetFocus(index);
+
+        if (_focus is IPlayArea play) DrivePointer(runtime, play, index);
+        else
+        {
+            if (_pointerArea is not null) pointer.Down = false;
+            _pointerArea = null;
+            if (pressed && index >= 0) Tap(pointer, _rects[index].Center);
+        }
+        ShowRing(runtime);
+    }
+
+    public override void SceneUnloading()
+    {
+        _focus = null;
+        _pointerArea = null;
+        _releaseTap = false;
+        FocusedRect = null;
+    }
+
+    /// <summary>Tab steps (+1 / -1) or an arrow's direction; false when no navigation key went down.</summary>
+    private static bool Navigation(InputState input, out int step, out Vector2 direction)
+    {
+        step = 0;
+        direction = Vector2.Zero;
+        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.Shift) ? -1 : 1;
+        else if (input.GetKeyDown(Key.PadRightShoulder)) step = 1;
+        else if (input.GetKeyDown(Key.PadLeftShoulder)) step = -1;
+        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PadLeft)) direction = -Vector2.UnitX;
+        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PadRight)) direction = Vector2.UnitX;
+        else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PadUp)) direction = Vector2.UnitY;
+        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PadDown)) direction = -Vector2.UnitY;
+        return step != 0 || direction != Vector2.Zero;
+    }
+
+    private int Stepped(int index, int step)
+    {
+        FocusNavigation.ReadingOrder(_rects, _order);
+        var at = _order.IndexOf(index);
+        var n = _order.Count;
+        return _order[((at + step) % n + n) % n];
+    }
+
+    /// <summary>A focus that went away (its panel closed) moves to the play area, or to what stands nearest to where it was.</summary>
+    private int Refocus()
+    {
+        var area = _items.FindIndex(i => i is IPlayArea);
+        if (area >= 0) return area;
+        if (_items.Count == 0) return -1;
+        if (_focus is null && FocusedRect is null)
+        {
+            FocusNavigation.ReadingOrder(_rects, _order);
+            return _order[0];
+        }
+        return FocusNavigation.Closest(_rects, _lastFocusPoint);
+    }
+
+    private void SetFocus(int index)
+    {
+        _focus = index >= 0 ? _items[index] : null;
+        FocusedRect = index >= 0 ? _rects[index] : null;
+        if (FocusedRect is { } r) _lastFocusPoint = r.Center;
+    }
+
+    private int IndexOfFocus()
+    {
+        if (_focus is null) return -1;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (ReferenceEquals(_items[i], _focus)) return i;
+        }
+        return -1;
+    }
+
+    private void Tap(KeyPointer pointer, Vector2 at)
+    {
+        pointer.Active = true;
+        pointer.Position = at;
+        pointer.Down = true;
+        _releaseTap = true;
+        Presses++;
+    }
+
+    private void DrivePointer(GameRuntime runtime, IPlayArea play, int index)
+    {
+        var pointer = runtime.Input.KeyPointer;
+        if (!play.TryGetArea(out var area, out var start) || play.ReadsKeysItself)
+        {
+            if (_pointerArea is not null) pointer.Down = false;
+            _pointerArea = null;
+            return;
+        }
+        var input = runtime.Input;
+        if (!ReferenceEquals(_pointerArea, play) || !pointer.Active)
+        {
+            _pointerArea = play;
+            pointer.Active = true;
+            pointer.Position = start;
+            pointer.Down = false;
+            return;
+        }
+        var move = input.Stick;
+        if (input.GetKey(Key.Left) || input.GetKey(Key.PadLeft)) move.X -= 1f;
+        if (input.GetKey(Key.Right) || input.GetKey(Key.PadRight)) move.X += 1f;
+        if (input.GetKey(Key.Up) || input.GetKey(Key.PadUp)) move.Y += 1f;
+        if (input.GetKey(Key.Down) || input.GetKey(Key.PadDown)) move.Y -= 1f;
+        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+        var speed = PointerSpeed * area.Width * runtime.Time.UnscaledDeltaTime;
+        var p = pointer.Position + move * speed;
+        pointer.Position = new Vector2(Math.Clamp(p.X, area.XMin, area.XMax), Math.Clamp(p.Y, area.YMin, area.YMax));
+        pointer.Down = input.GetKey(Key.Space) || input.GetKey(Key.Enter) || input.GetKey(Key.PadA);
+        _rects[index] = area;
+    }
+
+    private void ShowRing(GameRuntime runtime)
+    {
+        var screen = runtime.Screen;
+        var pointer = runtime.Input.KeyPointer;
+        var reticle = _pointerArea is not null && pointer.Active ? pointer.Position : (Vector2?)null;
+        // A play area is shown by its reticle; one that moves its own object, by a ring round the area.
+        var ring = _focus is IPlayArea && reticle is not null ? null : FocusedRect;
+        _view.Show(runtime.Scene, ring, reticle, screen.Width);
+    }
+
+    /// <summary>Fills the stops that can be pressed now: reachable buttons, world stops clear of widgets, play areas.</summary>
+    private void Gather()
+    {
+        _items.Clear();
+        _rects.Clear();
+        var runtime = _runtime ?? GameRuntime.Current;
+        if (runtime is null) return;
+        var screen = new Rect(0, 0, runtime.Screen.Width, runtime.Screen.Height);
+        var targets = runtime.GetSystem<UiPointerSystem>()?.Targets;
+        if (targets is not null)
+        {
+            for (var i = 0; i < targets.Count; i++)
+            {
+                if (UiRaycast.FindReceiver<IPointerReceiver>(targets[i].Graphic.Owner) is not Button b || !b.IsInteractable) continue;
+                if (_items.Contains(b)) continue;
+                var centre = b.Rect.ScreenCenter;
+                if (!screen.Contains(centre)) continue;
+                // Only what a tap at its middle would reach: nothing covers it there.
+                if (!ReferenceEquals(UiRaycast.FindReceiver<IPointerReceiver>(UiRaycast.Topmost(targets, centre)?.Owner), b)) continue;
+                _items.Add(b);
+                _rects.Add(b.Rect.ScreenRect);
+            }
+        }
+        var overWidget = runtime.Input;
+        foreach (var stop in _stops)
+        {
+            if (!stop.TryGetScreenRect(out var r) || !screen.Contains(r.Center) || overWidget.IsOverWidget(r.Center)) continue;
+            _items.Add(stop);
+            _rects.Add(r);
+        }
+        foreach (var area in _areas)
+        {
+            if (!area.TryGetArea(out var r, out _)) continue;
+            _items.Add(area);
+            _rects.Add(r);
+        }
+    }
+}
