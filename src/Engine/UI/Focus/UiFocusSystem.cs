@@ -105,6 +105,20 @@ public sealed class UiFocusSystem : RuntimeSystem
 
         Gather();
         var index = IndexOfFocus();
+        if (index < 0 && _focus is not null)
+        {
+            // Its widget went away (a panel closed, a step ended): the ring hides and the next key shows where the
+            // focus went, so a key meant for the old widget never presses whatever came up in its place.
+            _focus = null;
+            Visible = false;
+            if (_pointerArea is not null) pointer.Down = false;
+            _pointerArea = null;
+            if (!navigated && !pressed && !stickUsed)
+            {
+                _view.Hide();
+                return;
+            }
+        }
         var wasVisible = Visible;
         Visible = true;
         if (index < 0) index = Refocus();

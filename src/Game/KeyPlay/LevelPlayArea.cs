@@ -1,0 +1,88 @@
+using System.Numerics;
+using Vellico.Engine.Maths;
+using Vellico.Engine.Rendering;
+using Vellico.Engine.Runtime;
+using Vellico.Engine.Scene;
+using Vellico.Engine.UI;
+using Vellico.Game.Data;
+using Vellico.Game.Progress;
+
+namespace Vellico.Game.KeyPlay;
+
+/// <summary>
+/// Where the level's steps want a pointer, for the keys: the band above the palette while sand is poured (into the
+/// jar or a sticker), the pendant's face while the name is written, and the sticker itself while it is adjusted,
+/// which <see cref="StickerKeys"/> moves rather than a pointer.
+/// </summary>
+public sealed class LevelPlayArea : Component, IPlayArea
+{
+    /// <summary>The pouring band, as shares of the screen's height; a press there pours, clear of the palette and the buttons.</summary>
+    public const float PourBottom = 0.45f;
+    public const float PourTop = 0.75f;
+    public const float PourStart = 0.6f;
+
+    /// <summary>Share of the pendant face's box kept clear of its rounded edge.</summary>
+    public const float FaceInset = 0.15f;
+
+    protected override void OnEnable() => UiFocusSystem.Of(GameRuntime.Current)?.Register(this);
+
+    protected override void OnDisable() => UiFocusSystem.Of(GameRuntime.Current)?.Unregister(this);
+
+    protected override void OnDestroy() => UiFocusSystem.Of(GameRuntime.Current)?.Unregister(this);
+
+    public bool ReadsKeysItself => StickerAdjusting;
+
+    /// <summary>The sticker step's adjusting phase: a sticker on the jar, the modifiers shown.</summary>
+    public static bool StickerAdjusting =>
+        LevelManager.instance?.puttingSticker_LevelStep is { IsPlaying: true, modifierStep: true, canPutSand: false, stickerHolder: not null };
+
+    public bool TryGetArea(out Rect area, out Vector2 start)
+    {
+        area = default;
+        start = default;
+        var level = LevelManager.instance;
+        var screen = GameRuntime.Current?.Screen;
+        if (level == null || screen is null || Camera.Main is not { } camera) return false;
+        var w = screen.Width;
+        var h = screen.Height;
+        var pouring = (level.gameStep == GameSteps.chooseColorFill && level.colorSand_LevelStep is { IsPlaying: true })
+            || level.puttingSticker_LevelStep is { IsPlaying: true, canPutSand: true };
+        if (pouring)
+        {
+            area = new Rect(0, h * PourBottom, w, h * (PourTop - PourBottom));
+            start = new Vector2(w * 0.5f, h * PourStart);
+            return true;
+        }
+        if (StickerAdjusting && level.puttingSticker_LevelStep!.stickerHolder is { } sticker)
+        {
+            var c = camera.WorldToScreenPoint(sticker.Transform.Position);
+            var half = w * 0.12f;
+            area = new Rect(c.X - half, c.Y - half, 2 * half, 2 * half);
+            start = area.Center;
+            return true;
+        }
+        if (level.gameStep == GameSteps.writePendantName && level.writePandantName is { IsPlaying: true }
+            && level.currentBottle?.pandant?.drawObject?.GetComponent<MeshRenderer>() is { Mesh: { } mesh } face)
+        {
+            area = FaceOnScreen(camera, face, mesh);
+            start = new Vector2(area.XMin, area.Center.Y);
+            return area.Width > 1 && area.Height > 1;
+        }
+        return false;
+    }
+
+    private static Rect FaceOnScreen(Camera camera, MeshRenderer face, Mesh mesh)
+    {
+        var (min, max) = mesh.Bounds;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        var i = 0;
+        foreach (var (x, y) in new[] { (min.X, min.Y), (max.X, min.Y), (min.X, max.Y), (max.X, max.Y) })
+        {
+            var s = camera.WorldToScreenPoint(face.Transform.TransformPoint(new Vector3(x, y, min.Z)));
+            corners[i++] = new Vector2(s.X, s.Y);
+        }
+        var r = Rect.Bounds(corners);
+        var inset = FaceInset * MathF.Min(r.Width, r.Height);
+        return new Rect(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset);
+    }
+}
