@@ -35,7 +35,7 @@ public sealed class StickerKeys : Component
         var step = LevelManager.instance?.puttingSticker_LevelStep;
         var focus = UiFocusSystem.Of(GameRuntime.Current);
         var sticker = step?.stickerHolder;
-        var active = area != null && focus != null && focus.HasKeys(area) && LevelPlayArea.StickerAdjusting && sticker != null && !step!.modifierSelected;
+        var active = area != null && focus != null && focus.HasKeys(area) && LevelPlayArea.StickerAdjusting && sticker != null && !Input.GetMouseButton(0);
         var (move, turn, grow) = active ? Read() : default;
         DecorationModify? wanted = move != Vector2.Zero ? DecorationModify.move
             : turn != 0 ? DecorationModify.rotate

@@ -1,5 +1,6 @@
 using Vellico.Engine.Inputs;
 using Vellico.Engine.Logging;
+using Vellico.Game.Autoplay;
 using Vellico.Game.Data;
 using Vellico.Game.KeyPlay;
 using Vellico.Game.LevelEnd;
@@ -38,19 +39,63 @@ public class KeyboardPlayTests(ContentFixture content, ITestOutputHelper output)
             {
                 keys.TabUntil(s => s is PlateFocusStop p && !used.Contains(p), "a plate not used yet");
                 used.Add((PlateFocusStop)keys.Focus.Focused!);
-                output.WriteLine($"layer {layer}: {keys.FocusedName} {FlowScene.Level.gameStep} t={host.GameTime:0.0}");
                 keys.Press(Key.Enter);
                 keys.TabUntil(s => s is LevelPlayArea, "the pouring area");
                 // From the middle out to one side and across, the pipe swinging over the opening.
                 keys.Hold(0.9, Key.Space, Key.Right);
                 for (var sweep = 0; sweep < 4 && FlowScene.Level.gameStep == GameSteps.chooseColorFill; sweep++)
-                {
                     keys.Hold(1.8, Key.Space, sweep % 2 == 0 ? Key.Left : Key.Right);
-                    output.WriteLine($"  sweep {sweep} {FlowScene.Level.gameStep} lvl {FlowScene.Manager.currentLevel} focus {keys.FocusedName} t={host.GameTime:0.0} scenes {host.Runtime.SceneLoads}");
-                }
             }
             Assert.Equal(GameSteps.puttingSticker, FlowScene.Level.gameStep);
-            output.WriteLine("sand done");
+
+            // A sticker: picked, moved, turned and grown with the keys, then filled from a plate.
+            var sticker = FlowScene.Level.puttingSticker_LevelStep!;
+            Assert.True(host.RunUntil(() => sticker.IsPlaying, 10));
+            keys.Choose("Sticker Button 0");
+            keys.Choose("Done Button");
+            keys.TabUntil(s => s is LevelPlayArea, "the sticker");
+            var placed = sticker.stickerHolder!.Transform;
+            var (before, turn, size) = (placed.Position, placed.Rotation, placed.LocalScale);
+            keys.Hold(0.3, Key.Right);
+            keys.Hold(0.3, Key.E);
+            keys.Hold(0.3, Key.Plus);
+            host.Step(0.2);
+            Assert.NotEqual(before, placed.Position);
+            Assert.NotEqual(turn, placed.Rotation);
+            Assert.True(placed.LocalScale.X > size.X);
+            keys.Choose("Done Button");
+            keys.TabUntil(s => s is PlateFocusStop, "a plate");
+            keys.Press(Key.Enter);
+            keys.TabUntil(s => s is LevelPlayArea, "the pouring area");
+            host.Input.HoldKey(Key.Space);
+            Assert.True(host.RunUntil(() => sticker.finishedStickers > 0, 60), "the sticker never filled");
+            host.Input.ReleaseKey(Key.Space);
+            keys.Choose("Next Button", 10);
+
+            keys.Choose("Tap To Open", 10);
+            Assert.True(host.RunUntil(() => FlowScene.Level.choosePendant_LevelStep?.IsPlaying == true, 10));
+            keys.Choose("Pandant Button 1", 5);
+            host.Step(1.6);
+            keys.Choose("Next Button", 5);
+
+            // The name, carved with the pen: down across the face, then along it.
+            Assert.True(host.RunUntil(() => FlowScene.Level.writePandantName?.IsPlaying == true, 10));
+            keys.TabUntil(s => s is LevelPlayArea, "the pendant's face");
+            keys.Hold(0.6, Key.Space, Key.Right);
+            keys.Hold(0.4, Key.Space, Key.Up);
+            keys.Hold(0.4, Key.Space, Key.Right, Key.Down);
+            keys.Choose("Next Button", 5);
+
+            Assert.True(host.RunUntil(() => EndPanelPlayer.Showing() is not null, 20), "no end panel");
+            var panel = EndPanelPlayer.Showing()!;
+            host.Step(2.8);
+            keys.Choose("Take Picture Button", 5);
+            keys.Choose("Keep Picture Button", 10);
+            Assert.True(host.RunUntil(() => panel.Phase == EndPanelPhase.Final, 20));
+            host.Step(3.8);
+            keys.Choose("Next Level Button", 10);
+            Assert.True(host.RunUntil(() => FlowScene.Manager.currentLevel == 3, 20), "the next level never came");
+            Assert.Equal(0, Log.Errors);
         }
         finally
         {
