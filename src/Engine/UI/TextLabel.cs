@@ -66,14 +66,21 @@ public sealed class TextLabel : Graphic, ILayoutSize
         }
         var key = Key(sizeInPixels, pixelsPerUnit, measurer);
         if (_lastLayout is not null && key == _lastKey) return _lastLayout;
-        _lastLayout = TextLayout.Compute(_text, sizeInPixels.X, sizeInPixels.Y, key.FontSize, Wrap, Bold, LineSpacing, measurer, key.BestFitMin);
+        _lastLayout = TextLayout.Compute(_text, sizeInPixels.X, sizeInPixels.Y, key.FontSize, Wrap, Bold, LineSpacing, measurer, key.BestFitMin, key.WholeWords);
         _lastKey = key;
         _lastPixelsPerUnit = pixelsPerUnit;
         return _lastLayout;
     }
 
-    private LayoutKey Key(Vector2 sizeInPixels, float pixelsPerUnit, ITextMeasurer measurer) =>
-        new(_text, Round(sizeInPixels), FontSize * pixelsPerUnit, Wrap, Bold, LineSpacing, BestFit ? MinFontSize * pixelsPerUnit : null, measurer);
+    private LayoutKey Key(Vector2 sizeInPixels, float pixelsPerUnit, ITextMeasurer measurer)
+    {
+        var size = FontSize * pixelsPerUnit;
+        float? least = BestFit ? MinFontSize * pixelsPerUnit : null;
+        var grow = Runtime.GameRuntime.Current?.Screen.TextScale ?? 1f;
+        // Larger text grows only as far as the box holds it whole: never below the size it had, never cut.
+        if (grow > 1f) return new(_text, Round(sizeInPixels), size * grow, Wrap, Bold, LineSpacing, least ?? size, measurer, true);
+        return new(_text, Round(sizeInPixels), size, Wrap, Bold, LineSpacing, least, measurer, false);
+    }
 
     // A size worked back from a scaled one comes out a rounding off: sizes are compared to a thousandth of a pixel.
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
@@ -85,7 +92,7 @@ public sealed class TextLabel : Graphic, ILayoutSize
         {
             var scale = Canvas?.ScaleFactor ?? 1f;
             var measurer = TextMeasuring.Current;
-            var key = new LayoutKey(_text, Vector2.Zero, FontSize * scale, false, Bold, LineSpacing, null, measurer);
+            var key = new LayoutKey(_text, Vector2.Zero, FontSize * scale, false, Bold, LineSpacing, null, measurer, false);
             if (key == _lastPreferredKey) return _lastPreferred;
             var r = TextLayout.Compute(_text, 0, 0, key.FontSize, false, Bold, LineSpacing, measurer);
             _lastPreferredKey = key;
@@ -95,5 +102,5 @@ public sealed class TextLabel : Graphic, ILayoutSize
     }
 
     private readonly record struct LayoutKey(string? Text, Vector2 Size, float FontSize, bool Wrap, bool Bold, float LineSpacing, float? BestFitMin,
-        ITextMeasurer? Measurer);
+        ITextMeasurer? Measurer, bool WholeWords);
 }

@@ -24,8 +24,9 @@ public sealed record TextLayoutResult(float FontSize, float LineHeight, IReadOnl
 /// <summary>Breaks text into lines: at newlines, and at spaces (or inside long words) when wrapping.</summary>
 public static class TextLayout
 {
+    /// <param name="wholeWords">With a best fit, a size fits only if no word has to be cut across lines.</param>
     public static TextLayoutResult Compute(string text, float width, float height, float fontSize, bool wrap, bool bold,
-        float lineSpacing, ITextMeasurer measurer, float? bestFitMin = null)
+        float lineSpacing, ITextMeasurer measurer, float? bestFitMin = null, bool wholeWords = false)
     {
         fontSize = MathF.Max(fontSize, 0f);
         if (bestFitMin is { } min && min < fontSize)
@@ -34,11 +35,19 @@ public static class TextLayout
             for (var size = MathF.Floor(fontSize); size >= min; size--)
             {
                 var attempt = Lay(text, width, size, wrap, bold, lineSpacing, measurer);
-                if (attempt.Height <= height + 0.01f && attempt.Width <= width + 0.01f) return attempt;
+                if (attempt.Height <= height + 0.01f && attempt.Width <= width + 0.01f
+                    && (!wholeWords || !wrap || LongestWord(text, size, bold, measurer) <= width + 0.01f)) return attempt;
             }
             return Lay(text, width, min, wrap, bold, lineSpacing, measurer);
         }
         return Lay(text, width, fontSize, wrap, bold, lineSpacing, measurer);
+    }
+
+    private static float LongestWord(string text, float fontSize, bool bold, ITextMeasurer m)
+    {
+        var longest = 0f;
+        foreach (var word in text.Split(' ', '\n')) longest = MathF.Max(longest, m.MeasureWidth(word, fontSize, bold));
+        return longest;
     }
 
     private static TextLayoutResult Lay(string text, float width, float fontSize, bool wrap, bool bold, float lineSpacing, ITextMeasurer m)

@@ -64,6 +64,7 @@ internal static class FestiveBurstBuilder
         owner.AddComponent<ParticleEmitter>(p =>
         {
             p.Texture = ctx.Picture("particle_confetti");
+            p.Decorative = true;
             p.PlayOnEnable = false;
             p.Shape = EmitterShape.Sphere;
             p.ShapeRadius = 0.4f;
