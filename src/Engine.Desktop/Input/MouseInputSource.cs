@@ -67,12 +67,21 @@ internal sealed class MouseInputSource : IInputSource
         {
             if (Raylib.IsKeyDown(raylib)) _down.Add(game);
         }
+        // A tap shorter than a frame is down and up between two samples; the window's queue of presses still has it,
+        // and it counts as held for this frame.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            foreach (var (raylib, game) in Keys)
+            {
+                if ((int)raylib == key) _down.Add(game);
+            }
+        }
         Vector2 stick = default, right = default;
         if (Raylib.IsGamepadAvailable(Pad))
         {
             foreach (var (raylib, game) in PadButtons)
             {
-                if (Raylib.IsGamepadButtonDown(Pad, raylib)) _down.Add(game);
+                if (Raylib.IsGamepadButtonDown(Pad, raylib) || Raylib.IsGamepadButtonPressed(Pad, raylib)) _down.Add(game);
             }
             // The pad's y axes point down; the game's point up.
             stick = Axes(GamepadAxis.LeftX, GamepadAxis.LeftY);

@@ -49,6 +49,10 @@ public class HomeScreenKeysTests(ContentFixture content) : IClassFixture<Content
         Assert.True(settings.isOpen);
         keys.Choose("Music Switch");
         Assert.True(settings.ismusicOff);
+        host.Step(0.5);
+        // The pressed widget keeps the focus and its ring.
+        Assert.True(keys.Focus.Visible);
+        Assert.Equal("Music Switch", keys.FocusedName);
         keys.Choose("Settings Close Button");
         host.Step(0.3);
         Assert.False(settings.isOpen);

@@ -3,7 +3,7 @@ using Vellico.Engine.Media;
 namespace Vellico.Engine.UI;
 
 /// <summary>
-/// The focus ring's picture, drawn once: a rounded band, bright between two dark edges, so it reads on light
+/// The focus ring's picture, drawn once: a rounded band, a dark core between two white edges, so it reads on light
 /// and dark screens alike. Sliced, it fits any widget; the pointer's reticle is the same band round a circle.
 /// </summary>
 internal static class FocusRingPicture
@@ -14,11 +14,12 @@ internal static class FocusRingPicture
     public const int Border = 28;
 
     private const float Radius = 24f;
-    private const float DarkEdge = 3f;
-    private const float Bright = 6f;
+    private const float Edge = 3f;
+    private const float Core = 7f;
 
-    private static readonly (byte r, byte g, byte b) Light = (255, 214, 64);
-    private static readonly (byte r, byte g, byte b) Dark = (28, 34, 64);
+    // A deep indigo core between white edges: the core stands out on the cream and warm colours, the edges on dark.
+    private static readonly (byte r, byte g, byte b) CoreColour = (52, 60, 190);
+    private static readonly (byte r, byte g, byte b) EdgeColour = (255, 255, 255);
 
     public static Picture Ring() => Draw("focus_ring", Radius);
 
@@ -27,7 +28,7 @@ internal static class FocusRingPicture
     private static Picture Draw(string name, float radius)
     {
         var picture = new Picture(name, Size, Size);
-        var band = DarkEdge * 2 + Bright;
+        var band = Edge * 2 + Core;
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
@@ -39,7 +40,7 @@ internal static class FocusRingPicture
                     picture.SetPixel(x, y, 0, 0, 0, 0);
                     continue;
                 }
-                var (r, g, b) = inside < DarkEdge || inside > DarkEdge + Bright ? Dark : Light;
+                var (r, g, b) = inside < Edge || inside > Edge + Core ? EdgeColour : CoreColour;
                 var alpha = Math.Clamp(MathF.Min(inside, band - inside) + 0.5f, 0f, 1f);
                 picture.SetPixel(x, y, r, g, b, (byte)(alpha * 255));
             }

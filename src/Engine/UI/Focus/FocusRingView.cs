@@ -14,7 +14,7 @@ internal sealed class FocusRingView
     public const int SortOrder = 30000;
 
     /// <summary>Ring thickness and reticle size at a 1080-pixel-wide screen; both follow the screen's width.</summary>
-    private const float RingScaleAt1080 = 0.75f;
+    private const float RingScaleAt1080 = 1.2f;
     private const float ReticleSizeAt1080 = 96f;
 
     /// <summary>How far the ring stands off the widget's edge, at 1080 pixels wide.</summary>
@@ -27,7 +27,7 @@ internal sealed class FocusRingView
     private Image? _ring;
     private Image? _reticle;
 
-    public void Show(SceneRegistry scene, Rect? ring, Vector2? reticle, int screenWidth)
+    public void Show(SceneRegistry scene, Rect? ring, Vector2? reticle, int screenWidth, int screenHeight)
     {
         if (ring is null && reticle is null)
         {
@@ -36,7 +36,9 @@ internal sealed class FocusRingView
         }
         Ensure(scene);
         var k = screenWidth / 1080f;
-        Place(_ring!, ring is { } r ? Grow(r, MarginAt1080 * k) : null);
+        // A widget as large as the screen (a tap anywhere) gets its ring just inside the edge, where it shows.
+        var screen = new Rect(0, 0, screenWidth, screenHeight);
+        Place(_ring!, ring is { } r ? Grow(r, MarginAt1080 * k).Intersect(Grow(screen, -2f * k)) : null);
         _ring!.BorderScale = RingScaleAt1080 * k;
         var size = ReticleSizeAt1080 * k;
         Place(_reticle!, reticle is { } p ? new Rect(p.X - size / 2, p.Y - size / 2, size, size) : null);

@@ -258,7 +258,7 @@ public sealed class UiFocusSystem : RuntimeSystem
         var reticle = _pointerArea is not null && pointer.Active ? pointer.Position : (Vector2?)null;
         // A play area is shown by its reticle; one that moves its own object, by a ring round the area.
         var ring = _focus is IPlayArea && reticle is not null ? null : FocusedRect;
-        _view.Show(runtime.Scene, ring, reticle, screen.Width);
+        _view.Show(runtime.Scene, ring, reticle, screen.Width, screen.Height);
     }
 
     /// <summary>Fills the stops that can be pressed now: reachable buttons, world stops clear of widgets, play areas.</summary>

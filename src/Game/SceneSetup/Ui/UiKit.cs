@@ -91,8 +91,11 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
         }
         if (caption is not null)
         {
-            var left = iconId is null ? 0 : MathF.Min(size.X, size.Y) * 0.5f;
-            Label(r.Transform, "Caption", caption, fontSize, Anchor.Center, new Vector2(left / 2, 6), new Vector2(size.X - left - 36, size.Y - 24),
+            // Beside an icon the caption's box starts past the icon's edge, so larger text never runs into it.
+            var side = MathF.Min(size.X, size.Y) * 0.56f;
+            var left = iconId is null ? 18f : side * 1.45f + 10f;
+            var width = size.X - left - 18f;
+            Label(r.Transform, "Caption", caption, fontSize, Anchor.Center, new Vector2(left + width / 2 - size.X / 2, 6), new Vector2(width, size.Y - 24),
                 captionColor ?? UiStyle.OnAccent, bold: true);
         }
         return button;
