@@ -28,26 +28,29 @@ public static class FocusNavigation
     }
 
     /// <summary>
-    /// The rectangle nearest to <paramref name="from"/> in <paramref name="direction"/> (a unit vector, y up), or -1.
-    /// Distance across the direction counts double, so the focus keeps to its row or column.
+    /// The rectangle nearest to <paramref name="from"/> in <paramref name="direction"/> (a unit vector along an axis, y up),
+    /// or -1. A gap across the direction weighs four times a step along it, so the focus keeps to its row or column.
     /// </summary>
     public static int Nearest(IReadOnlyList<Rect> rects, Rect from, Vector2 direction, int skip = -1)
     {
         var best = -1;
         var bestScore = float.MaxValue;
         var c = from.Center;
+        var horizontal = MathF.Abs(direction.X) > MathF.Abs(direction.Y);
+        var reach = horizontal ? from.Width * 0.5f : from.Height * 0.5f;
         for (var i = 0; i < rects.Count; i++)
         {
             if (i == skip) continue;
             var r = rects[i];
-            var delta = ClosestPoint(r, c) - c;
-            var along = Vector2.Dot(delta, direction);
-            // Only what lies ahead: past the near edge of the rectangle we start from.
-            var centreAlong = Vector2.Dot(r.Center - c, direction);
-            var reach = MathF.Abs(direction.X) * from.Width * 0.5f + MathF.Abs(direction.Y) * from.Height * 0.5f;
-            if (centreAlong <= reach * 0.5f) continue;
-            var across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
-            var score = MathF.Max(along, 0f) + 2f * across;
+            var d = r.Center - c;
+            var along = Vector2.Dot(d, direction);
+            // Only what lies ahead, past the middle of the near half of the rectangle we start from.
+            if (along <= reach * 0.5f) continue;
+            var across = horizontal ? MathF.Abs(d.Y) : MathF.Abs(d.X);
+            var gap = horizontal
+                ? MathF.Max(0f, MathF.Max(r.YMin - from.YMax, from.YMin - r.YMax))
+                : MathF.Max(0f, MathF.Max(r.XMin - from.XMax, from.XMin - r.XMax));
+            var score = along + 4f * gap + 0.25f * across;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -73,6 +76,4 @@ public static class FocusNavigation
         }
         return best;
     }
-
-    private static Vector2 ClosestPoint(Rect r, Vector2 p) => new(Math.Clamp(p.X, r.XMin, r.XMax), Math.Clamp(p.Y, r.YMin, r.YMax));
 }
