@@ -102,4 +102,48 @@ public class FocusTests
         Assert.False(host.Runtime.Input.KeyPointer.Active);
         Assert.Equal(new Vector2(5, 5), host.Runtime.Input.PointerPosition);
     }
+
+    private sealed class Band(Rect area) : IPlayArea
+    {
+        public bool TryGetArea(out Rect rect, out Vector2 start)
+        {
+            rect = area;
+            start = area.Center;
+            return true;
+        }
+
+        public bool ReadsKeysItself => false;
+    }
+
+    [Fact]
+    public void In_a_play_area_the_pads_stick_moves_the_keys_pointer_and_A_holds_it_down_as_a_press()
+    {
+        using var ui = new UiFixture();
+        var host = ui.Host;
+        host.Frame();
+        var focus = UiFocusSystem.Of(host.Runtime)!;
+        var band = new Band(new Rect(0, 400, 540, 200));
+        focus.Register(band);
+        host.Input.SetSticks(new Vector2(1, 0));
+        host.Frame();
+        Assert.Same(band, focus.Focused);
+        var pointer = host.Runtime.Input.KeyPointer;
+        var start = pointer.Position;
+        host.Step(0.5);
+        Assert.True(pointer.Position.X > start.X + 50);
+        Assert.Equal(start.Y, pointer.Position.Y);
+        host.Step(5);
+        Assert.Equal(540, pointer.Position.X); // held inside the area
+
+        host.Input.SetSticks(Vector2.Zero);
+        host.Input.HoldKey(Key.PadA);
+        host.Frame();
+        host.Frame();
+        Assert.True(host.Runtime.Input.PointerHeld);
+        Assert.Equal(pointer.Position, host.Runtime.Input.PointerPosition);
+        host.Input.ReleaseKey(Key.PadA);
+        host.Frame();
+        host.Frame();
+        Assert.False(host.Runtime.Input.PointerHeld);
+    }
 }

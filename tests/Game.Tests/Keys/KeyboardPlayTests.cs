@@ -51,10 +51,12 @@ public class KeyboardPlayTests(ContentFixture content, ITestOutputHelper output)
             // A sticker: picked, moved, turned and grown with the keys, then filled from a plate.
             var sticker = FlowScene.Level.puttingSticker_LevelStep!;
             Assert.True(host.RunUntil(() => sticker.IsPlaying, 10));
-            keys.Choose("Sticker Button 0");
+            // The last sticker of the panel, scrolled into view as the focus reaches it.
+            keys.Choose($"Sticker Button {sticker.stickersData.bottlePrefabs.Count - 1}");
             keys.Choose("Done Button");
             keys.TabUntil(s => s is LevelPlayArea, "the sticker");
-            var placed = sticker.stickerHolder!.Transform;
+            Assert.NotNull(sticker.stickerHolder);
+            var placed = sticker.stickerHolder.Transform;
             var (before, turn, size) = (placed.Position, placed.Rotation, placed.LocalScale);
             keys.Hold(0.3, Key.Right);
             keys.Hold(0.3, Key.E);
@@ -74,7 +76,7 @@ public class KeyboardPlayTests(ContentFixture content, ITestOutputHelper output)
 
             keys.Choose("Tap To Open", 10);
             Assert.True(host.RunUntil(() => FlowScene.Level.choosePendant_LevelStep?.IsPlaying == true, 10));
-            keys.Choose("Pandant Button 1", 5);
+            keys.Choose($"Pandant Button {FlowScene.Level.choosePendant_LevelStep!.pandantData.items.Count - 1}", 5);
             host.Step(1.6);
             keys.Choose("Next Button", 5);
 

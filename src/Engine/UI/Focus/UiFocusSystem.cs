@@ -197,6 +197,11 @@ public sealed class UiFocusSystem : RuntimeSystem
     private void SetFocus(int index)
     {
         _focus = index >= 0 ? _items[index] : null;
+        if (_focus is Button b && ScrollOf(b) is { } view && !view.ViewportOnScreen.Contains(b.Rect.ScreenCenter))
+        {
+            view.Reveal(b.Rect);
+            _rects[index] = b.Rect.ScreenRect;
+        }
         FocusedRect = index >= 0 ? _rects[index] : null;
         if (FocusedRect is { } r) _lastFocusPoint = r.Center;
     }
@@ -261,6 +266,23 @@ public sealed class UiFocusSystem : RuntimeSystem
         _view.Show(runtime.Scene, ring, reticle, screen.Width, screen.Height);
     }
 
+    /// <summary>The scroll view holding the widget, if any.</summary>
+    private static ScrollView? ScrollOf(Widget w) => UiRaycast.FindReceiver<ScrollView>(w.Transform.Parent?.Owner);
+
+    /// <summary>A button scrolled out of its list's view, in a list the pointer can reach: scrolling shows it.</summary>
+    private static bool ScrolledOut(Button b, IReadOnlyList<UiHitTarget> targets)
+    {
+        if (ScrollOf(b) is not { Interactable: true } view) return false;
+        var viewport = view.ViewportOnScreen;
+        if (viewport.Contains(b.Rect.ScreenCenter)) return false;
+        var hit = UiRaycast.Topmost(targets, viewport.Center);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.Owner, view.Owner)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Fills the stops that can be pressed now: reachable buttons, world stops clear of widgets, play areas.</summary>
     private void Gather()
     {
@@ -277,9 +299,10 @@ public sealed class UiFocusSystem : RuntimeSystem
                 if (UiRaycast.FindReceiver<IPointerReceiver>(targets[i].Graphic.Owner) is not Button b || !b.IsInteractable) continue;
                 if (_items.Contains(b)) continue;
                 var centre = b.Rect.ScreenCenter;
-                if (!screen.Contains(centre)) continue;
-                // Only what a tap at its middle would reach: nothing covers it there.
-                if (!ReferenceEquals(UiRaycast.FindReceiver<IPointerReceiver>(UiRaycast.Topmost(targets, centre)?.Owner), b)) continue;
+                // Only what a tap at its middle would reach (nothing covers it there), or what a scroll would bring into view.
+                var reachable = screen.Contains(centre)
+                    && ReferenceEquals(UiRaycast.FindReceiver<IPointerReceiver>(UiRaycast.Topmost(targets, centre)?.Owner), b);
+                if (!reachable && !ScrolledOut(b, targets)) continue;
                 _items.Add(b);
                 _rects.Add(b.Rect.ScreenRect);
             }
