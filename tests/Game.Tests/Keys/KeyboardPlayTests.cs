@@ -6,6 +6,7 @@ using Vellico.Game.KeyPlay;
 using Vellico.Game.LevelEnd;
 using Vellico.Game.Progress;
 using Vellico.Game.Steps.Jar;
+using Vellico.Game.Steps.Pouring;
 using Vellico.Game.Tests.Content;
 using Vellico.Game.Tests.Flow;
 using Xunit.Abstractions;
@@ -34,11 +35,15 @@ public class KeyboardPlayTests(ContentFixture content, ITestOutputHelper output)
             keys.Choose("Tap To Open", 10);
 
             Assert.True(host.RunUntil(() => FlowScene.Level.colorSand_LevelStep?.IsPlaying == true, 10));
+            var plates = keys.Focus.Stops().OfType<PlateFocusStop>().OrderBy(p => p.Transform.Position.X).ToList();
+            Assert.Equal(FlowScene.Level.colorSand_LevelStep!.colorSandHolders!.GetComponentsInChildren<ColorPlate>().Count, plates.Count);
             var used = new List<PlateFocusStop>();
             for (var layer = 0; layer < 20 && FlowScene.Level.gameStep == GameSteps.chooseColorFill; layer++)
             {
-                keys.TabUntil(s => s is PlateFocusStop p && !used.Contains(p), "a plate not used yet");
+                // Every plate takes the focus, those the palette has to slide in too: the last one first.
+                keys.TabUntil(s => s is PlateFocusStop p && !used.Contains(p) && (used.Count > 0 || p == plates[^1]), "a plate not used yet");
                 used.Add((PlateFocusStop)keys.Focus.Focused!);
+                Assert.InRange(keys.Focus.FocusedRect!.Value.Center.X, 0, host.Runtime.Screen.Width);
                 keys.Press(Key.Enter);
                 keys.TabUntil(s => s is LevelPlayArea, "the pouring area");
                 // From the middle out to one side and across, the pipe swinging over the opening.

@@ -10,4 +10,12 @@ public interface IFocusStop
 {
     /// <summary>Where it shows on the screen now, in pixels; false while it cannot be pressed.</summary>
     bool TryGetScreenRect(out Rect rect);
+
+    /// <summary>True for a stop that can bring itself into view (a plate of a sliding palette): it takes the focus even off the screen.</summary>
+    bool RevealsItself => false;
+
+    /// <summary>Brings it into view, clear of the widgets, when it holds the focus.</summary>
+    void Reveal()
+    {
+    }
 }

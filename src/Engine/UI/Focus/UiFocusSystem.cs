@@ -202,6 +202,11 @@ public sealed class UiFocusSystem : RuntimeSystem
             view.Reveal(b.Rect);
             _rects[index] = b.Rect.ScreenRect;
         }
+        if (_focus is IFocusStop stop && stop.RevealsItself)
+        {
+            stop.Reveal();
+            if (stop.TryGetScreenRect(out var shown)) _rects[index] = shown;
+        }
         FocusedRect = index >= 0 ? _rects[index] : null;
         if (FocusedRect is { } r) _lastFocusPoint = r.Center;
     }
@@ -310,7 +315,8 @@ public sealed class UiFocusSystem : RuntimeSystem
         var overWidget = runtime.Input;
         foreach (var stop in _stops)
         {
-            if (!stop.TryGetScreenRect(out var r) || !screen.Contains(r.Center) || overWidget.IsOverWidget(r.Center)) continue;
+            if (!stop.TryGetScreenRect(out var r)) continue;
+            if (!stop.RevealsItself && (!screen.Contains(r.Center) || overWidget.IsOverWidget(r.Center))) continue;
             _items.Add(stop);
             _rects.Add(r);
         }
