@@ -5,6 +5,7 @@ using Vellico.Engine.Runtime;
 using Vellico.Engine.Scene;
 using Vellico.Engine.UI;
 using Vellico.Game.Data;
+using Vellico.Game.Presentation;
 using Vellico.Game.Progress;
 
 namespace Vellico.Game.KeyPlay;
@@ -31,6 +32,10 @@ public sealed class LevelPlayArea : Component, IPlayArea
     protected override void OnDestroy() => UiFocusSystem.Of(GameRuntime.Current)?.Unregister(this);
 
     public bool ReadsKeysItself => StickerAdjusting;
+
+    public string? KeyHint => StickerAdjusting ? ComfortTexts.StickerKeys
+        : LevelManager.instance?.gameStep == GameSteps.writePendantName ? ComfortTexts.PenKeys
+        : ComfortTexts.PourKeys;
 
     /// <summary>The sticker step's adjusting phase: a sticker on the jar, the modifiers shown.</summary>
     public static bool StickerAdjusting =>

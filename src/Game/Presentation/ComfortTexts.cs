@@ -1,8 +1,12 @@
 namespace Vellico.Game.Presentation;
 
-/// <summary>The comfort settings' own words, kept together until they join the other interface texts.</summary>
+/// <summary>The comfort settings' and the keys' own words, kept together until they join the other interface texts.</summary>
 public static class ComfortTexts
 {
+    public const string PourKeys = "Arrows or stick: move · Space or A: pour";
+    public const string StickerKeys = "Arrows: move · Q, E: turn · -, +: size";
+    public const string PenKeys = "Arrows or stick: move · Space or A: carve";
+
     public const string TextSize = "Text size";
     public const string ReducedMotion = "Reduced motion";
 

@@ -25,6 +25,22 @@ internal static class FocusRingPicture
 
     public static Picture Reticle() => Draw("focus_reticle", Size / 2f - 1f);
 
+    /// <summary>A white rounded square, filled, to be sliced and tinted: the key hint's pill.</summary>
+    public static Picture Pill()
+    {
+        var picture = new Picture("focus_pill", Size, Size);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var alpha = Math.Clamp(Inside(x + 0.5f, y + 0.5f, Radius) + 0.5f, 0f, 1f);
+                picture.SetPixel(x, y, 255, 255, 255, (byte)(alpha * 255));
+            }
+        }
+        picture.MarkChanged();
+        return picture;
+    }
+
     private static Picture Draw(string name, float radius)
     {
         var picture = new Picture(name, Size, Size);

@@ -22,12 +22,21 @@ internal sealed class FocusRingView
 
     private static readonly Lazy<Media.Picture> RingPicture = new(FocusRingPicture.Ring);
     private static readonly Lazy<Media.Picture> ReticlePicture = new(FocusRingPicture.Reticle);
+    private static readonly Lazy<Media.Picture> PillPicture = new(FocusRingPicture.Pill);
+
+    /// <summary>The key hint's type size and its pill's width, at 1080 pixels wide.</summary>
+    private const float HintFontAt1080 = 36f;
+    private const float HintWidthShare = 0.9f;
+
+    private static readonly Color HintBack = new(0.12f, 0.13f, 0.25f, 0.82f);
 
     private SceneObject? _layer;
     private Image? _ring;
     private Image? _reticle;
+    private Image? _hintBack;
+    private TextLabel? _hint;
 
-    public void Show(SceneRegistry scene, Rect? ring, Vector2? reticle, int screenWidth, int screenHeight)
+    public void Show(SceneRegistry scene, Rect? ring, Vector2? reticle, int screenWidth, int screenHeight, string? hint = null, Rect? hintUnder = null)
     {
         if (ring is null && reticle is null)
         {
@@ -42,6 +51,28 @@ internal sealed class FocusRingView
         _ring!.BorderScale = RingScaleAt1080 * k;
         var size = ReticleSizeAt1080 * k;
         Place(_reticle!, reticle is { } p ? new Rect(p.X - size / 2, p.Y - size / 2, size, size) : null);
+        ShowHint(hint, hintUnder, k, screen);
+    }
+
+    /// <summary>A dark pill under the area (above it when the area reaches the screen's foot), the hint in light type.</summary>
+    private void ShowHint(string? hint, Rect? under, float k, Rect screen)
+    {
+        if (string.IsNullOrEmpty(hint) || under is not { } area)
+        {
+            Place(_hintBack!, null);
+            return;
+        }
+        var font = HintFontAt1080 * k;
+        var height = font * 2.8f;
+        var width = screen.Width * HintWidthShare;
+        var gap = 16f * k;
+        var y = area.YMin - gap - height;
+        if (y < screen.Height * 0.02f) y = area.YMax + gap;
+        y = Math.Clamp(y, 0f, screen.Height - height);
+        Place(_hintBack!, new Rect((screen.Width - width) / 2, y, width, height));
+        _hintBack!.BorderScale = 0.6f * k;
+        _hint!.FontSize = font;
+        _hint.Text = hint;
     }
 
     public void Hide()
@@ -77,6 +108,17 @@ internal sealed class FocusRingView
         });
         _ring = Make("Focus Ring", RingPicture.Value, new Vector4(FocusRingPicture.Border));
         _reticle = Make("Key Pointer", ReticlePicture.Value, Vector4.Zero);
+        _hintBack = Make("Key Hint", PillPicture.Value, new Vector4(FocusRingPicture.Border));
+        _hintBack.Color = HintBack;
+        var text = new SceneObject("Text", _hintBack.Owner.Transform);
+        var rect = text.AddComponent<LayoutRect>();
+        rect.Stretch();
+        rect.SetOffsets(new Vector2(12, 4), new Vector2(-12, -4));
+        _hint = text.AddComponent<TextLabel>(t =>
+        {
+            t.Color = Color.White;
+            t.Bold = true;
+        });
     }
 
     private Image Make(string name, Media.Picture picture, Vector4 border)

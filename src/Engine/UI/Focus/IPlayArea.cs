@@ -15,4 +15,7 @@ public interface IPlayArea
 
     /// <summary>True while the area reads the keys itself: no pointer is moved or pressed for it.</summary>
     bool ReadsKeysItself { get; }
+
+    /// <summary>A line telling which keys do what here, shown under the area while it holds the focus; none by default.</summary>
+    string? KeyHint => null;
 }

@@ -80,7 +80,7 @@ internal static class SettingsBuilder
         var ui = ctx.Ui;
         var badge = ui.Image(card, caption + " Icon", "ui_round_secondary", Anchor.Top, new Vector2(-300, y), new Vector2(104, 104));
         ui.Image(badge.Transform, "Glyph", iconId, Anchor.Center, new Vector2(0, 3), new Vector2(64, 64)).PreserveAspect = true;
-        ui.Label(card, caption + " Label", caption, UiStyle.Heading, Anchor.Top, new Vector2(-20, y), new Vector2(400, 70), alignment: UiAlignment.MiddleLeft, bold: true);
+        ui.Label(card, caption + " Label", caption, UiStyle.Heading, Anchor.Top, new Vector2(-30, y), new Vector2(380, 70), alignment: UiAlignment.MiddleLeft, bold: true);
     }
 
     /// <summary>One row: the feature's icon and name, and a switch whose knob slides between +32 (on) and -32 (off).</summary>
