@@ -36,7 +36,15 @@ internal sealed class FocusRingView
     private Image? _hintBack;
     private TextLabel? _hint;
 
-    public void Show(SceneRegistry scene, Rect? ring, Vector2? reticle, int screenWidth, int screenHeight, string? hint = null, Rect? hintUnder = null)
+    /// <summary>Real seconds a key hint stays before it fades, and how long the fade takes: it tells, then clears the view.</summary>
+    public const float HintSeconds = 4f;
+    public const float HintFadeSeconds = 0.6f;
+
+    private string? _hintShown;
+    private double _hintSince;
+
+    public void Show(SceneRegistry scene, Rect? ring, Vector2? reticle, int screenWidth, int screenHeight, double realTime,
+        string? hint = null, Rect? hintUnder = null)
     {
         if (ring is null && reticle is null)
         {
@@ -50,8 +58,20 @@ internal sealed class FocusRingView
         Place(_ring!, ring is { } r ? Grow(r, MarginAt1080 * k).Intersect(Grow(screen, -2f * k)) : null);
         _ring!.BorderScale = RingScaleAt1080 * k;
         var size = ReticleSizeAt1080 * k;
-        Place(_reticle!, reticle is { } p ? new Rect(p.X - size / 2, p.Y - size / 2, size, size) : null);
-        ShowHint(hint, hintUnder, k, screen);
+        // At the screen's edge the pointer still shows whole.
+        Place(_reticle!, reticle is { } p
+            ? new Rect(Math.Clamp(p.X - size / 2, 0, screenWidth - size), Math.Clamp(p.Y - size / 2, 0, screenHeight - size), size, size)
+            : null);
+        if (hint != _hintShown)
+        {
+            _hintShown = hint;
+            _hintSince = realTime;
+        }
+        var age = (float)(realTime - _hintSince);
+        ShowHint(age < HintSeconds + HintFadeSeconds ? hint : null, hintUnder, k, screen);
+        var fade = Math.Clamp((HintSeconds + HintFadeSeconds - age) / HintFadeSeconds, 0f, 1f);
+        _hintBack!.Color = HintBack with { A = HintBack.A * fade };
+        _hint!.Color = Color.White with { A = fade };
     }
 
     /// <summary>A dark pill under the area (above it when the area reaches the screen's foot), the hint in light type.</summary>
@@ -78,6 +98,7 @@ internal sealed class FocusRingView
     public void Hide()
     {
         if (_layer is { IsLive: true }) _layer.SetActive(false);
+        _hintShown = null;
     }
 
     public bool RingShown => _ring is { IsLive: true } r && r.Owner.ActiveInHierarchy;

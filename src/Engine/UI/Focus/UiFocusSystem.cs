@@ -269,7 +269,7 @@ public sealed class UiFocusSystem : RuntimeSystem
         // A play area is shown by its reticle; one that moves its own object, by a ring round the area.
         var ring = _focus is IPlayArea && reticle is not null ? null : FocusedRect;
         var area = _focus as IPlayArea;
-        _view.Show(runtime.Scene, ring, reticle, screen.Width, screen.Height, area?.KeyHint, area is null ? null : FocusedRect);
+        _view.Show(runtime.Scene, ring, reticle, screen.Width, screen.Height, runtime.Time.RealTime, area?.KeyHint, area is null ? null : FocusedRect);
     }
 
     /// <summary>The scroll view holding the widget, if any.</summary>
