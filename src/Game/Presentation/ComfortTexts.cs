@@ -3,7 +3,7 @@ namespace Vellico.Game.Presentation;
 /// <summary>The comfort settings' and the keys' own words, kept together until they join the other interface texts.</summary>
 public static class ComfortTexts
 {
-    public const string PourKeys = "Arrows or stick: move · Space or A: pour";
+    public const string PourKeys = "Arrows or stick: move · Space or A: pour · Tab: colours";
     public const string StickerKeys = "Arrows: move · Q, E: turn · -, +: size";
     public const string PenKeys = "Arrows or stick: move · Space or A: carve";
 

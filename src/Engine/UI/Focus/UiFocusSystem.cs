@@ -26,6 +26,7 @@ public sealed class UiFocusSystem : RuntimeSystem
     private Vector2 _lastFocusPoint;
     private bool _releaseTap;
     private IPlayArea? _pointerArea;
+    private (IPlayArea? area, bool own, string? hint) _areaSeen;
 
     /// <summary>After the pointer routing, whose hit list it reads.</summary>
     public override int Order => -999;
@@ -122,6 +123,7 @@ public sealed class UiFocusSystem : RuntimeSystem
         var wasVisible = Visible;
         Visible = true;
         if (index < 0) index = Refocus();
+        else if (AreaCameUp() is var area and >= 0) index = area;
         // The first key only shows where the focus stands.
         if (!wasVisible) navigated = pressed = false;
 
@@ -178,6 +180,20 @@ public sealed class UiFocusSystem : RuntimeSystem
         var at = _order.IndexOf(index);
         var n = _order.Count;
         return _order[((at + step) % n + n) % n];
+    }
+
+    /// <summary>
+    /// A play area that has just come up, or changed what it does (the sticker placed, now to be filled), takes the
+    /// focus: a step that needs the pointer starts there. Its index, or -1.
+    /// </summary>
+    private int AreaCameUp()
+    {
+        var at = _items.FindIndex(i => i is IPlayArea);
+        var area = at >= 0 ? (IPlayArea)_items[at] : null;
+        var seen = (area, area?.ReadsKeysItself ?? false, area?.KeyHint);
+        if (seen == _areaSeen) return -1;
+        _areaSeen = seen;
+        return at;
     }
 
     /// <summary>A focus that went away (its panel closed) moves to the play area, or to what stands nearest to where it was.</summary>
