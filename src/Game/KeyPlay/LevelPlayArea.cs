@@ -60,9 +60,7 @@ public sealed class LevelPlayArea : Component, IPlayArea
         }
         if (StickerAdjusting && level.puttingSticker_LevelStep!.stickerHolder is { } sticker)
         {
-            var c = camera.WorldToScreenPoint(sticker.Transform.Position);
-            var half = w * 0.12f;
-            area = new Rect(c.X - half, c.Y - half, 2 * half, 2 * half);
+            area = StickerOnScreen(camera, sticker, w * 0.12f);
             start = area.Center;
             return true;
         }
@@ -74,6 +72,21 @@ public sealed class LevelPlayArea : Component, IPlayArea
             return area.Width > 1 && area.Height > 1;
         }
         return false;
+    }
+
+    /// <summary>The box of the sticker's corner handles on the screen, which follow its size and turn; a square round its middle without them.</summary>
+    private static Rect StickerOnScreen(Camera camera, Steps.Sticker.Sticker sticker, float half)
+    {
+        var c = camera.WorldToScreenPoint(sticker.Transform.Position);
+        var box = new Rect(c.X - half, c.Y - half, 2 * half, 2 * half);
+        if (sticker.strickerEdge is not { } edge || edge.Transform.ChildCount == 0) return box;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var i = 0; i < edge.Transform.ChildCount; i++)
+        {
+            var p = camera.WorldToScreenPoint(edge.Transform.GetChild(i).Position);
+            (x0, y0, x1, y1) = (MathF.Min(x0, p.X), MathF.Min(y0, p.Y), MathF.Max(x1, p.X), MathF.Max(y1, p.Y));
+        }
+        return x1 - x0 < 4f || y1 - y0 < 4f ? box : Rect.FromMinMax(x0, y0, x1, y1);
     }
 
     private static Rect FaceOnScreen(Camera camera, MeshRenderer face, Mesh mesh)

@@ -91,6 +91,9 @@ public class KeyboardPlayTests(ContentFixture content, ITestOutputHelper output)
             keys.Hold(0.6, Key.Space, Key.Right);
             keys.Hold(0.4, Key.Space, Key.Up);
             keys.Hold(0.4, Key.Space, Key.Right, Key.Down);
+            var carved = FlowScene.Level.writePandantName!;
+            // Each hold of Space carves a stroke of its own.
+            Assert.True(carved.startedDrawing && carved.lines.Count == 3, $"{carved.lines.Count} strokes carved");
             keys.Choose("Next Button", 5);
 
             Assert.True(host.RunUntil(() => EndPanelPlayer.Showing() is not null, 20), "no end panel");
