@@ -32,6 +32,9 @@ public static class Input
 
     public static Vector2 RightStick => State.RightStick;
 
+    /// <summary>The arrows, the d-pad and the left stick as one direction, at most one long.</summary>
+    public static Vector2 HeldMove => State.HeldMove();
+
     /// <summary>Whether the pointer lies over an interactable widget.</summary>
     public static bool IsPointerOverWidget() => State.IsOverWidget(State.PointerPosition);
 

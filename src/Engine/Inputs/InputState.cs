@@ -106,6 +106,17 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _released.Contains(key) || (key == Key.Back && _released.Contains(Key.PadB));
 
+    /// <summary>The way the arrows, the d-pad and the left stick point together, at most one long (y up).</summary>
+    public Vector2 HeldMove()
+    {
+        var move = Stick;
+        if (GetKey(Key.Left) || GetKey(Key.PadLeft)) move.X -= 1f;
+        if (GetKey(Key.Right) || GetKey(Key.PadRight)) move.X += 1f;
+        if (GetKey(Key.Up) || GetKey(Key.PadUp)) move.Y += 1f;
+        if (GetKey(Key.Down) || GetKey(Key.PadDown)) move.Y -= 1f;
+        return move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+    }
+
     public bool IsOverWidget(Vector2 screenPoint) => OverWidgetTest?.Invoke(screenPoint) ?? false;
 
     /// <summary>True from a touch-0 press that began on a widget through the frame it ends in; set by the UI.</summary>

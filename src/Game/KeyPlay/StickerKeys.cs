@@ -65,12 +65,7 @@ public sealed class StickerKeys : Component
 
     private static (Vector2 move, float turn, float grow) Read()
     {
-        var move = Input.Stick;
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.PadLeft)) move.X -= 1f;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.PadRight)) move.X += 1f;
-        if (Input.GetKey(Key.Up) || Input.GetKey(Key.PadUp)) move.Y += 1f;
-        if (Input.GetKey(Key.Down) || Input.GetKey(Key.PadDown)) move.Y -= 1f;
-        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+        var move = Input.HeldMove;
         var right = Input.RightStick;
         var turn = right.X + (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f);
         var grow = right.Y + (Input.GetKey(Key.Plus) ? 1f : 0f) - (Input.GetKey(Key.Minus) ? 1f : 0f);

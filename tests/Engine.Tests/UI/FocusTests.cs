@@ -56,8 +56,16 @@ public class FocusTests
         Assert.Equal(1, right.ClickCount);
         Assert.Equal(0, left.ClickCount);
 
-        // The pad's shoulder steps back, round to the start.
+        // The pad's shoulder steps back, round to the start; a flick of the stick goes the way it points, once a tilt.
         host.PressKey(Key.PadLeftShoulder);
+        Assert.Same(left, focus.Focused);
+        host.Input.SetSticks(new Vector2(0.9f, 0.1f));
+        host.Step(0.5);
+        Assert.Same(right, focus.Focused);
+        host.Input.SetSticks(Vector2.Zero);
+        host.Frame();
+        host.Input.SetSticks(new Vector2(-0.9f, 0));
+        host.Frame();
         Assert.Same(left, focus.Focused);
     }
 

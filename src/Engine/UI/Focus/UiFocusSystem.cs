@@ -27,6 +27,11 @@ public sealed class UiFocusSystem : RuntimeSystem
     private bool _releaseTap;
     private IPlayArea? _pointerArea;
     private (IPlayArea? area, bool own, string? hint) _areaSeen;
+    private bool _stickTilted;
+
+    /// <summary>Stick travel that counts as a flick of the d-pad where no play area takes the stick, and the travel it must fall back under first.</summary>
+    public const float StickFlick = 0.6f;
+    public const float StickRest = 0.35f;
 
     /// <summary>After the pointer routing, whose hit list it reads.</summary>
     public override int Order => -999;
@@ -42,9 +47,6 @@ public sealed class UiFocusSystem : RuntimeSystem
 
     /// <summary>The focused thing's rectangle on the screen, as of this frame.</summary>
     public Rect? FocusedRect { get; private set; }
-
-    /// <summary>Taps made for the focused widget, counted for tests.</summary>
-    public int Presses { get; private set; }
 
     public static UiFocusSystem? Of(GameRuntime? runtime) => runtime?.GetOrAddSystem<UiFocusSystem>();
 
@@ -127,6 +129,12 @@ public sealed class UiFocusSystem : RuntimeSystem
         // The first key only shows where the focus stands.
         if (!wasVisible) navigated = pressed = false;
 
+        if (Flicked(input.Stick) is { } flick && !navigated && !_items.Exists(i => i is IPlayArea) && wasVisible)
+        {
+            navigated = true;
+            direction = flick;
+        }
+
         var inArea = index >= 0 && _items[index] is IPlayArea;
         if (navigated && index >= 0 && !(inArea && step == 0))
         {
@@ -172,6 +180,20 @@ public sealed class UiFocusSystem : RuntimeSystem
         else if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.PadUp)) direction = Vector2.UnitY;
         else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.PadDown)) direction = -Vector2.UnitY;
         return step != 0 || direction != Vector2.Zero;
+    }
+
+    /// <summary>The axis a stick was just tilted along, once per tilt; null while it rests or stays tilted.</summary>
+    private Vector2? Flicked(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (_stickTilted)
+        {
+            if (length < StickRest) _stickTilted = false;
+            return null;
+        }
+        if (length < StickFlick) return null;
+        _stickTilted = true;
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
     }
 
     private int Stepped(int index, int step)
@@ -243,7 +265,6 @@ public sealed class UiFocusSystem : RuntimeSystem
         pointer.Position = at;
         pointer.Down = true;
         _releaseTap = true;
-        Presses++;
     }
 
     private void DrivePointer(GameRuntime runtime, IPlayArea play, int index)
@@ -264,12 +285,7 @@ public sealed class UiFocusSystem : RuntimeSystem
             pointer.Down = false;
             return;
         }
-        var move = input.Stick;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.PadLeft)) move.X -= 1f;
-        if (input.GetKey(Key.Right) || input.GetKey(Key.PadRight)) move.X += 1f;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.PadUp)) move.Y += 1f;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.PadDown)) move.Y -= 1f;
-        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+        var move = input.HeldMove();
         var speed = PointerSpeed * area.Width * runtime.Time.UnscaledDeltaTime;
         var p = pointer.Position + move * speed;
         pointer.Position = new Vector2(Math.Clamp(p.X, area.XMin, area.XMax), Math.Clamp(p.Y, area.YMin, area.YMax));
@@ -318,7 +334,8 @@ public sealed class UiFocusSystem : RuntimeSystem
         {
             for (var i = 0; i < targets.Count; i++)
             {
-                if (UiRaycast.FindReceiver<IPointerReceiver>(targets[i].Graphic.Owner) is not Button b || !b.IsInteractable) continue;
+                // A panel faded out but still in place is not there for the eye, so not for the focus either.
+                if (UiRaycast.FindReceiver<IPointerReceiver>(targets[i].Graphic.Owner) is not Button b || !b.IsInteractable || b.EffectiveAlpha < 0.05f) continue;
                 if (_items.Contains(b)) continue;
                 var centre = b.Rect.ScreenCenter;
                 // Only what a tap at its middle would reach (nothing covers it there), or what a scroll would bring into view.
