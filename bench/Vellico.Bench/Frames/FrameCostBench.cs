@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vellico.Engine.Hosting;
+using Vellico.Engine.Inputs;
 using Vellico.Engine.Logging;
 using Vellico.Engine.Randomness;
 using Vellico.Engine.Rendering;
@@ -86,12 +87,19 @@ public static class FrameCostBench
         return host;
     }
 
-    /// <summary>The home screen, then the shop and the calendar opened over it.</summary>
+    /// <summary>The home screen (left alone, and with the focus ring shown), then the shop and the calendar opened over it.</summary>
     private static void Home(GameContent content, bool report, AllocationTypes? types, Sample empty)
     {
         using (var host = GameAt(content, 13, level: 3))
         {
             Measure("home screen idle", report, types, host, static _ => true, empty);
+        }
+        using (var host = GameAt(content, 13, level: 3))
+        {
+            // Played with the keys: the ring stands on a widget and the focus is worked out every frame.
+            host.PressKey(Key.Tab);
+            host.PressKey(Key.Tab);
+            Measure("home screen, keys", report, types, host, static _ => true, empty);
         }
         using (var host = GameAt(content, 14, level: 3))
         {

@@ -11,6 +11,8 @@ public sealed class ScriptedInput : IInputSource
     private Vector2 _position;
     private bool _down;
     private float _wheel;
+    private Vector2 _stick;
+    private Vector2 _rightStick;
 
     public Vector2 Position => _position;
 
@@ -32,12 +34,19 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(Key key) => _keys.Remove(key);
 
+    /// <summary>Tilts the gamepad's sticks (each axis -1 to 1, y up) until told otherwise.</summary>
+    public void SetSticks(Vector2 left, Vector2 right = default)
+    {
+        _stick = left;
+        _rightStick = right;
+    }
+
     public InputSample Sample()
     {
         // A copy the script's next key change leaves alone, refilled rather than made anew each frame.
         _sample.Clear();
         foreach (var k in _keys) _sample.Add(k);
-        var s = new InputSample(_position, _down, _sample, _wheel);
+        var s = new InputSample(_position, _down, _sample, _wheel, _stick, _rightStick);
         _wheel = 0;
         return s;
     }

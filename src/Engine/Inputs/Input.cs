@@ -27,6 +27,14 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>The gamepad's left stick, each axis -1 to 1, y up.</summary>
+    public static Vector2 Stick => State.Stick;
+
+    public static Vector2 RightStick => State.RightStick;
+
+    /// <summary>The arrows, the d-pad and the left stick as one direction, at most one long.</summary>
+    public static Vector2 HeldMove => State.HeldMove();
+
     /// <summary>Whether the pointer lies over an interactable widget.</summary>
     public static bool IsPointerOverWidget() => State.IsOverWidget(State.PointerPosition);
 

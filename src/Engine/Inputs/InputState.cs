@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new(1);
     private bool _wasDown;
     private Vector2 _lastPosition;
+    private Vector2? _lastRealPosition;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -24,6 +25,17 @@ public sealed class InputState
 
     public float Wheel { get; private set; }
 
+    /// <summary>The gamepad's left stick this frame, each axis -1 to 1, y up.</summary>
+    public Vector2 Stick { get; private set; }
+
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>The keys' own pointer: while active it replaces the sampled pointer.</summary>
+    public KeyPointer KeyPointer { get; } = new();
+
+    /// <summary>True when the real pointer was pressed or moved this frame (and so took over from the keys).</summary>
+    public bool RealPointerUsed { get; private set; }
+
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>Answers whether a pointer or touch (by finger id) lies over an interactable widget; set by the UI.</summary>
@@ -31,6 +43,16 @@ public sealed class InputState
 
     public void Apply(InputSample s)
     {
+        RealPointerUsed = s.PointerDown || (_lastRealPosition is { } was && was != s.PointerPosition);
+        _lastRealPosition = s.PointerPosition;
+        if (KeyPointer.Active)
+        {
+            // A mouse that moves or clicks takes the pointer back from the keys.
+            if (RealPointerUsed) KeyPointer.Active = false;
+            else s = s with { PointerPosition = KeyPointer.Position, PointerDown = KeyPointer.Down };
+        }
+        Stick = s.Stick;
+        RightStick = s.RightStick;
         PointerPosition = s.PointerPosition;
         PointerDelta = s.PointerPosition - _lastPosition;
         PointerPressedThisFrame = s.PointerDown && !_wasDown;
@@ -77,11 +99,23 @@ public sealed class InputState
         foreach (var k in held) _down.Add(k);
     }
 
-    public bool GetKey(Key key) => _down.Contains(key);
+    // A gamepad's B is the back key, as Escape is.
+    public bool GetKey(Key key) => _down.Contains(key) || (key == Key.Back && _down.Contains(Key.PadB));
 
-    public bool GetKeyDown(Key key) => _pressed.Contains(key);
+    public bool GetKeyDown(Key key) => _pressed.Contains(key) || (key == Key.Back && _pressed.Contains(Key.PadB));
 
-    public bool GetKeyUp(Key key) => _released.Contains(key);
+    public bool GetKeyUp(Key key) => _released.Contains(key) || (key == Key.Back && _released.Contains(Key.PadB));
+
+    /// <summary>The way the arrows, the d-pad and the left stick point together, at most one long (y up).</summary>
+    public Vector2 HeldMove()
+    {
+        var move = Stick;
+        if (GetKey(Key.Left) || GetKey(Key.PadLeft)) move.X -= 1f;
+        if (GetKey(Key.Right) || GetKey(Key.PadRight)) move.X += 1f;
+        if (GetKey(Key.Up) || GetKey(Key.PadUp)) move.Y += 1f;
+        if (GetKey(Key.Down) || GetKey(Key.PadDown)) move.Y -= 1f;
+        return move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
+    }
 
     public bool IsOverWidget(Vector2 screenPoint) => OverWidgetTest?.Invoke(screenPoint) ?? false;
 

@@ -1,6 +1,8 @@
 namespace Vellico.Engine.Inputs;
 
-/// <summary>The keys the game reads. Back is Escape on the desktop.</summary>
+/// <summary>
+/// The keys and gamepad buttons the game reads. Back is Escape on the desktop; a gamepad's B counts as Back too.
+/// </summary>
 public enum Key
 {
     Back,
@@ -9,4 +11,24 @@ public enum Key
     F1,
     F2,
     F3,
+    Tab,
+    Shift,
+    Left,
+    Right,
+    Up,
+    Down,
+    Q,
+    E,
+    Minus,
+    Plus,
+    PadA,
+    PadB,
+    PadX,
+    PadY,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadLeftShoulder,
+    PadRightShoulder,
 }

@@ -112,9 +112,18 @@ public sealed class ParticleEmitter : Renderer
     }
 
     /// <summary>Starts a cycle if none runs; particles already alive go on.</summary>
+    /// <summary>A flourish (confetti, sparkles): left out when the player asks for reduced motion.</summary>
+    public bool Decorative { get; set; }
+
     public void Play()
     {
         if (_playing) return;
+        if (Decorative)
+        {
+            var motion = Runtime.MotionSettings.Current;
+            if (motion.Reduced) return;
+            motion.Started(Runtime.MotionSettings.Confetti);
+        }
         _playing = true;
         _time = 0;
         _emitDebt = 0;

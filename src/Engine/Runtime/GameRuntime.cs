@@ -53,6 +53,8 @@ public sealed class GameRuntime : IDisposable
 
     public ScreenInfo Screen { get; } = new();
 
+    public MotionSettings Motion { get; } = new();
+
     /// <summary>Per-frame cost figures, recorded while set (the app sets it; tests may).</summary>
     public FrameStats? Stats { get; set; }
 

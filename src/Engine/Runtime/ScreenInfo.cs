@@ -12,4 +12,7 @@ public sealed class ScreenInfo
 
     /// <summary>The player's choice: the game pauses and goes quiet while its window is in the background (the window host acts on it).</summary>
     public bool PauseWhenUnfocused { get; set; } = true;
+
+    /// <summary>The player's text size: 1, 1.25 or 1.5 times the layout's. Labels grow by it as far as their boxes hold the text.</summary>
+    public float TextScale { get; set; } = 1f;
 }

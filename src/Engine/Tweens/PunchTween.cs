@@ -23,7 +23,10 @@ internal sealed class PunchTween : Tween
     {
         _transform = transform ?? throw new ArgumentNullException(nameof(transform));
         _channel = channel;
-        _punch = punch;
+        // A jolt is a shake: reduced motion keeps its time and drops its swing.
+        var motion = Runtime.MotionSettings.Current;
+        if (!motion.Reduced) motion.Started(Runtime.MotionSettings.Shake);
+        _punch = motion.Reduced ? Vector3.Zero : punch;
         _vibrato = Math.Max(1, vibrato);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         Target = transform;

@@ -26,7 +26,10 @@ internal sealed class ShakeTween : Tween
     {
         _transform = transform ?? throw new ArgumentNullException(nameof(transform));
         _channel = channel;
-        _strength = strength;
+        // With reduced motion the shake still runs its time (its callbacks come as ever) but moves nothing.
+        var motion = Runtime.MotionSettings.Current;
+        if (!motion.Reduced) motion.Started(Runtime.MotionSettings.Shake);
+        _strength = motion.Reduced ? Vector3.Zero : strength;
         _vibrato = Math.Max(1, vibrato);
         _randomness = Math.Clamp(randomness, 0f, 180f);
         _fadeOut = fadeOut;

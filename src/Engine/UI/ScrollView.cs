@@ -136,6 +136,26 @@ public sealed class ScrollView : Widget, IDragReceiver, IWheelReceiver
         }
     }
 
+    /// <summary>Scrolls the least that brings <paramref name="child"/> (a widget in the content) wholly into view, as far as the content goes.</summary>
+    public void Reveal(LayoutRect child)
+    {
+        if (Content is null) return;
+        var view = ViewRect.ScreenRect;
+        var r = child.ScreenRect;
+        var shift = Vector2.Zero;
+        if (r.XMin < view.XMin) shift.X = view.XMin - r.XMin;
+        else if (r.XMax > view.XMax) shift.X = view.XMax - r.XMax;
+        if (r.YMin < view.YMin) shift.Y = view.YMin - r.YMin;
+        else if (r.YMax > view.YMax) shift.Y = view.YMax - r.YMax;
+        if (shift == Vector2.Zero) return;
+        Velocity = Vector2.Zero;
+        MoveContent(Masked(ToViewDelta(r.Center + shift, shift)));
+        Clamp();
+    }
+
+    /// <summary>The viewport on the screen, in pixels.</summary>
+    public Rect ViewportOnScreen => ViewRect.ScreenRect;
+
     /// <summary>Moves the content back inside its bounds; returns the correction in viewport units.</summary>
     public Vector2 Clamp()
     {

@@ -72,8 +72,15 @@ public sealed class TextLabel : Graphic, ILayoutSize
         return _lastLayout;
     }
 
-    private LayoutKey Key(Vector2 sizeInPixels, float pixelsPerUnit, ITextMeasurer measurer) =>
-        new(_text, Round(sizeInPixels), FontSize * pixelsPerUnit, Wrap, Bold, LineSpacing, BestFit ? MinFontSize * pixelsPerUnit : null, measurer);
+    private LayoutKey Key(Vector2 sizeInPixels, float pixelsPerUnit, ITextMeasurer measurer)
+    {
+        var size = FontSize * pixelsPerUnit;
+        float? least = BestFit ? MinFontSize * pixelsPerUnit : null;
+        var grow = Runtime.GameRuntime.Current?.Screen.TextScale ?? 1f;
+        // Larger text grows only as far as the box holds it whole: never below the size it had, never cut.
+        if (grow > 1f) return new(_text, Round(sizeInPixels), size * grow, Wrap, Bold, LineSpacing, least ?? size, measurer);
+        return new(_text, Round(sizeInPixels), size, Wrap, Bold, LineSpacing, least, measurer);
+    }
 
     // A size worked back from a scaled one comes out a rounding off: sizes are compared to a thousandth of a pixel.
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));

@@ -62,6 +62,15 @@ public static class UiRaycast
         return null;
     }
 
+    public static Graphic? Topmost(IReadOnlyList<UiHitTarget> targets, Vector2 screenPoint)
+    {
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targets[i].Contains(screenPoint)) return targets[i].Graphic;
+        }
+        return null;
+    }
+
     /// <summary>The nearest live, enabled component of a kind on the object or above it.</summary>
     public static T? FindReceiver<T>(SceneObject? from) where T : class
     {

@@ -1,3 +1,4 @@
+using Vellico.Engine.Runtime;
 using System.Collections;
 using System.Numerics;
 using Vellico.Engine.Randomness;
@@ -50,6 +51,10 @@ public sealed class CoinsCollectSpawner : Component
         _coinsLeft = numberOfCoins;
         _coinsTotal = numberOfCoins;
         _start = pointStart?.Transform.LocalPosition ?? Vector3.Zero;
+        // Coins flying to the counter are a flight: with reduced motion the counter just changes.
+        var motion = MotionSettings.Current;
+        if (motion.Reduced) _coinsLeft = 0;
+        else if (_coinsLeft > 0) motion.Started(MotionSettings.Flight);
         if (_coinsLeft > 0) StartRoutine(SpawnAll());
         StartRoutine(HideWhenDone());
     }

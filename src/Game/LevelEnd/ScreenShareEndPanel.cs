@@ -1,3 +1,5 @@
+using Vellico.Game.UiEffects;
+using Vellico.Engine.Runtime;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -178,6 +180,14 @@ public sealed partial class ScreenShareEndPanel : Component, IFinalUiShower
         var flight = KeptJarFlight.Plan(jar, from, to, photoCentre, photoSide, spot, frame.PictureSidePixels(frameDepth));
         CameraRig.instance.GoToview(CamView.shelfSave, 0f);
         jar.Transform.SetParent(null, true);
+        if (MotionSettings.Current.Reduced)
+        {
+            // No flight: the jar is in its frame as the screen comes back from a dip.
+            flight.End.ApplyTo(jar.Transform);
+            ScreenDip.Play();
+            return true;
+        }
+        MotionSettings.Current.Started(MotionSettings.Flight);
         flight.Start.ApplyTo(jar.Transform);
         jar.Transform.MoveTo(flight.End.Position, KeptJarFlight.Seconds);
         jar.Transform.ScaleTo(flight.End.Scale, KeptJarFlight.Seconds);

@@ -1,3 +1,4 @@
+using Vellico.Engine.Runtime;
 using Vellico.Engine.Rendering;
 using Vellico.Engine.Scene;
 using Vellico.Engine.Tweens;
@@ -64,7 +65,9 @@ public sealed class CameraRig : Component
 
     public void GotoFOV(float value)
     {
-        if (mainCam != null) mainCam.FieldOfViewTo(value, 0.65f);
+        if (mainCam == null) return;
+        if (MotionSettings.Current.Reduced) mainCam.FieldOfView = value;
+        else mainCam.FieldOfViewTo(value, 0.65f);
     }
 
     public void ShakeCamera(float duration)
@@ -76,11 +79,13 @@ public sealed class CameraRig : Component
     {
         if (mainCam == null) return;
         var cam = mainCam.Transform;
-        if (time <= 0f)
+        // With reduced motion the camera cuts to the view instead of gliding there.
+        if (time <= 0f || MotionSettings.Current.Reduced)
         {
             cam.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
             return;
         }
+        MotionSettings.Current.Started(MotionSettings.Glide);
         cam.MoveTo(view.Transform.Position, time);
         cam.RotateTo(view.Transform.Rotation, time);
     }

@@ -99,14 +99,16 @@ public sealed class CameraShake : Component
         if (mainCamera != null) mainCamera.Transform.Position = cameraInitialPosition;
     }
 
+    // Every shake starts here.
     private void Remember()
     {
+        if (!MotionSettings.Current.Reduced) MotionSettings.Current.Started(MotionSettings.Shake);
         if (mainCamera != null) cameraInitialPosition = mainCamera.Transform.Position;
     }
 
     private void Jitter(float m)
     {
-        if (mainCamera == null) return;
+        if (mainCamera == null || MotionSettings.Current.Reduced) return;
         var r1 = Rand.Value;
         var r2 = Rand.Value;
         var p = mainCamera.Transform.Position;

@@ -28,6 +28,7 @@ public sealed partial class LevelManager
         {
             if (effect == null) continue;
             effect.Owner.SetActive(true);
+            effect.Decorative = true;
             effect.Play();
         }
         EmojiParticles_Manager.instance?.PlayRandomGoodParticles();

@@ -33,6 +33,7 @@ internal static class FestiveBurstBuilder
         sparkles.AddComponent<ParticleEmitter>(p =>
         {
             p.Texture = ctx.Picture("particle_sparkle");
+            p.Decorative = true;
             p.PlayOnEnable = false;
             p.Shape = EmitterShape.Sphere;
             p.ShapeRadius = 0.3f;
@@ -64,6 +65,7 @@ internal static class FestiveBurstBuilder
         owner.AddComponent<ParticleEmitter>(p =>
         {
             p.Texture = ctx.Picture("particle_confetti");
+            p.Decorative = true;
             p.PlayOnEnable = false;
             p.Shape = EmitterShape.Sphere;
             p.ShapeRadius = 0.4f;

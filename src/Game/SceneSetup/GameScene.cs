@@ -104,6 +104,7 @@ public static class GameScene
         HomeDressingBuilder.Build(ctx, rig);
         SaveNoticeBuilder.Build(ctx);
         FestiveBurstBuilder.Build(ctx, managers.GetComponent<LevelManager>()!, camera);
+        KeyPlay.KeyPlayBuilder.Build();
         if (AutoplaySession.Current is not null) new SceneObject("Autoplayer").AddComponent<Autoplayer>();
         if (ShotSession.Current is not null) new SceneObject("Shot Taker").AddComponent<ShotTaker>();
         // The first build runs while the content is still being made; nothing is drawn before all of it is.

@@ -59,6 +59,7 @@ internal static class JarTemplates
         ChainBuilder.Dress(ctx, chain, design);
         chain.SetActive(false);
 
+        root.AddComponent<KeyPlay.JarFocusStop>();
         root.AddComponent<Bottle>(b =>
         {
             b.index = design.index;

@@ -199,6 +199,7 @@ internal static class SandBuilder
                 r.SharedMaterial = ctx.Lit($"Plate {colour.name}", colour.color, null, 0.2f);
             });
             plate.AddComponent<ColorPlate>(p => p.color = colour.color);
+            plate.AddComponent<KeyPlay.PlateFocusStop>();
             // A ball round the dish: the tipped plate is pressable anywhere it shows.
             plate.AddComponent<SphereCollider3D>(c =>
             {

@@ -17,8 +17,9 @@ public sealed class UIPulsingEffect : LoopingUiEffect
 
     protected override float PhaseShare(int phase) => 0.5f;
 
-    // Up, then back down.
-    protected override void Apply(int phase, float f) => SetScale(phase == 0 ? Lerp(1f, scaleMultiplier, f) : Lerp(scaleMultiplier, 1f, f));
+    // Up, then back down; with reduced motion the widget holds still.
+    protected override void Apply(int phase, float f) =>
+        SetScale(Engine.Runtime.MotionSettings.Current.Reduced ? 1f : phase == 0 ? Lerp(1f, scaleMultiplier, f) : Lerp(scaleMultiplier, 1f, f));
 
     protected override void Restore() => Transform.LocalScale = Vector3.One;
 

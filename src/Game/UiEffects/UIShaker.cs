@@ -13,7 +13,7 @@ public sealed class UIShaker : LoopingUiEffect
     protected override float PhaseShare(int phase) => phase == 1 ? 0.5f : 0.25f;
 
     // Out to one side, across to the other, and back.
-    protected override void Apply(int phase, float f) => SetAngle(phase switch
+    protected override void Apply(int phase, float f) => SetAngle(Engine.Runtime.MotionSettings.Current.Reduced ? 0f : phase switch
     {
         0 => Lerp(0f, fromAngle, f),
         1 => Lerp(fromAngle, toAngle, f),

@@ -1,3 +1,4 @@
+using Vellico.Engine.Runtime;
 using System.Numerics;
 using Vellico.Engine.Maths;
 using Vellico.Engine.Media;
@@ -34,6 +35,9 @@ public sealed class UiParticleBurst : Component
 
     public void Play()
     {
+        var motion = MotionSettings.Current;
+        if (motion.Reduced) return;
+        motion.Started(MotionSettings.Confetti);
         EnsureFlakes();
         for (var i = 0; i < _flakes.Count; i++)
         {

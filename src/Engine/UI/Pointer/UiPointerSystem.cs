@@ -40,6 +40,9 @@ public sealed class UiPointerSystem : RuntimeSystem
 
     public bool IsDragging => _dragging;
 
+    /// <summary>What the pointer can reach, topmost first, as routed this frame (valid until the frame draws).</summary>
+    public IReadOnlyList<UiHitTarget> Targets => _targets;
+
     /// <summary>Adds the system to the runtime (once) and hooks the input facade's over-widget test to it.</summary>
     public static UiPointerSystem? Install(GameRuntime? runtime)
     {
@@ -47,6 +50,7 @@ public sealed class UiPointerSystem : RuntimeSystem
         var system = runtime.GetOrAddSystem<UiPointerSystem>();
         system._runtime = runtime;
         runtime.Input.OverWidgetTest = system._overWidgetTest;
+        runtime.GetOrAddSystem<UiFocusSystem>();
         return system;
     }
 

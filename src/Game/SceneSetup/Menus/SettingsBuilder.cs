@@ -9,13 +9,15 @@ using Vellico.Game.UiEffects;
 
 namespace Vellico.Game.SceneSetup.Menus;
 
-/// <summary>The settings button of the level screen and its panel: four switches, restart, progress, the store page and the data folder.</summary>
+/// <summary>The settings button of the level screen and its panel: four switches, the comfort rows, the language, restart, progress, the store page and the data folder.</summary>
 internal static class SettingsBuilder
 {
     public const string InGameButton = "Settings Button";
 
     private const float RowTop = -250;
-    private const float RowStep = 140;
+    private const float RowStep = 112;
+    private const int Rows = 7;
+    private const float ButtonStep = 140;
 
     public static SettingsHolder Build(SceneContext ctx, Transform layer, HudParts hud, ShortNotice notice)
     {
@@ -26,25 +28,26 @@ internal static class SettingsBuilder
         var panel = ui.Fill(holderRect.Transform, "Settings Panel");
         ui.Dress(panel, "ui_overlay", raycast: true);
         settings.buttonsHolder = panel.Owner;
-        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1740));
+        var card = ui.Image(panel.Transform, "Card", "ui_panel", Anchor.Center, new Vector2(0, 0), new Vector2(900, 1840));
         card.RaycastTarget = true;
         ui.Label(card.Transform, "Title", UiText.Of("settings.title"), UiStyle.Title, Anchor.Top, new Vector2(0, -96), new Vector2(480, 90), bold: true);
         ui.Button(card.Transform, "Settings Close Button", "ui_round_primary", Anchor.TopRight, new Vector2(-84, -92), new Vector2(116, 116),
             settings.CloseSettings, iconId: "icon_close");
 
-        (settings.volumeImage, settings.volumeStateImage) = Switch(ctx, card.Transform, 0, "Sound", "settings.sound", "icon_sound_on", "Sound Switch", settings.OnSFXSoundButtonPressed);
-        (settings.musicImage, settings.musicStateImage) = Switch(ctx, card.Transform, 1, "Music", "settings.music", "icon_music_on", "Music Switch", settings.OnMusicButtonPressed);
-        (settings.vibrateImage, settings.vibrateStateImage) = Switch(ctx, card.Transform, 2, "Vibration", "settings.vibration", "icon_vibration_on", "Vibration Switch", settings.OnVibrateButtonPressed);
-        (settings.AutoPauseImage, settings.AutoPauseStateImage) = Switch(ctx, card.Transform, 3, "Auto pause", "settings.autoPause", "icon_pause", "Auto Pause Switch", settings.OnAutoPauseButtonPressed);
+        (settings.volumeImage, settings.volumeStateImage) = Switch(ctx, card.Transform, 0, "Sound", UiText.Of("settings.sound"), "icon_sound_on", "Sound Switch", settings.OnSFXSoundButtonPressed);
+        (settings.musicImage, settings.musicStateImage) = Switch(ctx, card.Transform, 1, "Music", UiText.Of("settings.music"), "icon_music_on", "Music Switch", settings.OnMusicButtonPressed);
+        (settings.vibrateImage, settings.vibrateStateImage) = Switch(ctx, card.Transform, 2, "Vibration", UiText.Of("settings.vibration"), "icon_vibration_on", "Vibration Switch", settings.OnVibrateButtonPressed);
+        (settings.AutoPauseImage, settings.AutoPauseStateImage) = Switch(ctx, card.Transform, 3, "Auto pause", UiText.Of("settings.autoPause"), "icon_pause", "Auto Pause Switch", settings.OnAutoPauseButtonPressed);
         settings.volumeOnS = settings.musicOnS = settings.vibrationOnS = settings.AutoPauseOnPicture = ctx.Picture("ui_round_secondary");
         settings.volumeOffS = settings.musicOffS = settings.vibrationOffS = settings.AutoPauseOffPicture = ctx.Picture("ui_round_light");
+        ComfortRowsBuilder.Build(ctx, holderRect.Owner, card.Transform, 4);
 
-        LanguageRowBuilder.Build(ctx, card.Transform, RowTop - 4 * RowStep);
+        LanguageRowBuilder.Build(ctx, card.Transform, RowY(6));
 
-        var y = RowTop - 5 * RowStep - 30;
+        var y = RowTop - Rows * RowStep - 30;
         ui.Button(card.Transform, "Restart Level Button", "ui_button_primary", Anchor.Top, new Vector2(0, y), new Vector2(620, 124),
             settings.OnReloadButtonPressed, UiText.Of("settings.restartLevel"), "icon_restart", UiStyle.Body);
-        ui.Button(card.Transform, "Level Record Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 150), new Vector2(620, 124),
+        ui.Button(card.Transform, "Level Record Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - ButtonStep), new Vector2(620, 124),
             settings.OnLevelSelectionButtonPressed, UiText.Of("common.myProgress"), "icon_calendar", UiStyle.Body);
         var rate = card.Owner.AddComponent<Rateus_Button>(r =>
         {
@@ -52,7 +55,7 @@ internal static class SettingsBuilder
             r.iosUrl = ctx.Content.StoreLinks.iosUrl;
             r.notice = notice;
         });
-        ui.Button(card.Transform, "Rate Us Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 300), new Vector2(620, 124),
+        ui.Button(card.Transform, "Rate Us Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 2 * ButtonStep), new Vector2(620, 124),
             rate.OnButtonPressed, UiText.Of("settings.rateUs"), "icon_like", UiStyle.Body);
 
         var link = card.Owner.AddComponent<DataFolderLink>(l => l.notice = notice);
@@ -71,14 +74,23 @@ internal static class SettingsBuilder
         return settings;
     }
 
-    /// <summary>One row: the feature's icon and name, and a switch whose knob slides between +32 (on) and -32 (off).</summary>
-    private static (Image track, Image knob) Switch(SceneContext ctx, Transform card, int row, string caption, string captionKey, string iconId, string name, Action toggle)
+    public static float RowY(int row) => RowTop - row * RowStep;
+
+    /// <summary>A row's icon and name.</summary>
+    public static void RowCaption(SceneContext ctx, Transform card, float y, string name, UiText caption, string iconId)
     {
         var ui = ctx.Ui;
-        var y = RowTop - row * RowStep;
-        var badge = ui.Image(card, caption + " Icon", "ui_round_secondary", Anchor.Top, new Vector2(-300, y), new Vector2(104, 104));
+        var badge = ui.Image(card, name + " Icon", "ui_round_secondary", Anchor.Top, new Vector2(-300, y), new Vector2(104, 104));
         ui.Image(badge.Transform, "Glyph", iconId, Anchor.Center, new Vector2(0, 3), new Vector2(64, 64)).PreserveAspect = true;
-        ui.Label(card, caption + " Label", UiText.Of(captionKey), UiStyle.Heading, Anchor.Top, new Vector2(-40, y), new Vector2(360, 70), alignment: UiAlignment.MiddleLeft, bold: true);
+        ui.Label(card, name + " Label", caption, UiStyle.Heading, Anchor.Top, new Vector2(-30, y), new Vector2(380, 70), alignment: UiAlignment.MiddleLeft, bold: true);
+    }
+
+    /// <summary>One row: the feature's icon and name, and a switch whose knob slides between +32 (on) and -32 (off).</summary>
+    public static (Image track, Image knob) Switch(SceneContext ctx, Transform card, int row, string caption, UiText text, string iconId, string name, Action toggle)
+    {
+        var ui = ctx.Ui;
+        var y = RowY(row);
+        RowCaption(ctx, card, y, caption, text, iconId);
         var track = ui.Button(card, name, "ui_progress_bg", Anchor.Top, new Vector2(260, y), new Vector2(168, 84), toggle);
         var knob = ui.Image(track.Transform, "Knob", "ui_round_secondary", Anchor.Center, new Vector2(32, 0), new Vector2(76, 76));
         return ((Image)track.TargetGraphic!, knob);

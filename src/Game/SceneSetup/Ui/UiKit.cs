@@ -94,10 +94,11 @@ internal sealed class UiKit(Func<string, Picture?> pictures, Func<string, int> b
         }
         if (caption is not null)
         {
-            // The caption keeps to the right of the icon, so a long word shrinks rather than running under it.
-            var left = iconId is null ? 18 : MathF.Min(size.X, size.Y) * 0.56f * 1.45f + 6;
-            var right = size.X - 18;
-            Label(r.Transform, "Caption", caption.Value, fontSize, Anchor.Center, new Vector2((left + right - size.X) / 2, 6), new Vector2(right - left, size.Y - 24),
+            // Beside an icon the caption's box starts past the icon's edge, so larger text never runs into it.
+            var side = MathF.Min(size.X, size.Y) * 0.56f;
+            var left = iconId is null ? 18f : side * 1.45f + 10f;
+            var width = size.X - left - 18f;
+            Label(r.Transform, "Caption", caption.Value, fontSize, Anchor.Center, new Vector2(left + width / 2 - size.X / 2, 6), new Vector2(width, size.Y - 24),
                 captionColor ?? UiStyle.OnAccent, bold: true);
         }
         return button;
