@@ -70,6 +70,10 @@ public class BrokenContentTests
                 Assert.True(c.Requirements.bottleImages.Count >= 3);
                 Assert.All(c.Requirements.bottleImages, p => Assert.True(c.Pictures.Has(p.Name), p.Name));
             }),
+        new("a lid kind spelt as in the code, not as the files write it", "jars.json",
+            f => f.Edit("jars.json", root => root["jars"]![3]!["lid"]!["kind"] = "Dome"),
+            "jars[3] \"apothecary\"", "field 'kind' must be one of cork, cap, dome, not \"Dome\"",
+            c => Assert.DoesNotContain(c.Jars.jars, j => j.id == "apothecary")),
         new("a day pays nothing", "daily.json",
             f => f.Edit("daily.json", root => root["daysValues"] = new JsonArray(50, 0)),
             "daysValues[1]", "above 0",

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Vellico.Game.Content;
 using Vellico.Game.Content.Loading;
 using Vellico.Game.Data;
@@ -46,6 +47,17 @@ public class ShippedContentTests(ContentFixture fixture) : IClassFixture<Content
         Assert.Equal(Enumerable.Range(0, jars.Count), jars.Select(j => j.index));
         // The order's first three jar pictures are the three free jars.
         Assert.Equal(jars.Take(3).Select(j => j.picture), Content.Requirements.bottleImages.Take(3).Select(p => p.Name));
+    }
+
+    [Fact]
+    public void Lid_kinds_load_as_the_jar_file_writes_them()
+    {
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentSource.Shipped().Directory, JarsAsset.FileName)));
+        var written = file.RootElement.GetProperty("jars").EnumerateArray().Select(j => j.GetProperty("lid").GetProperty("kind").GetString()).ToList();
+        var kinds = new Dictionary<string, LidKind> { ["cork"] = LidKind.cork, ["cap"] = LidKind.cap, ["dome"] = LidKind.dome };
+
+        Assert.Equal(kinds.Keys.Order(), written.Distinct().Order()!);
+        Assert.Equal(written.Select(w => kinds[w!]), Content.Jars.jars.Select(j => j.lid.kind));
     }
 
     [Fact]

@@ -84,15 +84,26 @@ public readonly struct JsonEntry(JsonElement element, string label)
 
     public Color Colour(string name, Color fallback) => HasField(name) ? Colour(name) : fallback;
 
+    /// <summary>
+    /// An enumeration value as the files write it: lower camel case, whatever the member's own spelling
+    /// (<c>"cap"</c> reads <c>LidKind.Cap</c>, <c>"levelToUnlock"</c> reads <c>BottleReqiure.levelToUnlock</c>).
+    /// </summary>
     public T Enum<T>(string name, T fallback) where T : struct, Enum
     {
         if (!HasField(name)) return fallback;
         var s = Str(name);
-        if (!System.Enum.TryParse<T>(s, ignoreCase: false, out var value) || !System.Enum.IsDefined(value) || int.TryParse(s, out _))
+        foreach (var value in System.Enum.GetValues<T>())
         {
-            throw new InvalidEntryException($"field '{name}' must be one of {string.Join(", ", System.Enum.GetNames<T>())}, not \"{LogText.Quote(s)}\"");
+            if (FileSpelling(value) == s) return value;
         }
-        return value;
+        throw new InvalidEntryException($"field '{name}' must be one of {string.Join(", ", System.Enum.GetValues<T>().Select(FileSpelling))}, not \"{LogText.Quote(s)}\"");
+    }
+
+    /// <summary>How the content files write an enumeration value.</summary>
+    public static string FileSpelling<T>(T value) where T : struct, Enum
+    {
+        var member = value.ToString();
+        return char.ToLowerInvariant(member[0]) + member[1..];
     }
 
     public JsonEntry Obj(string name) => new(Field(name, JsonValueKind.Object), Label);
