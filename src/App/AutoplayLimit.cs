@@ -22,7 +22,7 @@ internal static class AutoplayLimit
     {
         var session = AutoplaySession.Current;
         var level = GameManager.instance?.currentLevel;
-        var step = LevelManager.instance is { levelStarted: true } manager ? $"in the step '{manager.gameStep}'" : "before its first step";
+        var step = LevelManager.instance is { LevelStarted: true } manager ? $"in the step '{manager.gameStep}'" : "before its first step";
         Log.Error($"Autoplay: level {level?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"} has not finished {gameTime - (session?.LevelStartedAt ?? 0):0} s of game time after it began ({step}); the run stops.");
     }
 }

@@ -47,7 +47,7 @@ internal static class SnapshotWriter
             foreach (var (cause, sum) in CoinLedger.Sums()) w.WriteNumber(CoinLedger.Name(cause), sum);
             w.WriteEndObject();
             var level = LevelManager.instance;
-            if (level is not null && level.levelStarted) w.WriteString("step", level.gameStep.ToString());
+            if (level is not null && level.LevelStarted) w.WriteString("step", level.gameStep.ToString());
             else w.WriteNull("step");
 
             w.WriteStartArray("visibleTexts");

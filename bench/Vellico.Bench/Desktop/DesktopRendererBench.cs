@@ -35,7 +35,7 @@ public static class DesktopRendererBench
         var seconds = ReadSeconds(args);
         Log.ConsoleLevel = LogLevel.Warning;
         var content = GameContent.Load(Path.Combine(Path.GetTempPath(), "vellico-bench-cache"));
-        var jar = content.Jars.jars[0];
+        var jar = content.Jars.Jars[0];
 
         using var host = new DesktopHost(new DesktopHostOptions { Title = "Vellico bench", Audio = false, VSync = false, TargetFps = 0, DefaultSize = (540, 960) });
         JarGrainScene? scene = null;
@@ -66,7 +66,7 @@ public static class DesktopRendererBench
         }
 
         Console.WriteLine();
-        Console.WriteLine($"Desktop renderer, jar '{jar.id}', game frame {host.Runtime.Screen.Width} x {host.Runtime.Screen.Height}, {cycles} cycles of {BurstFrames}-frame bursts per case.");
+        Console.WriteLine($"Desktop renderer, jar '{jar.Id}', game frame {host.Runtime.Screen.Width} x {host.Runtime.Screen.Height}, {cycles} cycles of {BurstFrames}-frame bursts per case.");
         Console.WriteLine("Software GL here: read the ratios, not the milliseconds.");
         Console.WriteLine();
         Console.WriteLine("grains   frame ms (median)   x empty jar (median, middle half of cycles)   transparent draw calls");

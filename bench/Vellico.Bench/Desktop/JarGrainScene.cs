@@ -58,7 +58,7 @@ public sealed class JarGrainScene
             r.SharedMaterial = new Material("Glass")
             {
                 // Clearer than the catalogue tint, so the capture shows the grains it paid for.
-                Color = jar.glassTint.WithAlpha(0.16f),
+                Color = jar.GlassTint.WithAlpha(0.16f),
                 Blend = MaterialBlend.Transparent,
                 Specular = 0.9f,
                 Shininess = 64f,
@@ -71,7 +71,7 @@ public sealed class JarGrainScene
         lid.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = content.Meshes.Get(MeshLibrary.JarLidId(jar));
-            r.SharedMaterial = new Material("Lid") { Color = jar.lid.color, Specular = 0.25f };
+            r.SharedMaterial = new Material("Lid") { Color = jar.Lid.Color, Specular = 0.25f };
         });
 
         Grains(content, jar, root, counts.Where(c => c > 0).Order().ToArray());
@@ -87,7 +87,7 @@ public sealed class JarGrainScene
     private void Grains(GameContent content, JarDesign jar, SceneObject root, int[] ends)
     {
         var picture = content.Pictures.Get("sand_grain");
-        var g = new JarGeometry(jar.profile);
+        var g = new JarGeometry(jar.Profile);
         var sand = new SceneObject("Sand", root.Transform);
         var random = new Random(7);
         var count = ends.Length == 0 ? 0 : ends[^1];
@@ -96,7 +96,7 @@ public sealed class JarGrainScene
         for (var row = 0; placed < count; row++)
         {
             var y = g.InnerFloorY + Spacing * 0.5f + row * Spacing * 0.87f;
-            if (y > g.NeckBase) throw new InvalidOperationException($"{count} grains do not fit in jar '{jar.id}'.");
+            if (y > g.NeckBase) throw new InvalidOperationException($"{count} grains do not fit in jar '{jar.Id}'.");
             var half = g.InnerRadiusAt(y) - Spacing * 0.5f;
             var band = Math.Clamp((int)(row * Spacing * 0.87f / 0.4f), 0, Bands.Length - 1);
             for (var x = -half + (row % 2) * Spacing * 0.5f; x <= half && placed < count; x += Spacing, placed++)

@@ -33,7 +33,7 @@ public static class FramingBench
         try
         {
             var content = GameContent.Load(cache);
-            foreach (var design in content.Jars.jars)
+            foreach (var design in content.Jars.Jars)
             {
                 using var host = SandStepScene.Start(content, design.index, 60);
                 var jar = SandStepScene.HandOver(host.Runtime, design.index);
@@ -44,10 +44,10 @@ public static class FramingBench
                 var framings = host.Runtime.GetOrAddSystem<FramingCache>();
                 Func<bool>[] frames =
                 [
-                    () => level.colorSand_LevelStep!.viewFraming!.Frame(rig.sandPos!, camera, jar),
+                    () => level.colorSand_LevelStep!.ViewFraming!.Frame(rig.sandPos!, camera, jar),
                     () => level.puttingSticker_LevelStep!.viewFraming!.Frame(rig.StickerPos!, rig.sandPos!, camera, jar),
-                    () => level.choosePendant_LevelStep!.viewFraming!.Frame(rig.pandantPos!, camera, jar),
-                    () => level.writePandantName!.endFraming!.Frame(rig.endPos!, camera, jar),
+                    () => level.choosePendant_LevelStep!.ViewFraming!.Frame(rig.pandantPos!, camera, jar),
+                    () => level.writePandantName!.EndFraming!.Frame(rig.endPos!, camera, jar),
                 ];
                 for (var v = 0; v < Views.Length; v++)
                 {
@@ -66,7 +66,7 @@ public static class FramingBench
                     kept[Views[v]].Bytes.Add(keptBytes);
                 }
             }
-            Console.WriteLine($"{content.Jars.jars.Count} jars, {calls} calls each after a first one");
+            Console.WriteLine($"{content.Jars.Jars.Count} jars, {calls} calls each after a first one");
             Console.WriteLine($"{"view",-14} | {"first call ms",13} {"bytes",12} | {"ms median",9} {"max",8} | {"bytes/call median",17} {"max",12} | {"kept ms max",11} {"bytes",6}");
             foreach (var view in Views)
             {

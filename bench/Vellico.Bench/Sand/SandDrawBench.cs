@@ -46,7 +46,7 @@ public static class SandDrawBench
         var jar = SandStepScene.HandOver(host.Runtime, 1);
         for (var i = 0; i < 120; i++) host.Step();
 
-        var layers = Fill(jar, content.Palette.colors.Select(c => c.color).Take(5).ToList());
+        var layers = Fill(jar, content.Palette.Colors.Select(c => c.Color).Take(5).ToList());
         var baked = SettledSandPicture.Bake(jar.sandHolder!, layers)!;
         void Show(int mode)
         {

@@ -33,7 +33,7 @@ public static class SandSettleBench
         try
         {
             Console.WriteLine($"{"jar",-12} {"fill",6} {"holes",6} {"slope",6} {"stuck",6} {"pour s",7} {"grains",7} {"shldr",6} {"w2w",6}");
-            foreach (var design in content.Jars.jars)
+            foreach (var design in content.Jars.Jars)
             {
                 using var host = SandStepScene.Start(content, design.index, 60, seed);
                 SandStepScene.Pour(host, design.index);
@@ -42,8 +42,8 @@ public static class SandSettleBench
                 while (step.Figures == null && host.GameTime < 200) host.Frame();
                 var f = step.Figures;
                 Console.WriteLine(f is { } x
-                    ? $"{design.id,-12} {x.FillFraction,6:0.000} {x.HoleFraction,6:0.000} {x.SurfaceSlopeDeg,6:0.0} {x.WallStuckGrains,6} {x.PourSeconds,7:0.0} {step.GrainsInJar,7} {x.ShoulderFill,6:0.000} {x.WallToWallLayers,6:0.000}"
-                    : $"{design.id,-12} never reached the mouth in 200 s ({step.GrainsInJar} grains)");
+                    ? $"{design.Id,-12} {x.FillFraction,6:0.000} {x.HoleFraction,6:0.000} {x.SurfaceSlopeDeg,6:0.0} {x.WallStuckGrains,6} {x.PourSeconds,7:0.0} {step.GrainsInJar,7} {x.ShoulderFill,6:0.000} {x.WallToWallLayers,6:0.000}"
+                    : $"{design.Id,-12} never reached the mouth in 200 s ({step.GrainsInJar} grains)");
             }
         }
         finally

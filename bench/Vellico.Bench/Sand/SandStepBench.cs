@@ -87,7 +87,7 @@ public static class SandStepBench
         var step = level.colorSand_LevelStep!;
         foreach (var t in step.sandParticlePrefabs)
         {
-            t.GetComponent<SandParticles>()!.turnStatic = settle;
+            t.GetComponent<SandParticles>()!.TurnStatic = settle;
             if (grainScale != 1f) t.Transform.LocalScale = new Vector3(grainScale);
         }
         SandStepScene.Pour(host, jarIndex);
@@ -148,7 +148,7 @@ public static class SandStepBench
         }
         if (report)
         {
-            Console.WriteLine($"freeze: longest body-removal frame {step.freezer!.LastFreezeMilliseconds:F2} ms (library {step.freezer.LastFreezeLibraryMilliseconds:F2} ms), longest bake frame {step.freezer.LastBakeMilliseconds:F2} ms for {step.settledSand?.grainCount ?? 0} grains;" +
+            Console.WriteLine($"freeze: longest body-removal frame {step.Freezer!.LastFreezeMilliseconds:F2} ms (library {step.Freezer.LastFreezeLibraryMilliseconds:F2} ms), longest bake frame {step.Freezer.LastBakeMilliseconds:F2} ms for {step.SettledSand?.GrainCount ?? 0} grains;" +
                               $" worst whole frame {worst:F2} ms at {worstAt:F2} s after the step ({worstPause:F2} ms of it collecting garbage); bodies left {world.BodyCount}, dynamic {world.DynamicBodyCount};" +
                               $" collections meanwhile {GC.CollectionCount(0) - gcBefore.Item1}/{GC.CollectionCount(1) - gcBefore.Item2}/{GC.CollectionCount(2) - gcBefore.Item3}");
         }

@@ -41,7 +41,7 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        if (!level.levelStarted)
+        if (!level.LevelStarted)
         {
             if (!_servedCustomer && UIManager.instance?.startGameHolder is { ActiveInHierarchy: true })
             {

@@ -67,16 +67,16 @@ public sealed class StickerStepPlayer : IStepPlayer
     /// <summary>Holds a finger off the palette until the sticker is full; a hold that pours nothing is tried again elsewhere.</summary>
     private static IEnumerator PourUntilFull(AutoplayHand hand, PuttingSticker_LevelStep step)
     {
-        var finished = step.finishedStickers;
+        var finished = step.FinishedStickers;
         var tries = 0;
-        while (step.finishedStickers == finished && step.IsPlaying && step.canPutSand)
+        while (step.FinishedStickers == finished && step.IsPlaying && step.canPutSand)
         {
             // Along a row of the screen above the palette, a different point each try.
             var at = new Vector2(Screen.Width * (0.5f + 0.15f * MathF.Sin(tries * 2.1f)), Screen.Height * (0.6f + 0.03f * (tries % 3)));
             hand.Press(at);
             var count = step.curntSpawncount;
             var still = 0f;
-            while (step.finishedStickers == finished && step.IsPlaying && still < StallSeconds)
+            while (step.FinishedStickers == finished && step.IsPlaying && still < StallSeconds)
             {
                 yield return null;
                 if (step.curntSpawncount != count)

@@ -37,11 +37,11 @@ public sealed class GameContent
 
     public MeshLibrary Meshes { get; private set; } = null!;
 
-    public Palette_Data Palette { get; private set; } = new();
+    public PaletteData Palette { get; private set; } = new();
 
-    public Jars_Data Jars { get; private set; } = new();
+    public JarsData Jars { get; private set; } = new();
 
-    public Stickers_Data Stickers { get; private set; } = new();
+    public StickersData Stickers { get; private set; } = new();
 
     public PandantData Pendants { get; private set; } = new();
 
@@ -59,11 +59,11 @@ public sealed class GameContent
 
     public ShopItems_Data Shop { get; private set; } = new();
 
-    public DailyRewards_Data Daily { get; private set; } = new();
+    public DailyRewardsData Daily { get; private set; } = new();
 
-    public Reminder_Data Reminders { get; private set; } = new();
+    public ReminderData Reminders { get; private set; } = new();
 
-    public StoreLinks_Data StoreLinks { get; private set; } = new();
+    public StoreLinksData StoreLinks { get; private set; } = new();
 
     /// <summary>The interface texts of every language, and the other languages' forms of the texts above.</summary>
     public StringsLibrary Strings { get; private set; } = null!;

@@ -14,7 +14,7 @@ public static class GameTags
     public const string bottleOpening = "bottleOpening";
 
     /// <summary>The particles of the scene's liquid effect.</summary>
-    public const string liquidParticle = "liquidParticle";
+    public const string LiquidParticle = "liquidParticle";
 
     public const string bottleInerCollider = "bottleInerCollider";
 }

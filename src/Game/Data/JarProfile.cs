@@ -6,20 +6,20 @@ namespace Vellico.Game.Data;
 /// </summary>
 public sealed class JarProfile
 {
-    public float bodyRadius = 1.2f;
-    public float bodyHeight = 2.4f;
+    public float BodyRadius = 1.2f;
+    public float BodyHeight = 2.4f;
     /// <summary>Extra radius at mid-body as a fraction of the body radius (0 = straight sides).</summary>
-    public float bulge;
+    public float Bulge;
     /// <summary>Rounding of the foot where floor meets wall.</summary>
-    public float footRadius = 0.2f;
-    public float shoulderHeight = 0.5f;
-    public float neckRadius = 0.8f;
-    public float neckHeight = 0.3f;
-    public float lipRadius = 0.85f;
-    public float lipHeight = 0.1f;
-    public float glassThickness = 0.06f;
+    public float FootRadius = 0.2f;
+    public float ShoulderHeight = 0.5f;
+    public float NeckRadius = 0.8f;
+    public float NeckHeight = 0.3f;
+    public float LipRadius = 0.85f;
+    public float LipHeight = 0.1f;
+    public float GlassThickness = 0.06f;
 
-    public float TotalHeight => bodyHeight + shoulderHeight + neckHeight + lipHeight;
+    public float TotalHeight => BodyHeight + ShoulderHeight + NeckHeight + LipHeight;
 
-    public float MaxRadius => bodyRadius * (1 + Math.Max(0, bulge));
+    public float MaxRadius => BodyRadius * (1 + Math.Max(0, Bulge));
 }

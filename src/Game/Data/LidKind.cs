@@ -3,7 +3,7 @@ namespace Vellico.Game.Data;
 /// <summary>How a jar is closed.</summary>
 public enum LidKind
 {
-    cork = 0,
-    cap = 1,
-    dome = 2,
+    Cork = 0,
+    Cap = 1,
+    Dome = 2,
 }

@@ -3,10 +3,10 @@ using Vellico.Engine.Scene;
 
 namespace Vellico.Game.Data;
 
-/// <summary>One pendant: its template (built by the scene from <see cref="design"/>) and its button picture.</summary>
+/// <summary>One pendant: its template (built by the scene from <see cref="Design"/>) and its button picture.</summary>
 public sealed class PandantItem
 {
     public SceneObject? prefab;
     public Picture? sprite;
-    public PendantDesign design = new();
+    public PendantDesign Design = new();
 }

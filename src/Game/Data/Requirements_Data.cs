@@ -10,6 +10,6 @@ namespace Vellico.Game.Data;
 public sealed class Requirements_Data
 {
     public List<Color> colors = new();
-    public List<string> colorNames = new();
+    public List<string> ColorNames = new();
     public List<Picture> bottleImages = new();
 }

@@ -5,6 +5,6 @@ namespace Vellico.Game.Data;
 /// <summary>A sand colour of the palette with the name the player reads.</summary>
 public sealed class SandColor
 {
-    public string name = "";
-    public Color color = Color.White;
+    public string Name = "";
+    public Color Color = Color.White;
 }

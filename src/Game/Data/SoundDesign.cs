@@ -4,7 +4,7 @@ namespace Vellico.Game.Data;
 public sealed class SoundDesign
 {
     public string clipName = "";
-    public string sound = "";
+    public string Sound = "";
     public float Volume = 1f;
-    public bool loop;
+    public bool Loop;
 }

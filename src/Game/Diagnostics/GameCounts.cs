@@ -13,7 +13,7 @@ public static class GameCounts
         return new (string, int)[]
         {
             ("sandGrains", LevelManager.instance?.colorSand_LevelStep?.GrainsInJar ?? 0),
-            ("stickers", LevelManager.instance?.puttingSticker_LevelStep?.finishedStickers ?? 0),
+            ("stickers", LevelManager.instance?.puttingSticker_LevelStep?.FinishedStickers ?? 0),
             ("strokes", LevelManager.instance?.writePandantName?.StrokeCount ?? 0),
             ("galleryPictures", HomeCanvas_Manager.instance?.ShownPictures ?? 0),
         };

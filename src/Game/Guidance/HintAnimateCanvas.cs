@@ -10,7 +10,7 @@ namespace Vellico.Game.Guidance;
 /// <summary>Pulses the opacity of a whole hint widget a few times, fades it out and puts its first child back in place.</summary>
 public sealed class HintAnimateCanvas : Component
 {
-    public GroupFader? groupFader;
+    public GroupFader? GroupFader;
     public int flashsCount = 4;
     public float flashTime = 0.4f;
     public bool startAutamticly;
@@ -55,6 +55,6 @@ public sealed class HintAnimateCanvas : Component
 
     private void SetAlpha(float value)
     {
-        if (groupFader != null) groupFader.Alpha = value;
+        if (GroupFader != null) GroupFader.Alpha = value;
     }
 }

@@ -15,7 +15,7 @@ public sealed class PaletteSwipeHint : Component
     public static readonly Vector2 SwipeStart = new(-175, -500);
 
     /// <summary>Grains of a first pour before the hint: the player has found how to pour, not yet the other colours.</summary>
-    public int grainsPoured = 40;
+    public int GrainsPoured = 40;
 
     private bool _watching;
     private bool _done;
@@ -45,7 +45,7 @@ public sealed class PaletteSwipeHint : Component
             _done = true;
             return;
         }
-        if (Shown || sand.mouseDown || sand.GrainsInJar < grainsPoured) return;
+        if (Shown || sand.mouseDown || sand.GrainsInJar < GrainsPoured) return;
         Shown = true;
         UIManager.instance?.ShowSecondHandHolder(SwipeStart);
     }

@@ -25,7 +25,7 @@ public sealed class SwipeHintImage : Component
     public TextLabel? hintText;
     public SceneObject? hintHolder;
     public RoutineHandle? rotine;
-    public GroupFader? groupFader;
+    public GroupFader? GroupFader;
     public HintAnimateCanvas? hintAnimateCanvas;
     public Color clearcolor = new(1, 1, 1, 0);
     public Color whiteColor = new(1, 1, 1, 0.75f);
@@ -40,7 +40,7 @@ public sealed class SwipeHintImage : Component
     {
         if (instance == null) instance = this;
         else if (!ReferenceEquals(instance, this)) Log.Warning("hint error");
-        groupFader = GetComponent<GroupFader>();
+        GroupFader = GetComponent<GroupFader>();
         hintAnimateCanvas = GetComponent<HintAnimateCanvas>();
         myrect = GetComponent<LayoutRect>() ?? Owner.AddComponent<LayoutRect>();
     }
@@ -95,7 +95,7 @@ public sealed class SwipeHintImage : Component
     {
         StopRunning();
         moveBetween = true;
-        if (groupFader != null) groupFader.Alpha = 1f;
+        if (GroupFader != null) GroupFader.Alpha = 1f;
         if (!TryScreenPoint(posTarget1, out var start) || !TryScreenPoint(posTarget2, out var end)) return;
         ShowHand();
         rotine = StartRoutine(ScreenSwipe(() => (start, end)));
@@ -105,7 +105,7 @@ public sealed class SwipeHintImage : Component
     {
         StopRunning();
         moveBetween = true;
-        if (groupFader != null) groupFader.Alpha = 1f;
+        if (GroupFader != null) GroupFader.Alpha = 1f;
         if (trans1 == null || trans2 == null)
         {
             Log.Error("SwipeFromToTransform needs two scene objects; the hand stays where it is.");

@@ -42,7 +42,7 @@ public sealed class BuySellHomePanel : Component
     public Home_Button? home_Button;
 
     /// <summary>Shown instead of the picture when the slot's file could not be read.</summary>
-    public SceneObject? missingMark;
+    public SceneObject? MissingMark;
 
     private bool _hintGone;
 
@@ -72,7 +72,7 @@ public sealed class BuySellHomePanel : Component
         home_Button = buttonRef;
         productImage?.SetPicture(value);
         if (productImage != null) productImage.Owner.SetActive(value is not null);
-        missingMark?.SetActive(value is null);
+        MissingMark?.SetActive(value is null);
         LabelTexts.Show(priceText, () => GameText.Number(moneyAmount));
     }
 

@@ -57,7 +57,7 @@ public sealed class GalleryReplay : Component
             return;
         }
         panel?.productImage?.Owner.SetActive(false);
-        panel?.missingMark?.SetActive(false);
+        panel?.MissingMark?.SetActive(false);
         player!.Owner.SetActive(true);
         player.Play(ReplayFiles.PathFor(_slot.id));
         if (replayLabel != null) replayLabel.Text = PictureCaption;
@@ -82,7 +82,7 @@ public sealed class GalleryReplay : Component
             player.Owner.SetActive(false);
             var picture = panel?.productImage?.Picture;
             panel?.productImage?.Owner.SetActive(picture is not null);
-            panel?.missingMark?.SetActive(picture is null);
+            panel?.MissingMark?.SetActive(picture is null);
         }
         if (replayLabel != null) replayLabel.Text = ReplayCaption;
     }

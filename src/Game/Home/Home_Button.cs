@@ -27,13 +27,13 @@ public sealed class Home_Button : Component
     public int valuePrice;
 
     /// <summary>Shown in place of the picture when the slot's file could not be read.</summary>
-    public SceneObject? missingMark;
+    public SceneObject? MissingMark;
 
     /// <summary>The empty frame's invitation to take a new order.</summary>
-    public SceneObject? emptyInvite;
+    public SceneObject? EmptyInvite;
 
     /// <summary>The spot on the 3D gallery shelf this frame stands for; a kept jar flies there.</summary>
-    public SceneObject? shelfSpot;
+    public SceneObject? ShelfSpot;
 
     private RoutineHandle? _money;
 
@@ -42,7 +42,7 @@ public sealed class Home_Button : Component
 
     private SceneObject? Content => Transform.ChildCount > 0 ? Transform.GetChild(0).Owner : null;
 
-    public Vector3 ShelfPosition => shelfSpot != null ? shelfSpot.Transform.Position : Transform.Position;
+    public Vector3 ShelfPosition => ShelfSpot != null ? ShelfSpot.Transform.Position : Transform.Position;
 
     /// <summary>The side of the frame's picture in screen pixels when the frame stands <paramref name="depth"/> from the eye.</summary>
     public float PictureSidePixels(float depth)
@@ -50,7 +50,7 @@ public sealed class Home_Button : Component
         var side = image != null ? image.Rect.Size.Y : GetComponent<LayoutRect>()?.Size.Y ?? 0f;
         var scale = UiHierarchy.RootCanvas(Owner)?.ScaleFactor ?? 1f;
         // The frame follows its spot on the shelf and grows and shrinks with its distance.
-        if (GetComponent<ShelfFrameFollower>() is { } follower && depth > 0.01f) scale *= follower.referenceDepth / depth;
+        if (GetComponent<ShelfFrameFollower>() is { } follower && depth > 0.01f) scale *= follower.ReferenceDepth / depth;
         return side * scale;
     }
 
@@ -76,12 +76,12 @@ public sealed class Home_Button : Component
     {
         image?.SetPicture(value);
         if (image != null) image.Owner.SetActive(value is not null);
-        missingMark?.SetActive(value is null);
+        MissingMark?.SetActive(value is null);
         valuePrice = price;
         LabelTexts.Show(priceText, () => GameText.Number(price));
         hasItem = true;
         Content?.SetActive(true);
-        emptyInvite?.SetActive(false);
+        EmptyInvite?.SetActive(false);
         if (Background is { } bg) bg.Color = bg.Color.WithAlpha(0f);
         if (Owner.ActiveInHierarchy)
         {
@@ -94,7 +94,7 @@ public sealed class Home_Button : Component
     {
         hasItem = false;
         Content?.SetActive(false);
-        emptyInvite?.SetActive(true);
+        EmptyInvite?.SetActive(true);
         if (Background is { } bg) bg.Color = Color.White;
         HomeCanvas_Manager.instance?.DecrementImageCount(id);
         HomeCanvas_Manager.instance?.PlayCoinParticles(Owner);

@@ -11,10 +11,10 @@ namespace Vellico.Game.Home;
 /// </summary>
 public sealed class ShelfFrameFollower : Component
 {
-    public SceneObject? spot;
+    public SceneObject? Spot;
 
     /// <summary>The camera depth at which the frame has its built size.</summary>
-    public float referenceDepth = 1f;
+    public float ReferenceDepth = 1f;
 
     protected override void LateUpdate() => Follow();
 
@@ -23,11 +23,11 @@ public sealed class ShelfFrameFollower : Component
         var rect = GetComponent<LayoutRect>();
         var canvas = UiHierarchy.RootCanvas(Owner);
         var camera = Camera.Main;
-        if (rect is null || canvas is null || camera is null || spot is null) return;
-        var screen = camera.WorldToScreenPoint(spot.Transform.Position);
+        if (rect is null || canvas is null || camera is null || Spot is null) return;
+        var screen = camera.WorldToScreenPoint(Spot.Transform.Position);
         if (screen.Z <= 0.01f) return;
         var scale = canvas.ScaleFactor;
         rect.AnchoredPosition = new Vector2((screen.X - camera.PixelWidth * 0.5f) / scale, (screen.Y - camera.PixelHeight * 0.5f) / scale);
-        Transform.LocalScale = new Vector3(referenceDepth / screen.Z, referenceDepth / screen.Z, 1f);
+        Transform.LocalScale = new Vector3(ReferenceDepth / screen.Z, ReferenceDepth / screen.Z, 1f);
     }
 }

@@ -17,7 +17,7 @@ public sealed class Spawner : Component
     public float JumpPower = 0.1f;
     public int numberOfJumps = 1;
     public Vector3 PointEnd;
-    public float currentAngle;
+    public float CurrentAngle;
 
     protected override void Start()
     {
@@ -39,8 +39,8 @@ public sealed class Spawner : Component
         while (true)
         {
             yield return Wait.EndOfFrame;
-            currentAngle += speed * Time.DeltaTime;
-            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, currentAngle * MathF.PI / 180f);
+            CurrentAngle += speed * Time.DeltaTime;
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CurrentAngle * MathF.PI / 180f);
         }
     }
 

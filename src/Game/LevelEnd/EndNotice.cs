@@ -10,22 +10,22 @@ namespace Vellico.Game.LevelEnd;
 /// <summary>A short message over the end panel, with an "Open folder" button when it names a folder.</summary>
 public sealed class EndNotice : Component
 {
-    public TextLabel? messageText;
-    public SceneObject? openFolderButton;
-    public float showSeconds = 4f;
+    public TextLabel? MessageText;
+    public SceneObject? OpenFolderButton;
+    public float ShowSeconds = 4f;
 
     private RoutineHandle? _hiding;
 
     /// <summary>The folder the button opens; null when the message names none.</summary>
     public string? Folder { get; private set; }
 
-    public string Message => messageText?.Text ?? "";
+    public string Message => MessageText?.Text ?? "";
 
     public void Show(string message, string? folder = null)
     {
         Folder = folder;
-        if (messageText != null) messageText.Text = message;
-        openFolderButton?.SetActive(folder is not null);
+        if (MessageText != null) MessageText.Text = message;
+        OpenFolderButton?.SetActive(folder is not null);
         Owner.SetActive(true);
         var fader = GetComponent<GroupFader>();
         if (fader != null) fader.Alpha = 1f;
@@ -42,7 +42,7 @@ public sealed class EndNotice : Component
 
     private IEnumerator HideLater()
     {
-        yield return Wait.Seconds(showSeconds);
+        yield return Wait.Seconds(ShowSeconds);
         GetComponent<GroupFader>()?.FadeTo(0f, 0.3f);
         yield return Wait.Seconds(0.3f);
         Owner.SetActive(false);

@@ -19,7 +19,7 @@ public sealed class CameraDepthEnable : Component
     public DepthTextureMode depthTextureMode = DepthTextureMode.Depth;
 
     /// <summary>What the camera was last asked to render; our renderer always keeps a depth buffer.</summary>
-    public DepthTextureMode appliedMode { get; private set; }
+    public DepthTextureMode AppliedMode { get; private set; }
 
     protected override void Start() => Apply();
 
@@ -29,6 +29,6 @@ public sealed class CameraDepthEnable : Component
     private void Apply()
     {
         if (mainCamera == null) mainCamera = GetComponent<Camera>();
-        if (mainCamera != null) appliedMode = depthTextureMode;
+        if (mainCamera != null) AppliedMode = depthTextureMode;
     }
 }

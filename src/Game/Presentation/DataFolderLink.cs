@@ -12,12 +12,12 @@ public sealed class DataFolderLink : Component
 {
     public static string FailedText => GameText.Get("settings.folderFailed");
 
-    public TextLabel? pathText;
-    public ShortNotice? notice;
+    public TextLabel? PathText;
+    public ShortNotice? Notice;
 
     protected override void OnEnable()
     {
-        if (pathText != null) pathText.Text = Folder;
+        if (PathText != null) PathText.Text = Folder;
     }
 
     private static string Folder => AppFolders.Current.Data;
@@ -27,6 +27,6 @@ public sealed class DataFolderLink : Component
         Services.Vibration.Vibrate(35);
         var result = Services.FolderOpener.Open(Folder);
         // The opener has logged why.
-        if (!result.Opened) notice?.Show(FailedText);
+        if (!result.Opened) Notice?.Show(FailedText);
     }
 }

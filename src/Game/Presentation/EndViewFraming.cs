@@ -18,17 +18,17 @@ namespace Vellico.Game.Presentation;
 public sealed class EndViewFraming : Component
 {
     /// <summary>Catalogue jars by index.</summary>
-    public Dictionary<int, JarDesign> designs = new();
+    public Dictionary<int, JarDesign> Designs = new();
 
     /// <summary>Every pendant that may hang on the jar: the view leaves room for the largest.</summary>
-    public List<PendantDesign> pendants = new();
+    public List<PendantDesign> Pendants = new();
 
     /// <summary>The photo frame's size and place in the end panel, in layout units of the reference screen.</summary>
-    public Vector2 frameSize;
-    public Vector2 framePosition;
+    public Vector2 FrameSize;
+    public Vector2 FramePosition;
 
     /// <summary>Clearance kept inside the frame, as a share of its side.</summary>
-    public float margin = 0.04f;
+    public float Margin = 0.04f;
 
     /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
     public const float Nearest = 3f;
@@ -53,13 +53,13 @@ public sealed class EndViewFraming : Component
     /// <summary>Moves <paramref name="view"/> so <paramref name="jar"/> fits the photo frame for <paramref name="camera"/>; false (view unchanged) when nothing fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
-        if (!designs.TryGetValue(jar.index, out var design)) return false;
+        if (!Designs.TryGetValue(jar.index, out var design)) return false;
         // The photo frame is the only thing kept to, and it follows the screen's size.
         var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _none);
         if (!Cache.TryGet(key, out var found))
         {
-            _finished.Gather(jar, design, pendants, _points);
-            _fit.Begin(camera, view.Transform.Rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+            _finished.Gather(jar, design, Pendants, _points);
+            _fit.Begin(camera, view.Transform.Rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
             _fit.Steps(DistanceStep, SlideStep);
             _fit.KeepInside(_fit.Add(_points), FrameOnScreen(_fit.Width, _fit.Height));
             found = _fit.TrySolve(out var solved) ? solved : null;
@@ -75,8 +75,8 @@ public sealed class EndViewFraming : Component
     public Rect FrameOnScreen(float width, float height)
     {
         var scale = height / Canvas.DefaultReferenceResolution.Y;
-        var side = frameSize * scale * (1f - 2f * margin);
-        var middle = new Vector2(width * 0.5f, height * 0.5f) + framePosition * scale;
+        var side = FrameSize * scale * (1f - 2f * Margin);
+        var middle = new Vector2(width * 0.5f, height * 0.5f) + FramePosition * scale;
         return new Rect(middle.X - side.X * 0.5f, middle.Y - side.Y * 0.5f, side.X, side.Y);
     }
 }

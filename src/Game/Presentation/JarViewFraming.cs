@@ -19,13 +19,13 @@ namespace Vellico.Game.Presentation;
 public sealed class JarViewFraming : Component
 {
     /// <summary>Catalogue jars by index: their shape gives the glass's outline.</summary>
-    public Dictionary<int, JarDesign> designs = new();
+    public Dictionary<int, JarDesign> Designs = new();
 
     /// <summary>The palette: it moves with the view, and its plates stay below the jar's floor on screen.</summary>
-    public SceneObject? palette;
+    public SceneObject? Palette;
 
     /// <summary>Clearance kept round the glass, as a share of the screen's height.</summary>
-    public float margin = 0.015f;
+    public float Margin = 0.015f;
 
     /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
     public const float Nearest = 5f;
@@ -55,15 +55,15 @@ public sealed class JarViewFraming : Component
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
-        if (!designs.TryGetValue(jar.index, out var design)) return false;
+        if (!Designs.TryGetValue(jar.index, out var design)) return false;
         HudRects(_hud, _widgets);
         var centre = jar.Transform.Position;
         // The view slides up and down over the jar, its target anywhere from under the foot to above the lid.
-        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
         // The palette travels with the view, so it sits at the same place on screen for every jar; its highest
         // point stays under the jar's lowest.
-        var ride = palette != null ? PaletteRide.Of(palette) : null;
+        var ride = Palette != null ? PaletteRide.Of(Palette) : null;
         var from = ride?.EyeOr(view.Transform.Position) ?? view.Transform.Position;
         var plateTop = ride?.PlateTop(_fit, from);
         var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _hud, plateTop ?? float.NaN);
@@ -89,7 +89,7 @@ public sealed class JarViewFraming : Component
         var rim = _fit.Add(_rim);
         var outlet = _fit.Add(_outlet);
         var lid = _fit.Add(_lid);
-        var pad = margin * _fit.Height;
+        var pad = Margin * _fit.Height;
         var screen = new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad);
         _fit.KeepInside(glass, screen);
         _fit.KeepInside(outlet, screen);
@@ -192,9 +192,9 @@ public sealed class JarViewFraming : Component
     public static void RimPoints(Bottle jar, JarDesign design, List<Vector3> into)
     {
         into.Clear();
-        var p = design.profile;
-        Ring(into, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight);
-        Ring(into, jar, MathF.Max(p.lipRadius, p.neckRadius), p.TotalHeight - p.lipHeight);
+        var p = design.Profile;
+        Ring(into, jar, MathF.Max(p.LipRadius, p.NeckRadius), p.TotalHeight);
+        Ring(into, jar, MathF.Max(p.LipRadius, p.NeckRadius), p.TotalHeight - p.LipHeight);
     }
 
     /// <summary>The pipe's mouth over the jar (the pipe itself may run on behind the widgets above).</summary>
@@ -222,19 +222,19 @@ public sealed class JarViewFraming : Component
     public static void LidPoints(Bottle jar, JarDesign design, List<Vector3> into)
     {
         into.Clear();
-        var radius = MathF.Max(design.profile.lipRadius, design.profile.neckRadius) + design.lid.overhang;
+        var radius = MathF.Max(design.Profile.LipRadius, design.Profile.NeckRadius) + design.Lid.Overhang;
         var rest = jar.Transform.Position + new Vector3(jar.xJumpOffset, jar.yJumpOffset, jar.LidRestDepth);
         for (var i = 0; i < Angles; i++)
         {
             var a = MathF.Tau * i / Angles;
             var rim = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
             into.Add(rest + rim);
-            into.Add(rest + rim + new Vector3(0, design.lid.height, 0));
+            into.Add(rest + rim + new Vector3(0, design.Lid.Height, 0));
         }
     }
 
     /// <summary>The outside of a design's glass, worked out once per design: the lathe profile does not change.</summary>
-    private static Vector2[] Outline(JarDesign design) => Outlines.GetValue(design.profile, static p => new JarGeometry(p).Outer);
+    private static Vector2[] Outline(JarDesign design) => Outlines.GetValue(design.Profile, static p => new JarGeometry(p).Outer);
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<JarProfile, Vector2[]> Outlines = new();
 

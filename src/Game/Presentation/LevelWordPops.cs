@@ -16,10 +16,10 @@ namespace Vellico.Game.Presentation;
 /// </summary>
 public sealed class LevelWordPops : Component
 {
-    public Words_Data words = new();
+    public Words_Data Words = new();
 
     /// <summary>A layer earns praise once it holds this many grains: about a second of pouring, not a sprinkle.</summary>
-    public int grainsForPraise = 40;
+    public int GrainsForPraise = 40;
 
     /// <summary>Words popped in this level, for tests and snapshots.</summary>
     public int Pops { get; private set; }
@@ -48,7 +48,7 @@ public sealed class LevelWordPops : Component
         _holding = holding;
         if (!lifted || sand.colorsHolders.Count == 0) return;
         var newest = sand.colorsHolders[^1];
-        if (newest == null || newest.Transform.ChildCount < grainsForPraise) return;
+        if (newest == null || newest.Transform.ChildCount < GrainsForPraise) return;
         // Going back to a colour already in the jar is more of the same; swapping two colours would praise every lift.
         if (!_praisedColors.Add(sand.objectColor)) return;
         Pop();
@@ -56,8 +56,8 @@ public sealed class LevelWordPops : Component
 
     private void WatchStickers(PuttingSticker_LevelStep? stickers)
     {
-        if (stickers == null || stickers.finishedStickers <= _stickersSeen) return;
-        _stickersSeen = stickers.finishedStickers;
+        if (stickers == null || stickers.FinishedStickers <= _stickersSeen) return;
+        _stickersSeen = stickers.FinishedStickers;
         Pop();
     }
 
@@ -72,11 +72,11 @@ public sealed class LevelWordPops : Component
     private void Pop()
     {
         var effect = TextEffect.instance;
-        if (effect == null || words.goodWords.Length == 0) return;
-        var i = Rand.Int(0, words.goodWords.Length);
-        if (i == _lastWord && words.goodWords.Length > 1) i = (i + 1) % words.goodWords.Length;
+        if (effect == null || Words.goodWords.Length == 0) return;
+        var i = Rand.Int(0, Words.goodWords.Length);
+        if (i == _lastWord && Words.goodWords.Length > 1) i = (i + 1) % Words.goodWords.Length;
         _lastWord = i;
-        effect.Play(GameText.Content(words.goodWords[i]));
+        effect.Play(GameText.Content(Words.goodWords[i]));
         // The sparkles behind the word; the word stays as just set.
         effect.Play();
         Pops++;

@@ -11,19 +11,19 @@ namespace Vellico.Game.Presentation;
 /// </summary>
 public sealed class MusicArrival : Component
 {
-    public AudioSource? source;
-    public Task<AudioClip?>? loading;
+    public AudioSource? Source;
+    public Task<AudioClip?>? Loading;
 
     protected override void Update()
     {
-        if (source == null || loading is null || !loading.IsCompleted) return;
+        if (Source == null || Loading is null || !Loading.IsCompleted) return;
         Enabled = false;
-        if (!loading.IsCompletedSuccessfully || loading.Result is not { } clip)
+        if (!Loading.IsCompletedSuccessfully || Loading.Result is not { } clip)
         {
-            Log.Error($"The music could not be made: {loading.Exception?.InnerException?.Message ?? "the content has none"}.");
+            Log.Error($"The music could not be made: {Loading.Exception?.InnerException?.Message ?? "the content has none"}.");
             return;
         }
-        Hand(source, clip);
+        Hand(Source, clip);
     }
 
     /// <summary>Gives the source its clip; it plays at once when enabled and from then on whenever it is enabled.</summary>

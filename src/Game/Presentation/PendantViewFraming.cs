@@ -20,13 +20,13 @@ namespace Vellico.Game.Presentation;
 public sealed class PendantViewFraming : Component
 {
     /// <summary>Catalogue jars by index.</summary>
-    public Dictionary<int, JarDesign> designs = new();
+    public Dictionary<int, JarDesign> Designs = new();
 
     /// <summary>Every pendant that may be hung: the view leaves room for the largest.</summary>
-    public List<PendantDesign> pendants = new();
+    public List<PendantDesign> Pendants = new();
 
     /// <summary>Clearance kept round the jar, as a share of the screen's height.</summary>
-    public float margin = 0.015f;
+    public float Margin = 0.015f;
 
     /// <summary>Room round a hung pendant for its swing, in world units.</summary>
     public const float Swing = 0.08f;
@@ -57,7 +57,7 @@ public sealed class PendantViewFraming : Component
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
     public bool Frame(SceneObject view, Camera camera, Bottle jar)
     {
-        if (!designs.TryGetValue(jar.index, out var design)) return false;
+        if (!Designs.TryGetValue(jar.index, out var design)) return false;
         HudRects(_hud, _widgets);
         var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _hud);
         if (!Cache.TryGet(key, out var found))
@@ -73,12 +73,12 @@ public sealed class PendantViewFraming : Component
 
     private Vector3? Solve(SceneObject view, Camera camera, Bottle jar, JarDesign design)
     {
-        _finished.Gather(jar, design, pendants, _points);
+        _finished.Gather(jar, design, Pendants, _points);
         var centre = jar.Transform.Position;
-        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
         var all = _fit.Add(_points);
-        var pad = margin * _fit.Height;
+        var pad = Margin * _fit.Height;
         _fit.KeepInside(all, new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad));
         // The jar stays between the widgets across the middle, not behind them.
         foreach (var r in _hud) _fit.KeepClearOfWidget(all, r, pad);
@@ -119,14 +119,14 @@ public sealed class PendantViewFraming : Component
     public static void ClosedLidPoints(Bottle jar, JarDesign design, List<Vector3> into)
     {
         into.Clear();
-        var p = design.profile;
-        var radius = MathF.Max(p.lipRadius, p.neckRadius) + design.lid.overhang;
+        var p = design.Profile;
+        var radius = MathF.Max(p.LipRadius, p.NeckRadius) + design.Lid.Overhang;
         for (var i = 0; i < Angles; i++)
         {
             var a = MathF.Tau * i / Angles;
             var rim = new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
             into.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight, 0)));
-            into.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight + design.lid.height, 0)));
+            into.Add(jar.Transform.TransformPoint(rim + new Vector3(0, p.TotalHeight + design.Lid.Height, 0)));
         }
     }
 
@@ -153,8 +153,8 @@ public sealed class PendantViewFraming : Component
     public static Vector3? HangingPoint(Bottle jar)
     {
         var chain = jar.chainholder?.GetComponent<PendantChain>();
-        if (chain == null || chain.links.Count == 0) return jar.pandantPosition?.Transform.Position;
-        return chain.links[^1].Transform.TransformPoint(chain.endAnchor);
+        if (chain == null || chain.Links.Count == 0) return jar.pandantPosition?.Transform.Position;
+        return chain.Links[^1].Transform.TransformPoint(chain.EndAnchor);
     }
 
     /// <summary>The box the largest of <paramref name="pendants"/> sweeps below the hanging point, with room for its swing.</summary>
@@ -188,7 +188,7 @@ public sealed class PendantViewFraming : Component
             var (lo, hi) = Polygon2.Bounds(PendantMesh.Outline(d));
             min = Vector2.Min(min, lo);
             max = Vector2.Max(max, hi);
-            half = MathF.Max(half, d.thickness / 2f);
+            half = MathF.Max(half, d.Thickness / 2f);
         }
         // The ring above the outline reaches up to the hanging point itself.
         max.Y = MathF.Max(max.Y, 0f);

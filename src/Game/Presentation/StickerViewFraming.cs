@@ -60,7 +60,7 @@ public sealed class StickerViewFraming : Component
         view.Transform.Rotation = like.Transform.Rotation;
         HudRects(_hud, _widgets);
         var rotation = view.Transform.Rotation;
-        _fit.Begin(camera, rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.profile.TotalHeight + 2f);
+        _fit.Begin(camera, rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
         var ride = palette != null ? PaletteRide.Of(palette) : null;
         var from = ride?.EyeOr(like.Transform.Position) ?? like.Transform.Position;

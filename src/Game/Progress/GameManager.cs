@@ -45,7 +45,7 @@ public sealed class GameManager : Component
     public TypesData? typeSelected;
 
     /// <summary>The home screen's own chrome (header, shop, calendar, settings), hidden at once on level 1.</summary>
-    public SceneObject? homeScreen;
+    public SceneObject? HomeScreen;
 
     protected override void Awake()
     {
@@ -93,7 +93,7 @@ public sealed class GameManager : Component
             LevelManager.instance?.ActivateHints();
             if (currentLevel == 1)
             {
-                homeScreen?.SetActive(false);
+                HomeScreen?.SetActive(false);
                 UIManager.instance?.OnStartGamePressed(true);
             }
         }

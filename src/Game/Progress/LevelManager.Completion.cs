@@ -14,7 +14,7 @@ public sealed partial class LevelManager
     public ScreenShareEndPanel? screenShareEndPanel;
 
     /// <summary>The satisfaction percentage of the finished level, drawn when the end panel is shown.</summary>
-    public int lastPercentage { get; private set; }
+    public int LastPercentage { get; private set; }
 
     /// <summary>How long the celebration's emoji take to fade once the end panel shows.</summary>
     public const float EmojiFadeSeconds = 0.25f;
@@ -39,8 +39,8 @@ public sealed partial class LevelManager
         UIManager.instance?.ShowEndScreenShare();
         // The celebration's faces are gone by the time the panel has opened: the jar is shown for its photo.
         EmojiParticles_Manager.instance?.FadeOutAll(EmojiFadeSeconds);
-        lastPercentage = (int)(Rand.Float(0.7f, 1f) * percentageValue);
-        screenShareEndPanel?.endScreenShoot_UI?.SetPercentageValue(lastPercentage);
+        LastPercentage = (int)(Rand.Float(0.7f, 1f) * percentageValue);
+        screenShareEndPanel?.endScreenShoot_UI?.SetPercentageValue(LastPercentage);
         foreach (var button in decativateButtons) button?.SetActive(false);
     }
 

@@ -59,11 +59,11 @@ public sealed partial class LevelManager : Component
     public void ActivateHints() => showHint = true;
 
     /// <summary>True once the level has started playing (the first step is under way).</summary>
-    public bool levelStarted { get; private set; }
+    public bool LevelStarted { get; private set; }
 
     public void StartLevelPlaying()
     {
-        levelStarted = true;
+        LevelStarted = true;
         isPlaying = true;
         gameStep = GameSteps.selectingBottle;
         StartRoutine(StartRoutine());

@@ -16,10 +16,10 @@ public sealed class LevelRecordPanel : Component
 {
     public const int CustomersPerDay = 3;
 
-    public TextLabel? dayText;
-    public TextLabel? servedText;
-    public TextLabel? todayText;
-    public Slider? todayBar;
+    public TextLabel? DayText;
+    public TextLabel? ServedText;
+    public TextLabel? TodayText;
+    public Slider? TodayBar;
 
     protected override void OnEnable() => Refresh();
 
@@ -30,10 +30,10 @@ public sealed class LevelRecordPanel : Component
         // Days and today's customers are counted as the top bar counts them.
         var day = Math.Max(1, level / CustomersPerDay);
         var today = Math.Clamp(level - CustomersPerDay * (level / CustomersPerDay), 0, CustomersPerDay);
-        LabelTexts.Show(dayText, () => GameText.Format("common.day", day));
-        LabelTexts.Show(servedText, () => GameText.Count("record.served", served));
-        LabelTexts.Show(todayText, () => GameText.Format("record.today", today, CustomersPerDay));
-        if (todayBar != null) todayBar.Value = today / (float)CustomersPerDay;
+        LabelTexts.Show(DayText, () => GameText.Format("common.day", day));
+        LabelTexts.Show(ServedText, () => GameText.Count("record.served", served));
+        LabelTexts.Show(TodayText, () => GameText.Format("record.today", today, CustomersPerDay));
+        if (TodayBar != null) TodayBar.Value = today / (float)CustomersPerDay;
     }
 
     public void OnCloseButtonPressed()

@@ -8,10 +8,10 @@ namespace Vellico.Game.Progress;
 /// </summary>
 public sealed class OrderItemLine : Component
 {
-    public CustomerRequirment_UI? panel;
+    public CustomerRequirment_UI? Panel;
 
     /// <summary>Jar names by the name of their picture, as the order draws pictures, not jars.</summary>
-    public Dictionary<string, string> jarNames = new(StringComparer.Ordinal);
+    public Dictionary<string, string> JarNames = new(StringComparer.Ordinal);
 
     private bool _filled;
 
@@ -22,7 +22,7 @@ public sealed class OrderItemLine : Component
         _filled = true;
         var images = game.requirements_Data.bottleImages;
         var picture = game.selectedBottle >= 0 && game.selectedBottle < images.Count ? images[game.selectedBottle] : null;
-        var name = picture != null && jarNames.TryGetValue(picture.Name, out var n) ? n : "";
-        panel?.SetRequirmentData(name, picture, LevelManager.instance?.percentageValue ?? 100);
+        var name = picture != null && JarNames.TryGetValue(picture.Name, out var n) ? n : "";
+        Panel?.SetRequirmentData(name, picture, LevelManager.instance?.percentageValue ?? 100);
     }
 }

@@ -20,9 +20,9 @@ public sealed class DrawLine : Component
     public bool allowLineToHaveRigidBody;
     public List<Vector2> fingerPositions = new();
 
-    public SceneObject? currentLine;
-    public LineRenderer? lineRenderer;
-    public EdgeShape2D? edgeCollider;
+    public SceneObject? CurrentLine;
+    public LineRenderer? LineRenderer;
+    public EdgeShape2D? EdgeCollider;
     public Vector2 tempFingerPosition;
     public bool allowLineToDraw;
     public Vector3 position;
@@ -36,10 +36,10 @@ public sealed class DrawLine : Component
     {
         if (Input.GetMouseButtonDown(0)) Begin();
         else if (Input.GetMouseButton(0) && allowLineToDraw) Extend();
-        if (Input.GetMouseButtonUp(0) && allowLineToHaveRigidBody && allowLineToDraw && currentLine != null && currentLine.IsLive)
+        if (Input.GetMouseButtonUp(0) && allowLineToHaveRigidBody && allowLineToDraw && CurrentLine != null && CurrentLine.IsLive)
         {
-            if (currentLine.GetComponent<Body2D>() is { } body) body.Kind = BodyKind2D.Dynamic;
-            else currentLine.AddComponent<Body2D>();
+            if (CurrentLine.GetComponent<Body2D>() is { } body) body.Kind = BodyKind2D.Dynamic;
+            else CurrentLine.AddComponent<Body2D>();
         }
     }
 
@@ -47,20 +47,20 @@ public sealed class DrawLine : Component
     {
         allowLineToDraw = !Input.IsPointerOverWidget() && linePrefap != null;
         if (!allowLineToDraw) return;
-        currentLine = Scenes.Instantiate(linePrefap!, Vector3.Zero, Quaternion.Identity);
-        lineRenderer = currentLine.GetComponent<LineRenderer>();
-        edgeCollider = currentLine.GetComponent<EdgeShape2D>();
+        CurrentLine = Scenes.Instantiate(linePrefap!, Vector3.Zero, Quaternion.Identity);
+        LineRenderer = CurrentLine.GetComponent<LineRenderer>();
+        EdgeCollider = CurrentLine.GetComponent<EdgeShape2D>();
         fingerPositions.Clear();
         var p = SurfacePoint();
         fingerPositions.Add(p);
         fingerPositions.Add(p);
-        if (lineRenderer != null)
+        if (LineRenderer != null)
         {
-            lineRenderer.PositionCount = 2;
-            lineRenderer.SetPosition(0, new Vector3(p, 0));
-            lineRenderer.SetPosition(1, new Vector3(p, 0));
+            LineRenderer.PositionCount = 2;
+            LineRenderer.SetPosition(0, new Vector3(p, 0));
+            LineRenderer.SetPosition(1, new Vector3(p, 0));
         }
-        edgeCollider?.SetPoints(fingerPositions);
+        EdgeCollider?.SetPoints(fingerPositions);
     }
 
     private void Extend()
@@ -69,8 +69,8 @@ public sealed class DrawLine : Component
         tempFingerPosition = p;
         if (fingerPositions.Count == 0 || Vector2.Distance(p, fingerPositions[^1]) <= MinmumDistanceBetweenLinePositions) return;
         fingerPositions.Add(p);
-        lineRenderer?.AddPosition(new Vector3(p, 0));
-        edgeCollider?.SetPoints(fingerPositions);
+        LineRenderer?.AddPosition(new Vector3(p, 0));
+        EdgeCollider?.SetPoints(fingerPositions);
     }
 
     private Vector2 SurfacePoint()

@@ -17,19 +17,19 @@ public sealed class ParticleGenerator : Component
     public float lastSpawnTime = float.MinValue;
 
     /// <summary>The liquid particle copied for the stream.</summary>
-    public SceneObject? liquidParticle;
+    public SceneObject? LiquidParticle;
 
     protected override void Start()
     {
-        if (liquidParticle == null) Log.Error("ParticleGenerator: no liquid particle template; the stream stays dry.");
+        if (LiquidParticle == null) Log.Error("ParticleGenerator: no liquid particle template; the stream stays dry.");
     }
 
     protected override void Update()
     {
-        if (liquidParticle == null) return;
+        if (LiquidParticle == null) return;
         var now = (float)Time.GameTime;
         if (now <= lastSpawnTime + SPAWN_INTERVAL) return;
-        var copy = Scenes.Instantiate(liquidParticle, Transform.Position, Quaternion.Identity, particlesParent?.Transform);
+        var copy = Scenes.Instantiate(LiquidParticle, Transform.Position, Quaternion.Identity, particlesParent?.Transform);
         copy.GetComponent<Body2D>()?.AddForce(new Vector2(particleForce.X, particleForce.Y));
         Scenes.Destroy(copy, PARTICLE_LIFETIME);
         copy.GetComponent<StaticParticle>()?.SetState(particlesState);

@@ -76,7 +76,7 @@ public sealed class StaticParticle : Component, ICollisionHandler2D
     {
         if (currentState != STATES.WATER) return;
         var other = collision.OtherObject;
-        if (!other.CompareTag(GameTags.liquidParticle)) return;
+        if (!other.CompareTag(GameTags.LiquidParticle)) return;
         if (other.GetComponent<StaticParticle>() is { currentState: STATES.LAVA }) SetState(STATES.GAS);
     }
 

@@ -10,17 +10,17 @@ public sealed class TextureOfssetAnim : Component
 {
     /// <summary>Texture units per second.</summary>
     public Vector2 speed;
-    public MeshRenderer? meshRenderer;
+    public MeshRenderer? MeshRenderer;
     public Vector2 currentSpeed;
 
-    protected override void Awake() => meshRenderer ??= GetComponent<MeshRenderer>();
+    protected override void Awake() => MeshRenderer ??= GetComponent<MeshRenderer>();
 
     protected override void Update()
     {
-        if (meshRenderer == null) return;
+        if (MeshRenderer == null) return;
         // Kept within one repeat of the texture, so hours of scrolling never lose float precision.
         currentSpeed = Wrap(currentSpeed + speed * Time.DeltaTime);
-        meshRenderer.Material.TextureOffset = currentSpeed;
+        MeshRenderer.Material.TextureOffset = currentSpeed;
     }
 
     private static Vector2 Wrap(Vector2 v) => new(v.X - MathF.Floor(v.X), v.Y - MathF.Floor(v.Y));

@@ -22,7 +22,7 @@ internal static class AudioBuilder
         });
         var loading = sounds.MusicLoading();
         if (loading.IsCompletedSuccessfully && loading.Result is { } clip) MusicArrival.Hand(music, clip);
-        else if (sounds.Table.music is not null) o.AddComponent<MusicArrival>(a => { a.source = music; a.loading = loading; });
+        else if (sounds.Table.Music is not null) o.AddComponent<MusicArrival>(a => { a.Source = music; a.Loading = loading; });
         o.AddComponent<AudioManagerMain>(a =>
         {
             a.effectsSource = effects;
@@ -31,7 +31,7 @@ internal static class AudioBuilder
             a.lowMixer = low;
             foreach (var design in sounds.Table.soundClips)
             {
-                a.soundClips.Add(new SoundClips { clipName = design.clipName, clip = sounds.Clip(design.sound), Volume = design.Volume });
+                a.soundClips.Add(new SoundClips { clipName = design.clipName, clip = sounds.Clip(design.Sound), Volume = design.Volume });
             }
         });
     }

@@ -32,7 +32,7 @@ internal static class ChainBuilder
 
     public static void Dress(SceneContext ctx, SceneObject chain, JarDesign design)
     {
-        var geometry = new JarGeometry(design.profile);
+        var geometry = new JarGeometry(design.Profile);
         var neck = design.chainholder;
         var mesh = ctx.Mesh("chain_link");
         var metal = ctx.Lit("Chain Metal", Metal, null, 0.9f);
@@ -51,7 +51,7 @@ internal static class ChainBuilder
         anchorObject.Transform.LocalPosition = top - neck;
         anchorObject.AddComponent<BoxCollider3D>(b => b.Size = new Vector3(0.01f));
         var anchor = anchorObject.AddComponent<Body3D>(b => b.IsKinematic = true);
-        var holder = chain.AddComponent<PendantChain>(c => c.anchor = anchor);
+        var holder = chain.AddComponent<PendantChain>(c => c.Anchor = anchor);
 
         Body3D previous = anchor;
         var first = lying.Count - 1;
@@ -75,8 +75,8 @@ internal static class ChainBuilder
                 j.Anchor = new Vector3(0, half, 0);
                 j.Axis = Vector3.UnitX;
             });
-            holder.links.Add(body);
-            holder.endAnchor = new Vector3(0, -half, 0);
+            holder.Links.Add(body);
+            holder.EndAnchor = new Vector3(0, -half, 0);
             previous = body;
         }
     }

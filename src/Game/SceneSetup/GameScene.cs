@@ -72,21 +72,21 @@ public static class GameScene
             var pendants = PendantTemplates.Build(ctx);
             var pendantFraming = managers.AddComponent<PendantViewFraming>(f =>
             {
-                f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
-                f.pendants = pendants.items.Select(i => i.design).ToList();
+                f.Designs = ctx.Content.Jars.Jars.ToDictionary(j => j.index);
+                f.Pendants = pendants.items.Select(i => i.Design).ToList();
             });
             l.choosePendant_LevelStep = pendantStep = managers.AddComponent<ChoosePendant_LevelStep>(p =>
             {
                 p.pandantData = pendants;
-                p.viewFraming = pendantFraming;
+                p.ViewFraming = pendantFraming;
             });
             l.writePandantName = NameBuilder.Build(managers);
-            l.writePandantName.endFraming = managers.AddComponent<EndViewFraming>(f =>
+            l.writePandantName.EndFraming = managers.AddComponent<EndViewFraming>(f =>
             {
-                f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
-                f.pendants = pendants.items.Select(i => i.design).ToList();
-                f.frameSize = EndPreCaptureBuilder.FrameSize;
-                f.framePosition = EndPreCaptureBuilder.FramePosition;
+                f.Designs = ctx.Content.Jars.Jars.ToDictionary(j => j.index);
+                f.Pendants = pendants.items.Select(i => i.Design).ToList();
+                f.FrameSize = EndPreCaptureBuilder.FrameSize;
+                f.FramePosition = EndPreCaptureBuilder.FramePosition;
             });
         });
         DayDressingBuilder.Build(ctx, room, managers.GetComponent<GameManager>()!);

@@ -19,12 +19,12 @@ internal static class JarTemplates
     {
         var data = new Bottles_Data();
         var holder = new SceneObject("Jar Templates");
-        foreach (var design in ctx.Content.Jars.jars)
+        foreach (var design in ctx.Content.Jars.Jars)
         {
-            var t = SceneObject.CreateTemplate($"Jar {design.id}");
+            var t = SceneObject.CreateTemplate($"Jar {design.Id}");
             t.Transform.SetParent(holder.Transform, false);
             Dress(ctx, t, design);
-            t.Transform.LocalPosition = design.workingPosition;
+            t.Transform.LocalPosition = design.WorkingPosition;
             data.bottlePrefabs.Add(t);
         }
         return data;
@@ -36,18 +36,18 @@ internal static class JarTemplates
         var glassRenderer = glass.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ctx.Mesh(MeshLibrary.JarGlassId(design));
-            r.SharedMaterial = ctx.Glass($"Glass {design.id}", design.glassTint);
+            r.SharedMaterial = ctx.Glass($"Glass {design.Id}", design.GlassTint);
         });
-        Tappable(glass, glassRenderer.Mesh, design.profile.TotalHeight);
+        Tappable(glass, glassRenderer.Mesh, design.Profile.TotalHeight);
         SandBuilder.DressJar(ctx, root, design, glassRenderer);
         StickerBuilder.DressJar(root, design);
 
         var lid = new SceneObject("Lid", root.Transform);
-        lid.Transform.LocalPosition = new Vector3(0, design.profile.TotalHeight, 0);
+        lid.Transform.LocalPosition = new Vector3(0, design.Profile.TotalHeight, 0);
         lid.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ctx.Mesh(MeshLibrary.JarLidId(design));
-            r.SharedMaterial = ctx.Lit($"Lid {design.id}", design.lid.color, null, 0.25f);
+            r.SharedMaterial = ctx.Lit($"Lid {design.Id}", design.Lid.Color, null, 0.25f);
         });
 
         var sandPipe = Anchor(root, "Sand Pipe Location", design.sandPipeLocation);
@@ -72,9 +72,9 @@ internal static class JarTemplates
             b.bottleRender = glassRenderer;
             // Beside the jar at the catalogue's offset the lid would lie past the edge of the portrait view: it rests
             // behind the jar instead, its outer half clear of the glass, where the sand view keeps it in sight.
-            var lidRadius = MathF.Max(design.profile.lipRadius, design.profile.neckRadius) + design.lid.overhang;
-            b.xJumpOffset = MathF.Sign(design.xJumpOffset) * (design.profile.MaxRadius * 0.55f + lidRadius * 0.5f);
-            b.LidRestDepth = design.profile.MaxRadius + lidRadius + 0.2f;
+            var lidRadius = MathF.Max(design.Profile.LipRadius, design.Profile.NeckRadius) + design.Lid.Overhang;
+            b.xJumpOffset = MathF.Sign(design.xJumpOffset) * (design.Profile.MaxRadius * 0.55f + lidRadius * 0.5f);
+            b.LidRestDepth = design.Profile.MaxRadius + lidRadius + 0.2f;
             b.yJumpOffset = design.yJumpOffset;
             b.jumpPower = design.jumpPower;
             b.xRangeSticker = design.xRangeSticker;

@@ -22,7 +22,7 @@ internal static class LiquidBuilder
         }
 
         var drop = SceneObject.CreateTemplate("Liquid Drop");
-        drop.Tag = GameTags.liquidParticle;
+        drop.Tag = GameTags.LiquidParticle;
         drop.Layer = Layers.Liquid;
         drop.AddComponent<SpriteRenderer>(r =>
         {

@@ -24,10 +24,10 @@ internal static class PendantTemplates
         for (var i = 0; i < ctx.Content.Pendants.items.Count; i++)
         {
             var item = ctx.Content.Pendants.items[i];
-            var t = SceneObject.CreateTemplate($"Pendant {item.design.id}");
+            var t = SceneObject.CreateTemplate($"Pendant {item.Design.Id}");
             t.Transform.SetParent(holder.Transform, false);
-            Dress(ctx, t, item.design);
-            data.items.Add(new PandantItem { prefab = t, sprite = item.sprite, design = item.design });
+            Dress(ctx, t, item.Design);
+            data.items.Add(new PandantItem { prefab = t, sprite = item.sprite, Design = item.Design });
         }
         return data;
     }
@@ -38,14 +38,14 @@ internal static class PendantTemplates
         var body = root.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = ctx.Mesh(MeshLibrary.PendantId(design));
-            var metal = ctx.Lit($"Pendant {design.id}", design.color, null, 0.85f);
+            var metal = ctx.Lit($"Pendant {design.Id}", design.Color, null, 0.85f);
             // The charm faces the camera with the sun behind it: a rim of light keeps the metal bright.
             metal.Rim = 0.45f;
             r.SharedMaterial = metal;
         });
         var (min, max) = body.Mesh?.Bounds ?? (new Vector3(-0.25f, -0.5f, -0.025f), new Vector3(0.25f, 0, 0.025f));
         // The charm's plate only: the ring at the top stays free so it hinges from the chain.
-        var plateTop = max.Y - design.size * 0.2f;
+        var plateTop = max.Y - design.Size * 0.2f;
         root.AddComponent<BoxCollider3D>(b =>
         {
             b.Center = new Vector3((min.X + max.X) / 2f, (min.Y + plateTop) / 2f, 0);
@@ -58,7 +58,7 @@ internal static class PendantTemplates
             b.AngularDrag = 1.2f;
         });
 
-        var enamel = ctx.Lit($"Pendant Face {design.id}", design.faceColor, null, 0.3f);
+        var enamel = ctx.Lit($"Pendant Face {design.Id}", design.FaceColor, null, 0.3f);
         // The enamel shows its own colour, unshaded: the name is written on it and must read clearly.
         enamel.Lit = false;
         var inlay = new SceneObject("Enamel", root.Transform) { Layer = Layers.Chain };
@@ -77,14 +77,14 @@ internal static class PendantTemplates
         face.SetActive(false);
         inlay.AddComponent<EnamelInlay>(e =>
         {
-            e.inlay = inlayRenderer;
-            e.surface = face;
+            e.Inlay = inlayRenderer;
+            e.Surface = face;
         });
 
         root.AddComponent<Pandant_Object>(p =>
         {
             p.drawObject = face;
-            p.InkColor = Ink(design.color);
+            p.InkColor = Ink(design.Color);
         });
     }
 

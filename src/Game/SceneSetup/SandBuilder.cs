@@ -66,8 +66,8 @@ internal static class SandBuilder
         var freezer = managers.AddComponent<SandFreezer>();
         var framing = managers.AddComponent<JarViewFraming>(f =>
         {
-            f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
-            f.palette = palette;
+            f.Designs = ctx.Content.Jars.Jars.ToDictionary(j => j.index);
+            f.Palette = palette;
         });
         return managers.AddComponent<ColorSand_LevelStep>(s =>
         {
@@ -80,8 +80,8 @@ internal static class SandBuilder
             s.colorPaletsLayers = Layers.Mask(Layers.ColorPlates);
             s.sandParticlePrefabs = grains;
             s.spawnPoint = outlet;
-            s.freezer = freezer;
-            s.viewFraming = framing;
+            s.Freezer = freezer;
+            s.ViewFraming = framing;
         });
     }
 
@@ -105,7 +105,7 @@ internal static class SandBuilder
         sheen.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = glass.Mesh;
-            r.SharedMaterial = ctx.Glass($"Glass Sheen {design.id}", design.glassTint with { A = 0.1f });
+            r.SharedMaterial = ctx.Glass($"Glass Sheen {design.Id}", design.GlassTint with { A = 0.1f });
             r.SortingOrder = SheenOrder;
         }).SharedMaterial!.DoubleSided = false;
     }
@@ -181,14 +181,14 @@ internal static class SandBuilder
     /// <summary>A row of plates in front of the jar, one per palette colour, each with its name; the row slides along x.</summary>
     private static SceneObject Palette(SceneContext ctx, out Vector2 range)
     {
-        var colours = ctx.Content.Palette.colors;
+        var colours = ctx.Content.Palette.Colors;
         var palette = new SceneObject("Color Sand Holders");
         palette.Transform.Position = PalettePosition;
         var width = (colours.Count - 1) * PlateSpacing;
         for (var i = 0; i < colours.Count; i++)
         {
             var colour = colours[i];
-            var plate = new SceneObject($"Color Plate {colour.name}", palette.Transform) { Tag = GameTags.colorPlate, Layer = Layers.ColorPlates };
+            var plate = new SceneObject($"Color Plate {colour.Name}", palette.Transform) { Tag = GameTags.colorPlate, Layer = Layers.ColorPlates };
             plate.Transform.LocalPosition = new Vector3(i * PlateSpacing - width * 0.5f, 0, 0);
             // Tipped towards the camera so each plate shows its sand as a round swatch.
             plate.Transform.LocalEulerAngles = new Vector3(-55, 0, 0);
@@ -196,9 +196,9 @@ internal static class SandBuilder
             plate.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = ctx.Mesh("color_plate");
-                r.SharedMaterial = ctx.Lit($"Plate {colour.name}", colour.color, null, 0.2f);
+                r.SharedMaterial = ctx.Lit($"Plate {colour.Name}", colour.Color, null, 0.2f);
             });
-            plate.AddComponent<ColorPlate>(p => p.color = colour.color);
+            plate.AddComponent<ColorPlate>(p => p.color = colour.Color);
             plate.AddComponent<KeyPlay.PlateFocusStop>();
             // A ball round the dish: the tipped plate is pressable anywhere it shows.
             plate.AddComponent<SphereCollider3D>(c =>
@@ -212,7 +212,7 @@ internal static class SandBuilder
             swatch.AddComponent<SpriteRenderer>(r =>
             {
                 r.Sprite = PlateSwatchArt.Swatch;
-                r.Color = colour.color;
+                r.Color = colour.Color;
                 r.Size = new Vector2(SwatchDiameter, SwatchDiameter * MathF.Cos(35f * MathF.PI / 180f));
                 r.SortingOrder = SheenOrder + 1;
             });
@@ -220,12 +220,12 @@ internal static class SandBuilder
             label.Transform.LocalPosition = plate.Transform.LocalPosition + new Vector3(0, -0.19f, -0.12f);
             var name = label.AddComponent<SpriteRenderer>(r =>
             {
-                r.Sprite = PlateLabelArt.For(GameText.Content(colour.name));
+                r.Sprite = PlateLabelArt.For(GameText.Content(colour.Name));
                 r.Size = new Vector2(0.4f, 0.4f * PlateLabelArt.Height / PlateLabelArt.Width);
                 r.SortingOrder = SheenOrder + 1;
             });
-            label.AddComponent<PlateLabel>(l => l.sprite = name);
-            var english = colour.name;
+            label.AddComponent<PlateLabel>(l => l.Sprite = name);
+            var english = colour.Name;
             label.AddComponent<LanguageSprite>(l =>
             {
                 l.Sprite = name;

@@ -31,14 +31,14 @@ internal static class StickerBuilder
         {
             s.stickersData = catalogue;
             s.sandPipe = sand.sandPipe;
-            s.streamOrigin = sand.spawnPoint;
+            s.StreamOrigin = sand.spawnPoint;
             s.colorPaletsLayers = sand.colorPaletsLayers;
             s.colorSandHolders = sand.colorSandHolders;
             s.sandPickersX_MoveRange = sand.sandPickersX_MoveRange;
             s.particlesPrefab = sand.sandParticlePrefabs;
             s.viewFraming = managers.AddComponent<StickerViewFraming>(f =>
             {
-                f.designs = ctx.Content.Jars.jars.ToDictionary(j => j.index);
+                f.designs = ctx.Content.Jars.Jars.ToDictionary(j => j.index);
                 f.palette = sand.colorSandHolders;
             });
         });

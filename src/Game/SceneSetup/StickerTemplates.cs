@@ -34,9 +34,9 @@ internal static class StickerTemplates
     {
         var data = new Bottles_Data();
         var holder = new SceneObject("Sticker Templates");
-        foreach (var design in ctx.Content.Stickers.stickers)
+        foreach (var design in ctx.Content.Stickers.Stickers)
         {
-            var t = SceneObject.CreateTemplate($"Sticker {design.id}");
+            var t = SceneObject.CreateTemplate($"Sticker {design.Id}");
             t.Transform.SetParent(holder.Transform, false);
             Dress(ctx, t, design);
             data.bottlePrefabs.Add(t);
@@ -47,7 +47,7 @@ internal static class StickerTemplates
     private static void Dress(SceneContext ctx, SceneObject root, StickerDesign design)
     {
         // Sticker units span [-1, 1] on the shape's wider axis, which is design.size wide in the world.
-        var k = design.size / 2f;
+        var k = design.Size / 2f;
         root.Layer = Layers.StickerRegion;
         // A region needs a moving body to meet the jar's static walls; it floats and never turns.
         root.AddComponent<Body2D>(b =>
@@ -58,19 +58,19 @@ internal static class StickerTemplates
         });
         root.AddComponent<PolygonShape2D>(p =>
         {
-            p.SetPoints(design.hullPoints.Select(q => q * k));
+            p.SetPoints(design.HullPoints.Select(q => q * k));
             p.IsTrigger = true;
         });
 
         var side = StickerArt.PictureSpan * k;
-        var picture = Sprite(root, "Picture", ctx.Picture(design.picture), side, PictureOrder);
-        var outline = Sprite(root, "Outline", ctx.Picture(design.outline), side, OutlineOrder);
+        var picture = Sprite(root, "Picture", ctx.Picture(design.Picture), side, PictureOrder);
+        var outline = Sprite(root, "Outline", ctx.Picture(design.Outline), side, OutlineOrder);
 
         var walls = new SceneObject("Walls", root.Transform) { Layer = Layers.StickerSand };
         walls.AddComponent<Body2D>(b => b.Kind = BodyKind2D.Kinematic);
         walls.AddComponent<EdgeShape2D>(e =>
         {
-            e.SetPoints(design.edgePoints.Append(design.edgePoints[0]).Select(q => q * k));
+            e.SetPoints(design.EdgePoints.Append(design.EdgePoints[0]).Select(q => q * k));
             e.Friction = 0.3f;
         });
 
@@ -78,21 +78,21 @@ internal static class StickerTemplates
         var grainScale = GrainScale(design, k);
         spawn.Transform.LocalScale = new Vector3(grainScale);
         // The finished sand is painted as the jar's is, kept inside the sticker's own shape.
-        var clip = design.edgePoints.Select(q => (q - design.spawnPoint) * k / grainScale).ToList();
+        var clip = design.EdgePoints.Select(q => (q - design.spawnPoint) * k / grainScale).ToList();
         var margin = new Vector2(SandBuilder.GrainRadius);
         var sand = SettledSandPicture.Attach(spawn, clip.Aggregate(Vector2.Min) - margin, clip.Aggregate(Vector2.Max) + margin, clip, SandBuilder.GrainRadius,
             expectedGrains: 4 * design.spawnCount);
         // The grains are scaled up with the spawn point; the picture is not, so it stays as fine on screen as the jar's.
-        sand.pixelsPerUnit = SettledSandPicture.PixelsPerUnit * grainScale;
-        sand.fillClip = true;
+        sand.PixelsPerUnit = SettledSandPicture.DefaultPixelsPerUnit * grainScale;
+        sand.FillClip = true;
         sand.restOnAnyContact = true;
 
         var edge = new SceneObject("Sticker Edge", root.Transform);
         var handles = new List<SceneObject>
         {
-            Handle<RotateStickerButton>(ctx, edge, "Rotate Handle", design.rotateHandle * k, "icon_rotate", "ui_round_primary"),
-            Handle<ScaleStickerButton>(ctx, edge, "Scale Handle", design.scaleHandle * k, "icon_scale", "ui_round_primary"),
-            Handle<DeleteStickerPressed>(ctx, edge, "Delete Handle", design.deleteHandle * k, "icon_delete", "ui_round_secondary"),
+            Handle<RotateStickerButton>(ctx, edge, "Rotate Handle", design.RotateHandle * k, "icon_rotate", "ui_round_primary"),
+            Handle<ScaleStickerButton>(ctx, edge, "Scale Handle", design.ScaleHandle * k, "icon_scale", "ui_round_primary"),
+            Handle<DeleteStickerPressed>(ctx, edge, "Delete Handle", design.DeleteHandle * k, "icon_delete", "ui_round_secondary"),
         };
         edge.SetActive(false);
 
@@ -103,14 +103,14 @@ internal static class StickerTemplates
             s.rendererRef = picture;
             s.outLineObject = outline;
             s.strickerEdge = edge;
-            s.handles = handles;
+            s.Handles = handles;
         });
     }
 
     /// <summary>Grains sized so that the sticker's count of them covers most of its shape at any sticker scale.</summary>
     private static float GrainScale(StickerDesign design, float k)
     {
-        var area = MathF.Abs(Polygon2.SignedArea(design.edgePoints)) * k * k;
+        var area = MathF.Abs(Polygon2.SignedArea(design.EdgePoints)) * k * k;
         var grain = MathF.PI * SandBuilder.GrainRadius * SandBuilder.GrainRadius;
         return MathF.Sqrt(FillShare * area / ((design.spawnCount + 1) * grain));
     }

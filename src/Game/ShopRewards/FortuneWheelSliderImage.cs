@@ -9,12 +9,12 @@ namespace Vellico.Game.ShopRewards;
 public sealed class FortuneWheelSliderImage : Component
 {
     public Vector2 moveRange = new(-175f, 175f);
-    public LayoutRect? movingRect;
+    public LayoutRect? MovingRect;
 
     public void OnWheelSliderValueChanged(float value)
     {
-        if (movingRect == null) return;
+        if (MovingRect == null) return;
         var t = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-        movingRect.AnchoredPosition = movingRect.AnchoredPosition with { X = Mathx.Lerp(moveRange.X, moveRange.Y, t) };
+        MovingRect.AnchoredPosition = MovingRect.AnchoredPosition with { X = Mathx.Lerp(moveRange.X, moveRange.Y, t) };
     }
 }

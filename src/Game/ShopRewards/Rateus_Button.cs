@@ -16,13 +16,13 @@ public sealed class Rateus_Button : Component
     public string iosUrl = "";
 
     /// <summary>Tells the player when the page could not be opened.</summary>
-    public ShortNotice? notice;
+    public ShortNotice? Notice;
 
     public void OnButtonPressed()
     {
         Services.Vibration.Vibrate(35);
         var result = Services.UrlOpener.Open(androidUrl);
         // The opener has logged why.
-        if (!result.Opened) notice?.Show(FailedText);
+        if (!result.Opened) Notice?.Show(FailedText);
     }
 }

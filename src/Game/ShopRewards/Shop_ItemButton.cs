@@ -21,7 +21,7 @@ public sealed class Shop_ItemButton : Component
     public bool owned;
 
     /// <summary>Shown instead of the price once the item is owned.</summary>
-    public SceneObject? ownedMark;
+    public SceneObject? OwnedMark;
 
     public void SetIdAndPrice(int idValue, int priceValue, Picture? tex, bool ownedValue)
     {
@@ -61,6 +61,6 @@ public sealed class Shop_ItemButton : Component
     private void ShowOwned(bool value)
     {
         priceText?.Transform.Parent?.Owner.SetActive(!value);
-        ownedMark?.SetActive(value);
+        OwnedMark?.SetActive(value);
     }
 }

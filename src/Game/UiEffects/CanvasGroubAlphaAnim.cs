@@ -12,9 +12,9 @@ public sealed class CanvasGroubAlphaAnim : Component
     public float timeAll = 0.5f;
     /// <summary>Seconds of real time before a fade starts moving.</summary>
     public float delayWait;
-    public GroupFader? canvasGroup;
+    public GroupFader? CanvasGroup;
 
-    protected override void Awake() => canvasGroup ??= GetComponent<GroupFader>() ?? Owner.AddComponent<GroupFader>();
+    protected override void Awake() => CanvasGroup ??= GetComponent<GroupFader>() ?? Owner.AddComponent<GroupFader>();
 
     protected override void OnEnable() => FadeIn();
 
@@ -22,7 +22,7 @@ public sealed class CanvasGroubAlphaAnim : Component
 
     public void FadeOut(bool disappear) => StartRoutine(disappear ? Vanish() : Fade(1f, 0f));
 
-    public GroupFader? ReturnCanvasGroup() => canvasGroup;
+    public GroupFader? ReturnCanvasGroup() => CanvasGroup;
 
     private IEnumerator Fade(float from, float to)
     {
@@ -42,6 +42,6 @@ public sealed class CanvasGroubAlphaAnim : Component
 
     private void SetAlpha(float alpha)
     {
-        if (canvasGroup != null) canvasGroup.Alpha = alpha;
+        if (CanvasGroup != null) CanvasGroup.Alpha = alpha;
     }
 }

@@ -9,15 +9,15 @@ namespace Vellico.Game.UiEffects;
 /// <summary>A line of text that fades in, stays a moment and fades out; a new one replaces the one showing.</summary>
 public sealed class ShortNotice : Component
 {
-    public TextLabel? text;
-    public GroupFader? fader;
-    public float showSeconds = 2f;
+    public TextLabel? Text;
+    public GroupFader? Fader;
+    public float ShowSeconds = 2f;
 
     private RoutineHandle? _showing;
 
     public void Show(string message)
     {
-        if (text != null) text.Text = message;
+        if (Text != null) Text.Text = message;
         Owner.SetActive(true);
         StopRoutine(_showing);
         _showing = StartRoutine(Showing());
@@ -25,13 +25,13 @@ public sealed class ShortNotice : Component
 
     private IEnumerator Showing()
     {
-        if (fader != null)
+        if (Fader != null)
         {
-            fader.Alpha = 0f;
-            fader.FadeTo(1f, 0.2f);
+            Fader.Alpha = 0f;
+            Fader.FadeTo(1f, 0.2f);
         }
-        yield return Wait.Seconds(0.2f + showSeconds);
-        fader?.FadeTo(0f, 0.3f);
+        yield return Wait.Seconds(0.2f + ShowSeconds);
+        Fader?.FadeTo(0f, 0.3f);
         yield return Wait.Seconds(0.3f);
         Owner.SetActive(false);
     }

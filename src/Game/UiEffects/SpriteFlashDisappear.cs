@@ -10,17 +10,17 @@ public sealed class SpriteFlashDisappear : Component
 {
     private static readonly Color HalfWhite = new(1f, 1f, 1f, 0.5f);
 
-    public SpriteRenderer? spriteRenderer;
+    public SpriteRenderer? SpriteRenderer;
     public int flashesCount = 4;
 
-    protected override void Awake() => spriteRenderer ??= GetComponent<SpriteRenderer>();
+    protected override void Awake() => SpriteRenderer ??= GetComponent<SpriteRenderer>();
 
     protected override void OnEnable() => StartRoutine(Flash());
 
     private IEnumerator Flash()
     {
-        if (spriteRenderer == null) yield break;
-        var sprite = spriteRenderer;
+        if (SpriteRenderer == null) yield break;
+        var sprite = SpriteRenderer;
         for (var i = 0; i < flashesCount; i++)
         {
             yield return TimedLerp.Run(0.4f, false, f => sprite.Color = Color.Lerp(Color.White, HalfWhite, f));

@@ -15,14 +15,14 @@ namespace Vellico.Game.UiEffects;
 /// </summary>
 public sealed class UiParticleBurst : Component
 {
-    public List<Picture> pictures = new();
-    public int count = 10;
-    public float size = 90f;
-    public float speed = 600f;
-    public float gravity = -900f;
-    public float lifetime = 1.1f;
-    public float spin = 180f;
-    public Color startColor = Color.White;
+    public List<Picture> Pictures = new();
+    public int Count = 10;
+    public float Size = 90f;
+    public float Speed = 600f;
+    public float Gravity = -900f;
+    public float Lifetime = 1.1f;
+    public float Spin = 180f;
+    public Color StartColor = Color.White;
 
     private readonly List<Flake> _flakes = new();
     private bool _playing;
@@ -31,7 +31,7 @@ public sealed class UiParticleBurst : Component
     private float _fadeTotal;
     private float _fadeLeft;
 
-    public bool isPlaying => _playing;
+    public bool IsPlaying => _playing;
 
     public void Play()
     {
@@ -43,15 +43,15 @@ public sealed class UiParticleBurst : Component
         {
             var f = _flakes[i];
             var angle = Rand.Float(0f, MathF.Tau);
-            var s = speed * Rand.Float(0.45f, 1f);
-            f.Velocity = new Vector2(MathF.Cos(angle) * s, MathF.Sin(angle) * s + speed * 0.35f);
+            var s = Speed * Rand.Float(0.45f, 1f);
+            f.Velocity = new Vector2(MathF.Cos(angle) * s, MathF.Sin(angle) * s + Speed * 0.35f);
             f.Position = Vector2.Zero;
             f.Age = -Rand.Float(0f, 0.08f);
-            f.Spin = Rand.Float(-spin, spin);
+            f.Spin = Rand.Float(-Spin, Spin);
             f.Angle = Rand.Float(-20f, 20f);
             f.Scale = Rand.Float(0.7f, 1.15f);
-            if (pictures.Count > 0) f.Image.SetPicture(pictures[Rand.Int(0, pictures.Count)]);
-            f.Image.Color = startColor.WithAlpha(0f);
+            if (Pictures.Count > 0) f.Image.SetPicture(Pictures[Rand.Int(0, Pictures.Count)]);
+            f.Image.Color = StartColor.WithAlpha(0f);
             f.Image.Owner.SetActive(true);
         }
         _playing = true;
@@ -98,14 +98,14 @@ public sealed class UiParticleBurst : Component
         {
             f.Age += dt;
             if (f.Age < 0) continue;
-            var life = f.Age / lifetime;
+            var life = f.Age / Lifetime;
             if (life >= 1f)
             {
                 f.Image.Owner.SetActive(false);
                 continue;
             }
             alive = true;
-            f.Velocity = f.Velocity * MathF.Pow(0.25f, dt) + new Vector2(0, gravity * dt);
+            f.Velocity = f.Velocity * MathF.Pow(0.25f, dt) + new Vector2(0, Gravity * dt);
             f.Position += f.Velocity * dt;
             f.Angle += f.Spin * dt;
             var pop = life < 0.15f ? life / 0.15f : 1f;
@@ -113,7 +113,7 @@ public sealed class UiParticleBurst : Component
             f.Image.Rect.AnchoredPosition = f.Position;
             f.Image.Transform.LocalScale = new Vector3(f.Scale * (0.4f + 0.6f * pop));
             f.Image.Transform.LocalEulerAngles = new Vector3(0, 0, f.Angle);
-            f.Image.Color = startColor.WithAlpha(startColor.A * alpha * fade);
+            f.Image.Color = StartColor.WithAlpha(StartColor.A * alpha * fade);
         }
         if (!alive) Stop();
     }
@@ -121,11 +121,11 @@ public sealed class UiParticleBurst : Component
     private void EnsureFlakes()
     {
         _flakes.RemoveAll(f => f.Image == null);
-        while (_flakes.Count < count)
+        while (_flakes.Count < Count)
         {
             var o = new SceneObject($"{Owner.Name} flake", Transform);
             var image = o.AddComponent<Image>(i => i.RaycastTarget = false);
-            image.Rect.SetSize(new Vector2(size, size));
+            image.Rect.SetSize(new Vector2(Size, Size));
             image.PreserveAspect = true;
             o.SetActive(false);
             _flakes.Add(new Flake(image));

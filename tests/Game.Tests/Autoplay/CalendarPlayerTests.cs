@@ -32,7 +32,7 @@ public class CalendarPlayerTests(ContentFixture content) : IClassFixture<Content
         {
             GameScene.Register(host.Runtime, content.Content);
             host.Load(GameScene.Index);
-            Assert.True(host.RunUntil(() => LevelManager.instance?.levelStarted == true, 20), "the level never started");
+            Assert.True(host.RunUntil(() => LevelManager.instance?.LevelStarted == true, 20), "the level never started");
 
             var calendar = DailyRewardsManagerScript.instance!;
             Assert.False(calendar.rewardPanelHolder!.ActiveSelf);

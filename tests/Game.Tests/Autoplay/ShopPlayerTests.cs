@@ -29,7 +29,7 @@ public class ShopPlayerTests(ContentFixture content) : IClassFixture<ContentFixt
         {
             GameScene.Register(host.Runtime, content.Content);
             host.Load(GameScene.Index);
-            Assert.True(host.RunUntil(() => LevelManager.instance?.levelStarted == true, 20), "the level never started");
+            Assert.True(host.RunUntil(() => LevelManager.instance?.LevelStarted == true, 20), "the level never started");
 
             var shop = ShopManager.instance!;
             Assert.Equal(buys ? 1 : 0, shop.selectedItemID);

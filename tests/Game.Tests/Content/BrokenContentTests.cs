@@ -26,7 +26,7 @@ public class BrokenContentTests
             "colors", "needs at least 2 valid entries",
             c =>
             {
-                Assert.True(c.Palette.colors.Select(p => p.color).Distinct().Count() >= 2);
+                Assert.True(c.Palette.Colors.Select(p => p.Color).Distinct().Count() >= 2);
                 Assert.True(c.Requirements.colors.Distinct().Count() >= 2);
             }),
         new("order colours repeat one name", "requirements.json",
@@ -35,7 +35,7 @@ public class BrokenContentTests
             c =>
             {
                 Assert.True(c.Requirements.colors.Distinct().Count() >= 2);
-                Assert.Equal(c.Requirements.colors.Count, c.Requirements.colorNames.Count);
+                Assert.Equal(c.Requirements.colors.Count, c.Requirements.ColorNames.Count);
             }),
         new("avatar list names a missing picture", "avatars.json",
             f => f.Edit("avatars.json", root => root["avatarsSprites"]![2] = "avatar_99"),
@@ -59,21 +59,21 @@ public class BrokenContentTests
             c =>
             {
                 Assert.Equal(7, c.Pendants.items.Count);
-                Assert.All(c.Pendants.items, i => Assert.NotNull(c.Meshes.Get(MeshLibrary.PendantId(i.design))));
+                Assert.All(c.Pendants.items, i => Assert.NotNull(c.Meshes.Get(MeshLibrary.PendantId(i.Design))));
             }),
         new("first jar's neck wider than its body", "jars.json",
             f => f.Edit("jars.json", root => root["jars"]![0]!["profile"]!["neckRadius"] = 2.0),
             "jars[0] \"round\"", "is wider than the body radius",
             c =>
             {
-                Assert.All(c.Jars.jars.Take(3), j => Assert.Equal(BottleReqiure.free, j.bottleReqiure));
+                Assert.All(c.Jars.Jars.Take(3), j => Assert.Equal(BottleReqiure.free, j.bottleReqiure));
                 Assert.True(c.Requirements.bottleImages.Count >= 3);
                 Assert.All(c.Requirements.bottleImages, p => Assert.True(c.Pictures.Has(p.Name), p.Name));
             }),
         new("a lid kind spelt as in the code, not as the files write it", "jars.json",
             f => f.Edit("jars.json", root => root["jars"]![3]!["lid"]!["kind"] = "Dome"),
             "jars[3] \"apothecary\"", "field 'kind' must be one of cork, cap, dome, not \"Dome\"",
-            c => Assert.DoesNotContain(c.Jars.jars, j => j.id == "apothecary")),
+            c => Assert.DoesNotContain(c.Jars.Jars, j => j.Id == "apothecary")),
         new("a day pays nothing", "daily.json",
             f => f.Edit("daily.json", root => root["daysValues"] = new JsonArray(50, 0)),
             "daysValues[1]", "above 0",

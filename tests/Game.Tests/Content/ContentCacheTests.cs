@@ -105,7 +105,7 @@ public sealed class ContentCacheTests : IDisposable
     public async Task Many_callers_asking_for_one_clip_or_picture_at_once_make_it_once_and_never_spoil_its_cache_entry()
     {
         var cache = new ContentCache(_cacheDir);
-        var sounds = new SoundLibrary(new Vellico.Game.Data.Sounds_Data(), cache);
+        var sounds = new SoundLibrary(new Vellico.Game.Data.SoundsData(), cache);
         var pictures = new Vellico.Game.Content.Pictures.PictureLibrary(cache);
         Vellico.Game.Content.Pictures.Art.StaticArt.Register(pictures);
         var id = pictures.Ids[0];

@@ -12,7 +12,7 @@ public class JarCollidersTests(ContentFixture fixture) : IClassFixture<ContentFi
     [Fact]
     public void Every_catalogue_jar_keeps_its_colliders_inside_the_glass_mesh()
     {
-        var jars = fixture.Content.Jars.jars;
+        var jars = fixture.Content.Jars.Jars;
         Assert.NotEmpty(jars);
         foreach (var jar in jars)
         {
@@ -27,21 +27,21 @@ public class JarCollidersTests(ContentFixture fixture) : IClassFixture<ContentFi
             };
             foreach (var (name, points, closed) in shapes)
             {
-                Assert.True(points.Length >= 2, $"{jar.id} {name} has {points.Length} points");
+                Assert.True(points.Length >= 2, $"{jar.Id} {name} has {points.Length} points");
                 foreach (var p in Along(points, closed))
                 {
                     var at = new Vector3(p.X, p.Y, 0);
                     at += Vector3.Normalize(middle - at) * OnSurface;
-                    var where = $"{jar.id} {name} point ({p.X:0.###}, {p.Y:0.###})";
+                    var where = $"{jar.Id} {name} point ({p.X:0.###}, {p.Y:0.###})";
                     Assert.True(Hits(triangles, at, Vector3.Normalize(new Vector3(0.37f, 0.21f, 0.9f)), inclusive: false) % 2 == 0, where + " is inside the glass");
                     Assert.True(Hits(triangles, at, new Vector3(p.X < 0 ? -1 : 1, 0, 0), inclusive: true) > 0, where + " has no glass beside it: it is outside the jar");
                     Assert.True(Hits(triangles, at, -Vector3.UnitY, inclusive: true) > 0, where + " has no glass under it: it is outside the jar");
                 }
             }
             // No gap for sand to leak through: the floor meets both walls, and the walls rise past the mouth trigger.
-            Assert.True(Vector2.Distance(c.Floor[0], c.LeftWall[0]) < 1e-4f && Vector2.Distance(c.Floor[1], c.RightWall[0]) < 1e-4f, $"{jar.id} floor and walls part");
+            Assert.True(Vector2.Distance(c.Floor[0], c.LeftWall[0]) < 1e-4f && Vector2.Distance(c.Floor[1], c.RightWall[0]) < 1e-4f, $"{jar.Id} floor and walls part");
             var mouthTop = c.Mouth.Max(p => p.Y);
-            Assert.True(c.LeftWall[^1].Y >= mouthTop && c.RightWall[^1].Y >= mouthTop, $"{jar.id} walls stop below the mouth");
+            Assert.True(c.LeftWall[^1].Y >= mouthTop && c.RightWall[^1].Y >= mouthTop, $"{jar.Id} walls stop below the mouth");
             Assert.InRange(c.InnerArea.Length, 3, 8);
         }
     }

@@ -54,13 +54,13 @@ public class MissingCatalogueTests
         var content = GameContent.Load(null, folder.Source);
 
         Assert.All(broken.Files, file => Assert.Contains(content.Report.Problems, p => p.File == "content/" + file));
-        Assert.NotEmpty(content.Stickers.stickers);
+        Assert.NotEmpty(content.Stickers.Stickers);
         Assert.NotEmpty(content.Pendants.items);
-        Assert.All(content.Stickers.stickers, s => Assert.True(content.Pictures.Has(s.button), s.button));
+        Assert.All(content.Stickers.Stickers, s => Assert.True(content.Pictures.Has(s.Button), s.Button));
         Assert.All(content.Pendants.items, p => Assert.NotNull(p.sprite));
         if (broken.Files.Contains("stickers.json"))
         {
-            Assert.Equal(StickersAsset.BuiltIn().Select(s => s.id), content.Stickers.stickers.Select(s => s.id));
+            Assert.Equal(StickersAsset.BuiltIn().Select(s => s.Id), content.Stickers.Stickers.Select(s => s.Id));
             Assert.Contains(Log.Tail(), e => e.Level == LogLevel.Warning && e.Message.Contains(BuiltInStickers.Label, StringComparison.Ordinal));
         }
 

@@ -21,24 +21,24 @@ public class ShippedContentTests(ContentFixture fixture) : IClassFixture<Content
         var c = Content;
         Assert.True(c.Requirements.colors.Count >= 10);
         Assert.Equal(c.Requirements.colors.Count, c.Requirements.colors.Distinct().Count());
-        Assert.Equal(c.Requirements.colors.Count, c.Requirements.colorNames.Count);
+        Assert.Equal(c.Requirements.colors.Count, c.Requirements.ColorNames.Count);
         Assert.True(c.Avatars.avatarsSprites.Count >= 12);
         Assert.True(c.Names.names.Count >= 40);
         Assert.All(new[] { c.Phrases.part1, c.Phrases.part2, c.Phrases.part3 }, pool => Assert.True(pool.Count >= 8));
-        Assert.True(c.Stickers.stickers.Count >= 12);
+        Assert.True(c.Stickers.Stickers.Count >= 12);
         Assert.True(c.Pendants.items.Count >= 10);
         Assert.True(c.Words.goodWords.Length >= 8);
         Assert.Equal(7, c.Daily.daysValues.Length);
         Assert.NotEmpty(c.Reminders.titleVariations);
         Assert.NotEmpty(c.Reminders.textVariations);
         Assert.Equal(SoundsAsset.Required, c.Sounds.Table.soundClips.Select(s => s.clipName).Intersect(SoundsAsset.Required));
-        Assert.NotNull(c.Sounds.Table.music);
+        Assert.NotNull(c.Sounds.Table.Music);
     }
 
     [Fact]
     public void The_jar_catalogue_opens_with_three_free_jars_and_unlocks_the_rest_later()
     {
-        var jars = Content.Jars.jars;
+        var jars = Content.Jars.Jars;
         Assert.True(jars.Count >= 9);
         Assert.All(jars.Take(3), j => Assert.Equal(BottleReqiure.free, j.bottleReqiure));
         Assert.Contains(jars, j => j.bottleReqiure == BottleReqiure.ad);
@@ -46,7 +46,7 @@ public class ShippedContentTests(ContentFixture fixture) : IClassFixture<Content
         Assert.True(locked.Distinct().Count() >= 3, "locked jars open on several different days");
         Assert.Equal(Enumerable.Range(0, jars.Count), jars.Select(j => j.index));
         // The order's first three jar pictures are the three free jars.
-        Assert.Equal(jars.Take(3).Select(j => j.picture), Content.Requirements.bottleImages.Take(3).Select(p => p.Name));
+        Assert.Equal(jars.Take(3).Select(j => j.Picture), Content.Requirements.bottleImages.Take(3).Select(p => p.Name));
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public class ShippedContentTests(ContentFixture fixture) : IClassFixture<Content
     {
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentSource.Shipped().Directory, JarsAsset.FileName)));
         var written = file.RootElement.GetProperty("jars").EnumerateArray().Select(j => j.GetProperty("lid").GetProperty("kind").GetString()).ToList();
-        var kinds = new Dictionary<string, LidKind> { ["cork"] = LidKind.cork, ["cap"] = LidKind.cap, ["dome"] = LidKind.dome };
+        var kinds = new Dictionary<string, LidKind> { ["cork"] = LidKind.Cork, ["cap"] = LidKind.Cap, ["dome"] = LidKind.Dome };
 
         Assert.Equal(kinds.Keys.Order(), written.Distinct().Order()!);
-        Assert.Equal(written.Select(w => kinds[w!]), Content.Jars.jars.Select(j => j.lid.kind));
+        Assert.Equal(written.Select(w => kinds[w!]), Content.Jars.Jars.Select(j => j.Lid.Kind));
     }
 
     [Fact]
@@ -96,9 +96,9 @@ public class ShippedContentTests(ContentFixture fixture) : IClassFixture<Content
         var used = c.Requirements.bottleImages.Concat(c.Avatars.avatarsSprites).Concat(c.Shop.backTextures)
             .Concat(c.Pendants.items.Select(i => i.sprite!)).Concat(c.Types.typesData.Select(t => t.sprite!));
         Assert.All(used, picture => Assert.True(c.Pictures.Has(picture.Name), picture.Name));
-        foreach (var s in c.Stickers.stickers)
+        foreach (var s in c.Stickers.Stickers)
         {
-            Assert.True(c.Pictures.Has(s.picture) && c.Pictures.Has(s.outline) && c.Pictures.Has(s.button), s.id);
+            Assert.True(c.Pictures.Has(s.Picture) && c.Pictures.Has(s.Outline) && c.Pictures.Has(s.Button), s.Id);
         }
     }
 }

@@ -14,12 +14,12 @@ public class SoundQualityTests(ContentFixture fixture) : IClassFixture<ContentFi
     public void Every_shipped_clip_and_the_music_stay_below_full_scale_and_start_and_end_without_a_click()
     {
         var sounds = fixture.Content.Sounds;
-        var designs = sounds.Table.soundClips.Append(sounds.Table.music!).ToList();
-        Assert.Contains(designs, d => d.loop);
+        var designs = sounds.Table.soundClips.Append(sounds.Table.Music!).ToList();
+        Assert.Contains(designs, d => d.Loop);
 
         Assert.All(designs, design =>
         {
-            var clip = sounds.Clip(design.sound);
+            var clip = sounds.Clip(design.Sound);
             Assert.True(clip.FrameCount > clip.SampleRate / 20, $"{clip.Name} is shorter than 50 ms");
             var peak = clip.Samples.Max(MathF.Abs);
             Assert.True(peak <= 1f, $"{clip.Name} clips: peak {peak}");
@@ -28,7 +28,7 @@ public class SoundQualityTests(ContentFixture fixture) : IClassFixture<ContentFi
                 var first = Sample(clip, 0, ch);
                 var last = Sample(clip, clip.FrameCount - 1, ch);
                 Assert.True(MathF.Abs(first) <= NearSilence, $"{clip.Name} channel {ch} starts at {first}");
-                if (design.loop) Assert.True(MathF.Abs(last - first) <= SeamStep, $"{clip.Name} channel {ch} wraps from {last} to {first}");
+                if (design.Loop) Assert.True(MathF.Abs(last - first) <= SeamStep, $"{clip.Name} channel {ch} wraps from {last} to {first}");
                 else Assert.True(MathF.Abs(last) <= NearSilence, $"{clip.Name} channel {ch} ends at {last}");
             }
         });

@@ -78,8 +78,8 @@ public class StringsFilesTests(ContentFixture content) : IClassFixture<ContentFi
         var c = content.Content;
         var read = c.Phrases.part1.Concat(c.Phrases.part2).Concat(c.Phrases.part3)
             .Concat(c.Words.goodWords)
-            .Concat(c.Palette.colors.Select(p => p.name))
-            .Concat(c.Jars.jars.Select(j => j.displayName))
+            .Concat(c.Palette.Colors.Select(p => p.Name))
+            .Concat(c.Jars.Jars.Select(j => j.DisplayName))
             .Concat(c.Reminders.titleVariations).Concat(c.Reminders.textVariations)
             .ToHashSet(StringComparer.Ordinal);
         // The stand-ins the loaders put in place of a broken table are read too.

@@ -54,7 +54,7 @@ internal sealed class HandFixture : IDisposable
         Layer = new SceneObject("Layer").AddComponent<Canvas>();
         var widget = Box("Swipe Hint", Layer.Owner, Vector2.Zero, new Vector2(40, 40));
         Fader = widget.Owner.AddComponent<GroupFader>();
-        Pulse = widget.Owner.AddComponent<HintAnimateCanvas>(h => h.groupFader = Fader);
+        Pulse = widget.Owner.AddComponent<HintAnimateCanvas>(h => h.GroupFader = Fader);
         var image = Box("Hand", widget.Owner, new Vector2(25, -50), new Vector2(180, 180));
         HandImage = image.Owner.AddComponent<Image>(i => i.RaycastTarget = false);
         HandImage.Owner.SetActive(false);

@@ -150,13 +150,13 @@ public class HomeGalleryTests(ContentFixture content) : IClassFixture<ContentFix
         });
 
         Assert.NotNull(Gallery.buttons[0].GetImageSprite());
-        Assert.False(Gallery.buttons[0].missingMark!.ActiveSelf);
+        Assert.False(Gallery.buttons[0].MissingMark!.ActiveSelf);
         for (var i = 1; i < 6; i++)
         {
             var slot = Gallery.buttons[i];
             Assert.True(slot.hasItem);
             Assert.Null(slot.GetImageSprite());
-            Assert.True(slot.missingMark!.ActiveInHierarchy);
+            Assert.True(slot.MissingMark!.ActiveInHierarchy);
             Assert.Equal((40 + i).ToString(), slot.priceText!.Text);
             var name = Path.GetFileName(GalleryFolder.PathOf(i));
             Assert.Single(Log.Tail(), e => e.Level == LogLevel.Warning && e.Message.Contains(name, StringComparison.Ordinal));
@@ -195,7 +195,7 @@ public class HomeGalleryTests(ContentFixture content) : IClassFixture<ContentFix
         var slot = Gallery.buttons[1];
         Assert.True(slot.hasItem);
         Assert.Null(slot.GetImageSprite());
-        Assert.True(slot.missingMark!.ActiveInHierarchy);
+        Assert.True(slot.MissingMark!.ActiveInHierarchy);
         Assert.Equal("41", slot.priceText!.Text);
         Assert.Single(scene.VisibleTexts(), t => t == "picture missing");
         Assert.All(new[] { 0, 2 }, i => Assert.NotNull(Gallery.buttons[i].GetImageSprite()));
@@ -216,7 +216,7 @@ public class HomeGalleryTests(ContentFixture content) : IClassFixture<ContentFix
         {
             Gallery.PlayParticlePlusOne(Gallery.buttons[0].Owner);
             Assert.Equal(expected, Gallery.lastPlayedParticles);
-            Assert.True(Gallery.pluscoinsParticles[expected].isPlaying);
+            Assert.True(Gallery.pluscoinsParticles[expected].IsPlaying);
         }
     }
 

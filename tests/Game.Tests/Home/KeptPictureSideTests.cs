@@ -75,7 +75,7 @@ public class KeptPictureSideTests(ContentFixture content) : IClassFixture<Conten
         {
             var button = Gallery.buttons[slot];
             Assert.True(button.ShowsPicture);
-            Assert.False(button.missingMark!.ActiveSelf);
+            Assert.False(button.MissingMark!.ActiveSelf);
             Assert.Equal(kept, button.GetImageSprite()!.Width);
         }
         Assert.Equal(2, CountedPictures(scene.Host));

@@ -75,7 +75,7 @@ public class KeyboardPlayTests(ContentFixture content, ITestOutputHelper output)
             keys.Press(Key.Enter);
             keys.TabUntil(s => s is LevelPlayArea, "the pouring area");
             host.Input.HoldKey(Key.Space);
-            Assert.True(host.RunUntil(() => sticker.finishedStickers > 0, 60), "the sticker never filled");
+            Assert.True(host.RunUntil(() => sticker.FinishedStickers > 0, 60), "the sticker never filled");
             host.Input.ReleaseKey(Key.Space);
             keys.Choose("Next Button", 10);
 

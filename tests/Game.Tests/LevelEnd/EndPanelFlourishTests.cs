@@ -24,7 +24,7 @@ public class EndPanelFlourishTests(ContentFixture content) : IClassFixture<Conte
         end.Step(0.1);
         Assert.True(end.Panel.Owner.ActiveInHierarchy, "the panel did not open");
         end.Step(LevelManager.EmojiFadeSeconds + 0.05);
-        Assert.All(bursts, b => Assert.False(b.isPlaying, $"{b.Owner.Name} still plays"));
+        Assert.All(bursts, b => Assert.False(b.IsPlaying, $"{b.Owner.Name} still plays"));
         var flakes = bursts.SelectMany(b => b.GetComponentsInChildren<Image>()).Where(i => i.Owner.ActiveInHierarchy && i.Color.A > 0.01f);
         Assert.Empty(flakes);
     }

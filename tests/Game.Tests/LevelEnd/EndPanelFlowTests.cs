@@ -25,7 +25,7 @@ public class EndPanelFlowTests(ContentFixture content) : IClassFixture<ContentFi
         Assert.False(Ui.nextButton.ActiveSelf);
         Assert.Equal(100, end.Panel.MoneyCollected);
         Assert.All(end.Panel.earnedValueText, l => Assert.Equal("100", l.Text));
-        Assert.InRange(Level.lastPercentage, 70, 100);
+        Assert.InRange(Level.LastPercentage, 70, 100);
         Assert.Equal(EndPanelPhase.PreCapture, end.Panel.Phase);
     }
 

@@ -32,7 +32,7 @@ public class KeptJarFlightTests(ContentFixture content) : IClassFixture<ContentF
 
         var jar = LevelManager.instance!.currentBottle!;
         // The jar's sand and each sticker's.
-        var sand = jar.GetComponentsInChildren<SettledSandPicture>().Select(p => p.sprite!).ToList();
+        var sand = jar.GetComponentsInChildren<SettledSandPicture>().Select(p => p.Sprite!).ToList();
         Assert.NotEmpty(sand);
         var gallery = HomeCanvas_Manager.instance!;
         var frame = gallery.buttons[0];

@@ -23,7 +23,7 @@ public class FeedbackEffectTests(ContentFixture content) : IClassFixture<Content
             for (var i = 0; i < 300; i++)
             {
                 play();
-                var index = list.FindIndex(b => b.isPlaying);
+                var index = list.FindIndex(b => b.IsPlaying);
                 Assert.True(index >= 0);
                 used.Add(index);
                 var p = list[index].GetComponent<LayoutRect>()!.AnchoredPosition;
@@ -66,7 +66,7 @@ public class FeedbackEffectTests(ContentFixture content) : IClassFixture<Content
         effect.Play();
         Assert.True(effect.holder.Owner.ActiveSelf);
         Assert.Equal("Nice", effect.effectText!.Text);
-        Assert.Contains(effect.wordsBgParticles, b => b.isPlaying);
+        Assert.Contains(effect.wordsBgParticles, b => b.IsPlaying);
         var p = effect.holder.AnchoredPosition;
         Assert.InRange(p.X, -250f, 249f);
         Assert.InRange(p.Y, -325f, 399f);

@@ -14,7 +14,7 @@ public class FramingCacheTests(ContentFixture content) : IClassFixture<ContentFi
     public void A_view_framed_again_reads_the_kept_eye_and_a_new_screen_size_or_hud_layout_frames_it_anew()
     {
         using var f = SandStepFixture.Start(content.Content, 1);
-        var framing = f.Step.viewFraming!;
+        var framing = f.Step.ViewFraming!;
         var view = CameraRig.instance!.sandPos!;
         var cache = f.Host.Runtime.GetOrAddSystem<FramingCache>();
         var kept = cache.Count;

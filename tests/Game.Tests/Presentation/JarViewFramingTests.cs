@@ -18,22 +18,22 @@ public class JarViewFramingTests(ContentFixture content, ITestOutputHelper outpu
     [MemberData(nameof(Jars))]
     public void The_rim_and_the_pipe_outlet_lie_inside_the_frame_and_clear_of_every_hud_widget_and_the_lid_is_in_sight(int jarIndex)
     {
-        Assert.Contains(content.Content.Jars.jars, j => j.index == jarIndex);
+        Assert.Contains(content.Content.Jars.Jars, j => j.index == jarIndex);
         using var f = SandStepFixture.Start(content.Content, jarIndex);
         f.Host.Step(1.5);
-        var design = content.Content.Jars.jars.First(j => j.index == jarIndex);
+        var design = content.Content.Jars.Jars.First(j => j.index == jarIndex);
         var screen = f.Host.Runtime.Screen;
         var rim = ScreenRect(f.Camera, JarViewFraming.RimPoints(f.Jar, design));
         var outlet = ScreenRect(f.Camera, new[] { f.Step.spawnPoint!.Transform.Position + new Vector3(-0.08f, -0.05f, 0), f.Step.spawnPoint.Transform.Position + new Vector3(0.08f, 0.05f, 0) });
         var jar = ScreenRect(f.Camera, JarViewFraming.GlassPoints(f.Jar, design));
         var lid = ScreenRect(f.Camera, JarViewFraming.LidPoints(f.Jar, design));
-        output.WriteLine($"{design.id}: jar {jar}, rim {rim}, outlet {outlet}");
+        output.WriteLine($"{design.Id}: jar {jar}, rim {rim}, outlet {outlet}");
         var frame = new Rect(0, 0, screen.Width, screen.Height);
         foreach (var (name, r) in new[] { ("rim", rim), ("outlet", outlet), ("jar", jar), ("lid at rest", lid) })
         {
-            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= frame.Width && r.YMax <= frame.Height, $"{design.id}: the {name} {r} leaves the frame");
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= frame.Width && r.YMax <= frame.Height, $"{design.Id}: the {name} {r} leaves the frame");
         }
-        Assert.True(outlet.Y > rim.YMax, $"{design.id}: the outlet {outlet} is not above the rim {rim}");
+        Assert.True(outlet.Y > rim.YMax, $"{design.Id}: the outlet {outlet} is not above the rim {rim}");
         // Every widget drawn over the 3D view: small pictures, not the full-screen fades and backdrops.
         var widgets = f.Host.Runtime.Scene.FindAll<Image>()
             .Where(i => i.Owner.ActiveInHierarchy && i.Enabled && i.EffectiveAlpha * i.Color.A > 0.05f)
@@ -43,8 +43,8 @@ public class JarViewFramingTests(ContentFixture content, ITestOutputHelper outpu
         Assert.NotEmpty(widgets);
         foreach (var (name, r) in widgets)
         {
-            Assert.False(Intersects(r, rim), $"{design.id}: HUD widget '{name}' {r} covers the rim {rim}");
-            Assert.False(Intersects(r, outlet), $"{design.id}: HUD widget '{name}' {r} covers the pipe's outlet {outlet}");
+            Assert.False(Intersects(r, rim), $"{design.Id}: HUD widget '{name}' {r} covers the rim {rim}");
+            Assert.False(Intersects(r, outlet), $"{design.Id}: HUD widget '{name}' {r} covers the pipe's outlet {outlet}");
         }
     }
 

@@ -30,7 +30,7 @@ internal static class LegacyFramingSearch
         for (var distance = 5f; distance <= 22f; distance += 0.1f)
         {
             var fits = new List<float>();
-            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
+            for (var height = centre.Y - 1f; height <= centre.Y + design.Profile.TotalHeight + 2f; height += 0.05f)
             {
                 var target = new Vector3(centre.X, height, centre.Z);
                 if (SandFits(shot, margin, target, distance, glass, rim, outlet, lid, plates, hud)) fits.Add(height);
@@ -50,7 +50,7 @@ internal static class LegacyFramingSearch
         for (var distance = 3f; distance <= 22f; distance += 0.05f)
         {
             var fits = new List<float>();
-            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
+            for (var height = centre.Y - 1f; height <= centre.Y + design.Profile.TotalHeight + 2f; height += 0.05f)
             {
                 if (PendantFits(shot, new Vector3(centre.X, height, centre.Z) - shot.Forward * distance, points, hud, pad)) fits.Add(height);
             }
@@ -68,7 +68,7 @@ internal static class LegacyFramingSearch
         for (var distance = 3f; distance <= 30f; distance += 0.05f)
         {
             var fits = new List<float>();
-            for (var height = centre.Y - 1f; height <= centre.Y + design.profile.TotalHeight + 2f; height += 0.05f)
+            for (var height = centre.Y - 1f; height <= centre.Y + design.Profile.TotalHeight + 2f; height += 0.05f)
             {
                 var screen = shot.Project(new Vector3(centre.X, height, centre.Z) - shot.Forward * distance, points);
                 if (screen != null && screen.All(frame.Contains)) fits.Add(height);

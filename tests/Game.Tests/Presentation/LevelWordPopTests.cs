@@ -16,7 +16,7 @@ public class LevelWordPopTests(ContentFixture content) : IClassFixture<ContentFi
         var effect = TextEffect.instance!;
         Assert.True(effect.holder!.Owner.ActiveSelf, "no word is shown");
         Assert.Contains(effect.effectText!.Text, content.Content.Words.goodWords);
-        Assert.True(effect.wordsBgParticles[0].isPlaying, "the word came without its sparkles");
+        Assert.True(effect.wordsBgParticles[0].IsPlaying, "the word came without its sparkles");
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public sealed class MusicArrivalTests : IDisposable
             _source = o.AddComponent<AudioSource>(s => s.Loop = true);
             o.AddComponent<MusicArrival>(a =>
             {
-                a.source = _source;
-                a.loading = _loading.Task;
+                a.Source = _source;
+                a.Loading = _loading.Task;
             });
         });
         _host.Load(0);

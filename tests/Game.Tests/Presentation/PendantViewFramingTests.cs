@@ -19,9 +19,9 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
     [MemberData(nameof(Jars))]
     public void The_jar_its_lid_chain_and_hung_pendant_lie_inside_the_frame_between_the_hud_and_the_pendant_panel_and_the_name_view_shows_the_face_large(int jarIndex)
     {
-        Assert.Contains(content.Content.Jars.jars, j => j.index == jarIndex);
+        Assert.Contains(content.Content.Jars.Jars, j => j.index == jarIndex);
         using var f = PendantStepFixture.Start(content.Content, jarIndex);
-        var design = content.Content.Jars.jars.First(j => j.index == jarIndex);
+        var design = content.Content.Jars.Jars.First(j => j.index == jarIndex);
         f.CloseAndOpenPanel();
         // A plain button (the marked ones ask for an advertisement first), a different shape for each jar.
         var plain = Enumerable.Range(0, 6).Where(i => !f.Button(i).Marked).ToList();
@@ -35,32 +35,32 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
         var pendant = ScreenShapes.Project(camera, BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!));
         var panel = PendantStepFixture.Ui.selectPandantPanel!.GetComponent<LayoutRect>()!.ScreenRect;
         var widgets = Widgets(f).Append(("pendant panel", panel)).ToList();
-        output.WriteLine($"{design.id}, pendant {pendantId}: jar {Box(glass)}, pendant {Box(pendant)}, panel {panel}");
+        output.WriteLine($"{design.Id}, pendant {pendantId}: jar {Box(glass)}, pendant {Box(pendant)}, panel {panel}");
         var lid = ScreenShapes.Project(camera, PendantViewFraming.ClosedLidPoints(f.Jar, design));
         var chain = ScreenShapes.Project(camera, PendantViewFraming.ChainPoints(f.Jar));
         Assert.NotEmpty(chain);
         foreach (var (name, points) in new[] { ("glass", glass), ("hung pendant", pendant), ("lid", lid), ("chain", chain) })
         {
-            Assert.True(points.All(screen.Contains), $"{design.id}: the {name} {Box(points)} leaves the frame");
+            Assert.True(points.All(screen.Contains), $"{design.Id}: the {name} {Box(points)} leaves the frame");
             foreach (var (widget, r) in widgets)
             {
-                Assert.False(ScreenShapes.Overlaps(points, r), $"{design.id}: HUD widget '{widget}' {r} covers the {name} {Box(points)}");
+                Assert.False(ScreenShapes.Overlaps(points, r), $"{design.Id}: HUD widget '{widget}' {r} covers the {name} {Box(points)}");
             }
-            Assert.True(points.Min(p => p.Y) > panel.YMax, $"{design.id}: the {name} reaches down to the pendant panel {panel}");
+            Assert.True(points.Min(p => p.Y) > panel.YMax, $"{design.Id}: the {name} reaches down to the pendant panel {panel}");
         }
         // Seen whole, not from across the room.
-        Assert.True(Box(glass).Height > screen.Height * 0.3f, $"{design.id}: the jar {Box(glass)} is small on screen");
+        Assert.True(Box(glass).Height > screen.Height * 0.3f, $"{design.Id}: the jar {Box(glass)} is small on screen");
 
         f.Host.Tap(UiQueries.TapPointOf("Next Button"));
         Assert.True(f.Host.RunUntil(() => PendantStepFixture.Name.IsPlaying, 4), "carving never began");
         var face = ScreenShapes.Project(camera, BoxCorners(f.Jar.pandant!.drawObject!.GetComponent<MeshRenderer>()!));
         var box = Box(face);
         output.WriteLine($"  face {box}, {box.Width / screen.Width:P0} of the width");
-        Assert.True(face.All(screen.Contains), $"{design.id}: the face {box} leaves the frame");
+        Assert.True(face.All(screen.Contains), $"{design.Id}: the face {box} leaves the frame");
         Assert.InRange(box.Width / screen.Width, 0.5f, 0.85f);
         foreach (var (widget, r) in Widgets(f))
         {
-            Assert.False(ScreenShapes.Overlaps(face, r), $"{design.id}: HUD widget '{widget}' {r} covers the face {box}");
+            Assert.False(ScreenShapes.Overlaps(face, r), $"{design.Id}: HUD widget '{widget}' {r} covers the face {box}");
         }
 
         // Finished: the end view fits glass, lid and pendant into the photo frame, so the kept picture shows them all.
@@ -73,8 +73,8 @@ public class PendantViewFramingTests(ContentFixture content, ITestOutputHelper o
             .Concat(PendantViewFraming.ClosedLidPoints(f.Jar, design))
             .Concat(BoxCorners(f.Jar.pandant!.GetComponent<MeshRenderer>()!)));
         output.WriteLine($"  finished jar {Box(finished)} in the photo frame {photo}");
-        Assert.True(finished.All(photo.Contains), $"{design.id}: the finished jar {Box(finished)} sticks out of the photo frame {photo}");
-        Assert.True(Box(finished).Height > photo.Height * 0.6f, $"{design.id}: the finished jar {Box(finished)} is small in the photo frame {photo}");
+        Assert.True(finished.All(photo.Contains), $"{design.Id}: the finished jar {Box(finished)} sticks out of the photo frame {photo}");
+        Assert.True(Box(finished).Height > photo.Height * 0.6f, $"{design.Id}: the finished jar {Box(finished)} is small in the photo frame {photo}");
     }
 
     /// <summary>The end panel's photo frame on screen: the layout scales with the screen's height.</summary>

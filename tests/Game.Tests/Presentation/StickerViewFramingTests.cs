@@ -22,15 +22,15 @@ public class StickerViewFramingTests(ContentFixture content, ITestOutputHelper o
     public void The_whole_jar_stays_clear_of_the_panel_the_pills_the_arrows_the_buttons_and_the_palette_through_the_step(int jarIndex)
     {
         using var f = StickerStepFixture.Start(content.Content, jarIndex);
-        var design = content.Content.Jars.jars.Single(j => j.index == jarIndex);
+        var design = content.Content.Jars.Jars.Single(j => j.index == jarIndex);
         var camera = Camera.Main!;
         var screen = new Rect(0, 0, camera.PixelWidth, camera.PixelHeight);
         f.Host.Step(1);
         var glass = ScreenShapes.Project(camera, JarViewFraming.GlassPoints(f.Jar(), design));
         var box = Rect.Bounds(glass.ToArray());
-        output.WriteLine($"{design.id}: jar {box}");
-        Assert.True(glass.All(screen.Contains), $"{design.id}: the jar {box} leaves the frame");
-        Assert.True(box.Height > screen.Height * 0.3f, $"{design.id}: the jar {box} is small on screen");
+        output.WriteLine($"{design.Id}: jar {box}");
+        Assert.True(glass.All(screen.Contains), $"{design.Id}: the jar {box} leaves the frame");
+        Assert.True(box.Height > screen.Height * 0.3f, $"{design.Id}: the jar {box} is small on screen");
         Check(f, glass, "choosing");
 
         // The pills, the arrows and the inner Done come up over the same view; the camera does not move.
@@ -53,7 +53,7 @@ public class StickerViewFramingTests(ContentFixture content, ITestOutputHelper o
             .Select(r => camera.WorldToScreenPoint(r.Transform.Position + new Vector3(0, 0.2f * r.Transform.LossyScale.Y, 0)).Y)
             .Where(y => y > 0 && y < screen.Height).ToList();
         Assert.NotEmpty(plates);
-        Assert.True(plates.Max() < box.Y, $"{design.id}: a plate reaches {plates.Max()}, over the jar's foot at {box.Y}");
+        Assert.True(plates.Max() < box.Y, $"{design.Id}: a plate reaches {plates.Max()}, over the jar's foot at {box.Y}");
         Check(f, glass, "filling");
     }
 

@@ -25,11 +25,11 @@ public class ViewFramingReferenceTests(ContentFixture content, ITestOutputHelper
     public void The_sand_view_stands_where_the_grid_search_put_it(int jarIndex)
     {
         using var f = SandStepFixture.Start(content.Content, jarIndex);
-        var design = content.Content.Jars.jars.Single(j => j.index == jarIndex);
-        var framing = f.Step.viewFraming!;
+        var design = content.Content.Jars.Jars.Single(j => j.index == jarIndex);
+        var framing = f.Step.ViewFraming!;
         var view = CameraRig.instance!.sandPos!;
-        var (eye, palette) = (view.Transform.Position, framing.palette!.Transform.Position);
-        var searched = LegacyFramingSearch.SandView(view, f.Camera, f.Jar, design, framing.palette, framing.margin, JarViewFraming.HudRects());
+        var (eye, palette) = (view.Transform.Position, framing.Palette!.Transform.Position);
+        var searched = LegacyFramingSearch.SandView(view, f.Camera, f.Jar, design, framing.Palette, framing.Margin, JarViewFraming.HudRects());
 
         var (camera, jar) = (f.Camera, f.Jar);
         Assert.True(Framed(() => framing.Frame(view, camera, jar)));
@@ -37,7 +37,7 @@ public class ViewFramingReferenceTests(ContentFixture content, ITestOutputHelper
         Compare("sand view", jarIndex, searched, view.Transform.Position, f.Jar.Transform.Position);
         // The palette rides along with the view.
         var moved = view.Transform.Position - eye;
-        Assert.Equal(palette + new Vector3(0, moved.Y, moved.Z), framing.palette.Transform.Position);
+        Assert.Equal(palette + new Vector3(0, moved.Y, moved.Z), framing.Palette.Transform.Position);
     }
 
     [Theory]
@@ -46,17 +46,17 @@ public class ViewFramingReferenceTests(ContentFixture content, ITestOutputHelper
     {
         using var f = PendantStepFixture.Start(content.Content, jarIndex);
         f.CloseAndOpenPanel();
-        var design = content.Content.Jars.jars.Single(j => j.index == jarIndex);
+        var design = content.Content.Jars.Jars.Single(j => j.index == jarIndex);
         var camera = Camera.Main!;
         var rig = CameraRig.instance!;
-        var pendantFraming = PendantStepFixture.Step.viewFraming!;
+        var pendantFraming = PendantStepFixture.Step.ViewFraming!;
         var points = JarViewFraming.GlassPoints(f.Jar, design)
             .Concat(PendantViewFraming.ClosedLidPoints(f.Jar, design))
             .Concat(PendantViewFraming.ChainPoints(f.Jar))
-            .Concat(PendantViewFraming.PendantPoints(f.Jar, pendantFraming.pendants))
+            .Concat(PendantViewFraming.PendantPoints(f.Jar, pendantFraming.Pendants))
             .ToList();
 
-        var searched = LegacyFramingSearch.PendantView(rig.pandantPos!, camera, f.Jar, design, points, pendantFraming.margin, PendantViewFraming.HudRects());
+        var searched = LegacyFramingSearch.PendantView(rig.pandantPos!, camera, f.Jar, design, points, pendantFraming.Margin, PendantViewFraming.HudRects());
         var jar = f.Jar;
         Assert.True(Framed(() => pendantFraming.Frame(rig.pandantPos!, camera, jar)));
         Compare("pendant view", jarIndex, searched, rig.pandantPos!.Transform.Position, f.Jar.Transform.Position);
@@ -69,8 +69,8 @@ public class ViewFramingReferenceTests(ContentFixture content, ITestOutputHelper
         var hud = Vellico.Game.Steps.Name.WritePandantName_LevelStep.HudRects();
         Compare("name view", jarIndex, LegacyFramingSearch.NameView(camera, approach, face, hud), PendantFaceFraming.Eye(camera, approach, face, hud), face.Transform.Position);
 
-        var endFraming = PendantStepFixture.Name.endFraming!;
-        var frame = LegacyFramingSearch.PhotoFrameInside(camera, endFraming.frameSize, endFraming.framePosition, endFraming.margin);
+        var endFraming = PendantStepFixture.Name.EndFraming!;
+        var frame = LegacyFramingSearch.PhotoFrameInside(camera, endFraming.FrameSize, endFraming.FramePosition, endFraming.Margin);
         searched = LegacyFramingSearch.EndView(rig.endPos!, camera, f.Jar, design, points, frame);
         Assert.True(Framed(() => endFraming.Frame(rig.endPos!, camera, jar)));
         Compare("end view", jarIndex, searched, rig.endPos!.Transform.Position, f.Jar.Transform.Position);

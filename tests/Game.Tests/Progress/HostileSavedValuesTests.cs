@@ -30,7 +30,7 @@ public class HostileSavedValuesTests(ContentFixture content) : IClassFixture<Con
     private static void PictureShows(FlowScene scene)
     {
         Assert.NotNull(Gallery.buttons[0].GetImageSprite());
-        Assert.False(Gallery.buttons[0].missingMark!.ActiveSelf);
+        Assert.False(Gallery.buttons[0].MissingMark!.ActiveSelf);
         Assert.Contains("50", scene.VisibleTexts());
     }
 

@@ -101,7 +101,7 @@ public class StepMachineTests(ContentFixture content) : IClassFixture<ContentFix
         Assert.Single(Vibration.PlayedLengths, ms => ms == 80);
         Assert.False(Ui.levelProgress!.ActiveSelf);
         Assert.Equal(GameSteps.writePendantName, Level.gameStep);
-        Assert.InRange(Level.lastPercentage, 70, 100);
+        Assert.InRange(Level.LastPercentage, 70, 100);
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public class StepMachineTests(ContentFixture content) : IClassFixture<ContentFix
         {
             Level.gameStep = GameSteps.closeJar;
             Level.OnNextButtonPressed();
-            if (bursts.Any(b => b.isPlaying)) shown++;
+            if (bursts.Any(b => b.IsPlaying)) shown++;
             foreach (var b in bursts) b.Stop();
         }
         Assert.InRange(shown, 70, 130);

@@ -14,7 +14,7 @@ public sealed class LiquidDemoTests : IDisposable
 
     private static SceneObject Particle(string name, Vector2 at, bool resting)
     {
-        var o = new SceneObject(name) { Tag = GameTags.liquidParticle };
+        var o = new SceneObject(name) { Tag = GameTags.LiquidParticle };
         o.Transform.Position = new Vector3(at, 0);
         o.AddComponent<Body2D>(b => b.Kind = resting ? BodyKind2D.Static : BodyKind2D.Dynamic);
         o.AddComponent<CircleShape2D>(c => c.Radius = 0.2f);
@@ -55,7 +55,7 @@ public sealed class LiquidDemoTests : IDisposable
             parent = new SceneObject("Stream");
             new SceneObject("Generator").AddComponent<ParticleGenerator>(g =>
             {
-                g.liquidParticle = template;
+                g.LiquidParticle = template;
                 g.particlesParent = parent;
                 g.particlesState = STATES.LAVA;
             });

@@ -14,7 +14,7 @@ namespace Vellico.Game.Tests.SceneComponents;
 public class LiquidSplashTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
     private static List<SceneObject> Drops(SandStepFixture f) =>
-        f.Host.Runtime.Scene.FindAllWithTag(GameTags.liquidParticle);
+        f.Host.Runtime.Scene.FindAllWithTag(GameTags.LiquidParticle);
 
     [Fact]
     public void A_plate_press_splashes_its_colour_and_the_catch_region_removes_the_drops_but_not_the_falling_sand()

@@ -24,11 +24,11 @@ public class MenuWidgetTests(ContentFixture content) : IClassFixture<ContentFixt
         using var scene = Open(content.Content, level: 4);
         var bar = scene.Host.FindAny("Today Bar")!;
         var wheel = bar.GetComponent<FortuneWheelSliderImage>()!;
-        var y = wheel.movingRect!.AnchoredPosition.Y;
+        var y = wheel.MovingRect!.AnchoredPosition.Y;
 
         wheel.OnWheelSliderValueChanged(value);
 
-        Assert.Equal(new Vector2(x, y), wheel.movingRect.AnchoredPosition);
+        Assert.Equal(new Vector2(x, y), wheel.MovingRect.AnchoredPosition);
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public class MenuWidgetTests(ContentFixture content) : IClassFixture<ContentFixt
         Assert.Contains(day, texts);
         Assert.Contains(served, texts);
         Assert.Contains(today, texts);
-        var marker = scene.Host.FindAny("Today Bar")!.GetComponent<FortuneWheelSliderImage>()!.movingRect!;
+        var marker = scene.Host.FindAny("Today Bar")!.GetComponent<FortuneWheelSliderImage>()!.MovingRect!;
         var todayCount = int.Parse(today.Split(' ')[1]);
         Assert.Equal(-175f + 350f * todayCount / 3f, marker.AnchoredPosition.X, 3);
 

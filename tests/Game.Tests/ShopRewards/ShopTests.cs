@@ -42,7 +42,7 @@ public class ShopTests(ContentFixture content) : IClassFixture<ContentFixture>
         Assert.Equal(0, Shop.selectedItemID);
         Assert.True(Item(0).owned);
         Assert.False(PriceShown(0));
-        Assert.True(Item(0).ownedMark!.ActiveSelf);
+        Assert.True(Item(0).OwnedMark!.ActiveSelf);
         for (var i = 1; i < items.prices.Length; i++)
         {
             Assert.False(Item(i).owned);
@@ -80,7 +80,7 @@ public class ShopTests(ContentFixture content) : IClassFixture<ContentFixture>
         Assert.Equal(!bought, Shop.shopCanvas!.moneyHolderAnim!.IsPlaying("shake"));
         Assert.Contains((bought ? coins - price : coins).ToString(), scene.VisibleTexts());
         // A refusal gets a sad face above the shop and a red flash on the coins; a purchase a gold one.
-        Assert.Equal(!bought, EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying));
+        Assert.Equal(!bought, EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.IsPlaying));
         scene.Host.Step(0.25);
         var flash = scene.Host.FindAny("Coins Flash")!.GetComponent<Image>()!.Color;
         Assert.True(flash.A > 0.3f, $"no flash on the coins: {flash}");

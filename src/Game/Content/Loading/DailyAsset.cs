@@ -8,7 +8,7 @@ public static class DailyAsset
 {
     public const string FileName = "daily.json";
 
-    public static DailyRewards_Data Load(ContentSource source, ContentReport report)
+    public static DailyRewardsData Load(ContentSource source, ContentReport report)
     {
         var reader = new AssetReader(source, report, FileName);
         var values = new List<int>();
@@ -30,6 +30,6 @@ public static class DailyAsset
         {
             values = new List<int> { 50, 100 };
         }
-        return new DailyRewards_Data { daysValues = values.ToArray() };
+        return new DailyRewardsData { daysValues = values.ToArray() };
     }
 }

@@ -8,34 +8,34 @@ public static class PaletteAsset
 {
     public const string FileName = "palette.json";
 
-    public static Palette_Data Load(ContentSource source, ContentReport report)
+    public static PaletteData Load(ContentSource source, ContentReport report)
     {
         var reader = new AssetReader(source, report, FileName);
-        var data = new Palette_Data();
-        foreach (var colour in reader.Entries("colors", (e, _) => new SandColor { name = e.Str("name"), color = e.Colour("color") }))
+        var data = new PaletteData();
+        foreach (var colour in reader.Entries("colors", (e, _) => new SandColor { Name = e.Str("name"), Color = e.Colour("color") }))
         {
-            if (data.colors.Any(c => c.name == colour.name))
+            if (data.Colors.Any(c => c.Name == colour.Name))
             {
-                reader.Problem($"colour \"{colour.name}\"", "the name is used twice");
+                reader.Problem($"colour \"{colour.Name}\"", "the name is used twice");
                 continue;
             }
-            if (data.colors.Any(c => c.color == colour.color))
+            if (data.Colors.Any(c => c.Color == colour.Color))
             {
-                reader.Problem($"colour \"{colour.name}\"", $"the colour {colour.color.ToHex()} is already in the palette");
+                reader.Problem($"colour \"{colour.Name}\"", $"the colour {colour.Color.ToHex()} is already in the palette");
                 continue;
             }
-            if (colour.color.A < 1f)
+            if (colour.Color.A < 1f)
             {
-                reader.Problem($"colour \"{colour.name}\"", "sand colours must be opaque");
+                reader.Problem($"colour \"{colour.Name}\"", "sand colours must be opaque");
                 continue;
             }
-            data.colors.Add(colour);
+            data.Colors.Add(colour);
         }
-        if (!reader.RequireAtLeast(data.colors, 2, "colors", "an order asks for two different colours"))
+        if (!reader.RequireAtLeast(data.Colors, 2, "colors", "an order asks for two different colours"))
         {
-            data.colors.Clear();
-            data.colors.Add(new SandColor { name = "Coral", color = new Color(0.96f, 0.45f, 0.38f) });
-            data.colors.Add(new SandColor { name = "Lagoon", color = new Color(0.2f, 0.66f, 0.72f) });
+            data.Colors.Clear();
+            data.Colors.Add(new SandColor { Name = "Coral", Color = new Color(0.96f, 0.45f, 0.38f) });
+            data.Colors.Add(new SandColor { Name = "Lagoon", Color = new Color(0.2f, 0.66f, 0.72f) });
         }
         return data;
     }

@@ -21,8 +21,8 @@ public static class PendantsAsset
         var data = new PandantData();
         foreach (var d in reader.Entries("items", (e, _) => Read(e)))
         {
-            var label = $"pendant \"{d.id}\"";
-            if (data.items.Any(i => i.design.id == d.id))
+            var label = $"pendant \"{d.Id}\"";
+            if (data.items.Any(i => i.Design.Id == d.Id))
             {
                 reader.Problem(label, "the id is used twice");
                 continue;
@@ -32,20 +32,20 @@ public static class PendantsAsset
                 reader.Problem(label, $"picture id '{d.sprite}' is already taken");
                 continue;
             }
-            data.items.Add(new PandantItem { design = d, sprite = pictures.Get(d.sprite) });
+            data.items.Add(new PandantItem { Design = d, sprite = pictures.Get(d.sprite) });
         }
         if (!reader.RequireAtLeast(data.items, Minimum, "items", "six pendant buttons besides the first get the advertisement look"))
         {
             if (data.items.Count == 0)
             {
-                var d = new PendantDesign { id = "plain", displayName = "Plain", shape = "circle", sprite = "pendant_plain_button" };
+                var d = new PendantDesign { Id = "plain", DisplayName = "Plain", Shape = "circle", sprite = "pendant_plain_button" };
                 pictures.Register(PendantArt.Button(d));
-                data.items.Add(new PandantItem { design = d, sprite = pictures.Get(d.sprite) });
+                data.items.Add(new PandantItem { Design = d, sprite = pictures.Get(d.sprite) });
             }
             for (var i = 0; data.items.Count < Minimum; i++)
             {
                 var copy = data.items[i];
-                data.items.Add(new PandantItem { design = copy.design, sprite = copy.sprite });
+                data.items.Add(new PandantItem { Design = copy.Design, sprite = copy.sprite });
             }
         }
         return data;
@@ -55,21 +55,21 @@ public static class PendantsAsset
     {
         var d = new PendantDesign
         {
-            id = e.Str("id"),
-            displayName = e.Str("displayName"),
-            shape = e.Str("shape"),
+            Id = e.Str("id"),
+            DisplayName = e.Str("displayName"),
+            Shape = e.Str("shape"),
             sprite = e.Str("sprite"),
-            color = e.Colour("color"),
-            faceColor = e.Colour("faceColor"),
-            size = e.Num("size"),
-            thickness = e.Num("thickness", 0.05f),
-            drawInset = e.Num("drawInset", 0.12f),
+            Color = e.Colour("color"),
+            FaceColor = e.Colour("faceColor"),
+            Size = e.Num("size"),
+            Thickness = e.Num("thickness", 0.05f),
+            DrawInset = e.Num("drawInset", 0.12f),
         };
-        if (!ShapeLibrary.Has(d.shape)) throw new InvalidEntryException($"shape '{d.shape}' is not one of {string.Join(", ", ShapeLibrary.Ids)}");
-        if (!PendantMesh.CanFan(d.shape)) throw new InvalidEntryException($"shape '{d.shape}' cannot make a flat pendant face (it curls around its centre)");
-        if (d.size is < 0.2f or > 1.2f) throw new InvalidEntryException($"size {d.size} is outside 0.2 .. 1.2");
-        if (d.thickness <= 0.005f || d.thickness > d.size * 0.3f) throw new InvalidEntryException($"thickness {d.thickness} must be above 0.005 and at most 30 % of the size");
-        if (d.drawInset is < 0 or > 0.5f) throw new InvalidEntryException($"drawInset {d.drawInset} is outside 0 .. 0.5");
+        if (!ShapeLibrary.Has(d.Shape)) throw new InvalidEntryException($"shape '{d.Shape}' is not one of {string.Join(", ", ShapeLibrary.Ids)}");
+        if (!PendantMesh.CanFan(d.Shape)) throw new InvalidEntryException($"shape '{d.Shape}' cannot make a flat pendant face (it curls around its centre)");
+        if (d.Size is < 0.2f or > 1.2f) throw new InvalidEntryException($"size {d.Size} is outside 0.2 .. 1.2");
+        if (d.Thickness <= 0.005f || d.Thickness > d.Size * 0.3f) throw new InvalidEntryException($"thickness {d.Thickness} must be above 0.005 and at most 30 % of the size");
+        if (d.DrawInset is < 0 or > 0.5f) throw new InvalidEntryException($"drawInset {d.DrawInset} is outside 0 .. 0.5");
         return d;
     }
 }

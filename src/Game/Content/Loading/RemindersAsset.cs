@@ -7,10 +7,10 @@ public static class RemindersAsset
 {
     public const string FileName = "reminders.json";
 
-    public static Reminder_Data Load(ContentSource source, ContentReport report)
+    public static ReminderData Load(ContentSource source, ContentReport report)
     {
         var reader = new AssetReader(source, report, FileName);
-        var data = new Reminder_Data
+        var data = new ReminderData
         {
             titleVariations = reader.Texts("titleVariations", t => t.Length > 40 ? "a title fits a notification: at most 40 characters" : null),
             textVariations = reader.Texts("textVariations", t => t.Length > 120 ? "a text fits a notification: at most 120 characters" : null),

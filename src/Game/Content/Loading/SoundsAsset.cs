@@ -11,10 +11,10 @@ public static class SoundsAsset
     /// <summary>The names the game's flow plays; each must have an entry.</summary>
     public static readonly string[] Required = { "pop", "button", "coin", "open", "photo", "win" };
 
-    public static Sounds_Data Load(ContentSource source, ContentReport report)
+    public static SoundsData Load(ContentSource source, ContentReport report)
     {
         var reader = new AssetReader(source, report, FileName);
-        var data = new Sounds_Data();
+        var data = new SoundsData();
         foreach (var clip in reader.Entries("soundClips", (e, _) => Read(e)))
         {
             if (data.soundClips.Any(c => c.clipName == clip.clipName))
@@ -27,14 +27,14 @@ public static class SoundsAsset
         foreach (var name in Required.Where(n => data.soundClips.All(c => c.clipName != n)))
         {
             reader.Problem("soundClips", $"no clip is named \"{name}\", which the game plays");
-            if (SoundSynth.Has(name)) data.soundClips.Add(new SoundDesign { clipName = name, sound = name });
+            if (SoundSynth.Has(name)) data.soundClips.Add(new SoundDesign { clipName = name, Sound = name });
         }
         if (reader.Root is { } root && root.HasField("music"))
         {
             try
             {
-                data.music = Read(root.Obj("music"));
-                data.music.loop = true;
+                data.Music = Read(root.Obj("music"));
+                data.Music.Loop = true;
             }
             catch (InvalidEntryException e)
             {
@@ -46,8 +46,8 @@ public static class SoundsAsset
 
     private static SoundDesign Read(JsonEntry e)
     {
-        var d = new SoundDesign { clipName = e.Str("clipName"), sound = e.Str("sound"), Volume = e.Num("Volume", 1f), loop = e.Bool("loop", false) };
-        if (!SoundSynth.Has(d.sound)) throw new InvalidEntryException($"sound '{d.sound}' has no synthesiser recipe (known: {string.Join(", ", SoundSynth.Ids)})");
+        var d = new SoundDesign { clipName = e.Str("clipName"), Sound = e.Str("sound"), Volume = e.Num("Volume", 1f), Loop = e.Bool("loop", false) };
+        if (!SoundSynth.Has(d.Sound)) throw new InvalidEntryException($"sound '{d.Sound}' has no synthesiser recipe (known: {string.Join(", ", SoundSynth.Ids)})");
         if (d.Volume is <= 0 or > 1) throw new InvalidEntryException($"Volume {d.Volume} is outside (0, 1]");
         return d;
     }

@@ -8,10 +8,10 @@ public static class StoreLinksAsset
 {
     public const string FileName = "store_links.json";
 
-    public static StoreLinks_Data Load(ContentSource source, ContentReport report)
+    public static StoreLinksData Load(ContentSource source, ContentReport report)
     {
         var reader = new AssetReader(source, report, FileName);
-        return new StoreLinks_Data
+        return new StoreLinksData
         {
             androidUrl = Https(reader, "androidUrl"),
             iosUrl = Https(reader, "iosUrl"),

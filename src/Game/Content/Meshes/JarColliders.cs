@@ -22,13 +22,13 @@ public sealed class JarColliders
         Floor = new[] { new Vector2(-floorEnd.X, floorEnd.Y), new Vector2(floorEnd.X, floorEnd.Y) };
         var neck = g.InnerNeckRadius * 0.98f;
         var y0 = g.NeckBase + 0.02f;
-        var y1 = y0 + MathF.Max(0.08f, g.Profile.neckHeight * 0.5f);
+        var y1 = y0 + MathF.Max(0.08f, g.Profile.NeckHeight * 0.5f);
         Mouth = new[] { new Vector2(-neck, y0), new Vector2(neck, y0), new Vector2(neck, y1), new Vector2(-neck, y1) };
-        var body = inner.Where(p => p.Y <= g.Profile.bodyHeight).ToList();
+        var body = inner.Where(p => p.Y <= g.Profile.BodyHeight).ToList();
         InnerArea = Polygon2.ConvexHull(body.Concat(body.Select(p => new Vector2(-p.X, p.Y))).ToList());
     }
 
-    public static JarColliders Of(JarDesign design) => new(new JarGeometry(design.profile));
+    public static JarColliders Of(JarDesign design) => new(new JarGeometry(design.Profile));
 
     public Vector2[] LeftWall { get; }
 

@@ -17,11 +17,11 @@ public sealed class JarGeometry
     {
         Profile = profile;
         var outerBody = OuterWithoutLip(profile);
-        Inner = Offset(outerBody, profile.glassThickness);
+        Inner = Offset(outerBody, profile.GlassThickness);
         Outer = WithLip(outerBody, profile);
-        NeckBase = profile.bodyHeight + profile.shoulderHeight;
+        NeckBase = profile.BodyHeight + profile.ShoulderHeight;
         Top = profile.TotalHeight;
-        InnerFloorY = profile.glassThickness;
+        InnerFloorY = profile.GlassThickness;
     }
 
     public JarProfile Profile { get; }
@@ -38,7 +38,7 @@ public sealed class JarGeometry
 
     public float InnerFloorY { get; }
 
-    public float InnerNeckRadius => Profile.neckRadius - Profile.glassThickness;
+    public float InnerNeckRadius => Profile.NeckRadius - Profile.GlassThickness;
 
     /// <summary>The inner radius at a height (0 below the floor or above the mouth).</summary>
     public float InnerRadiusAt(float y) => RadiusAt(Inner, y);
@@ -71,12 +71,12 @@ public sealed class JarGeometry
         return new[] { new Vector2(0, side[0].Y) }.Concat(right).Concat(new[] { new Vector2(0, side[^1].Y) }).Concat(left).ToArray();
     }
 
-    private static float BodyRadius(JarProfile p, float y) => p.bodyRadius * (1 + p.bulge * MathF.Sin(MathF.PI * Math.Clamp(y / p.bodyHeight, 0f, 1f)));
+    private static float BodyRadius(JarProfile p, float y) => p.BodyRadius * (1 + p.Bulge * MathF.Sin(MathF.PI * Math.Clamp(y / p.BodyHeight, 0f, 1f)));
 
     private static List<Vector2> OuterWithoutLip(JarProfile p)
     {
         var pts = new List<Vector2> { Vector2.Zero };
-        var f = Math.Clamp(p.footRadius, 0.02f, p.bodyHeight * 0.4f);
+        var f = Math.Clamp(p.FootRadius, 0.02f, p.BodyHeight * 0.4f);
         var r0 = BodyRadius(p, f);
         var footCentre = new Vector2(r0 - f, f);
         for (var i = 0; i <= ArcSteps; i++)
@@ -86,38 +86,38 @@ public sealed class JarGeometry
         }
         for (var i = 1; i <= BodySteps; i++)
         {
-            var y = f + (p.bodyHeight - f) * i / BodySteps;
+            var y = f + (p.BodyHeight - f) * i / BodySteps;
             pts.Add(new Vector2(BodyRadius(p, y), y));
         }
-        if (p.shoulderHeight > 1e-3f)
+        if (p.ShoulderHeight > 1e-3f)
         {
             for (var i = 1; i <= ShoulderSteps; i++)
             {
                 var t = (float)i / ShoulderSteps;
                 var e = t * MathF.PI / 2;
-                pts.Add(new Vector2(p.neckRadius + (p.bodyRadius - p.neckRadius) * MathF.Cos(e), p.bodyHeight + p.shoulderHeight * MathF.Sin(e)));
+                pts.Add(new Vector2(p.NeckRadius + (p.BodyRadius - p.NeckRadius) * MathF.Cos(e), p.BodyHeight + p.ShoulderHeight * MathF.Sin(e)));
             }
         }
         else
         {
-            pts.Add(new Vector2(p.neckRadius, p.bodyHeight));
+            pts.Add(new Vector2(p.NeckRadius, p.BodyHeight));
         }
-        pts.Add(new Vector2(p.neckRadius, p.bodyHeight + p.shoulderHeight + p.neckHeight + p.lipHeight));
+        pts.Add(new Vector2(p.NeckRadius, p.BodyHeight + p.ShoulderHeight + p.NeckHeight + p.LipHeight));
         return pts;
     }
 
     private static Vector2[] WithLip(List<Vector2> body, JarProfile p)
     {
         var pts = body.Take(body.Count - 1).ToList();
-        var lipBase = p.bodyHeight + p.shoulderHeight + p.neckHeight;
-        pts.Add(new Vector2(p.neckRadius, lipBase));
-        var bead = Math.Max(p.lipRadius - p.neckRadius, 0f);
-        var h = p.lipHeight;
+        var lipBase = p.BodyHeight + p.ShoulderHeight + p.NeckHeight;
+        pts.Add(new Vector2(p.NeckRadius, lipBase));
+        var bead = Math.Max(p.LipRadius - p.NeckRadius, 0f);
+        var h = p.LipHeight;
         for (var i = 0; i <= ArcSteps; i++)
         {
             // A rounded bead from the neck out to the lip radius and back in to the rim.
             var a = -MathF.PI / 2 + MathF.PI * i / ArcSteps;
-            pts.Add(new Vector2(p.neckRadius + bead * MathF.Max(0.15f, MathF.Cos(a)) , lipBase + h * (0.5f + 0.5f * MathF.Sin(a))));
+            pts.Add(new Vector2(p.NeckRadius + bead * MathF.Max(0.15f, MathF.Cos(a)) , lipBase + h * (0.5f + 0.5f * MathF.Sin(a))));
         }
         return pts.ToArray();
     }

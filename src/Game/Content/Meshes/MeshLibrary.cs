@@ -14,16 +14,16 @@ public sealed class MeshLibrary
     private readonly Dictionary<string, Func<Mesh>> _makers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Mesh> _made = new(StringComparer.Ordinal);
 
-    public MeshLibrary(Jars_Data jars, PandantData pendants)
+    public MeshLibrary(JarsData jars, PandantData pendants)
     {
-        foreach (var jar in jars.jars)
+        foreach (var jar in jars.Jars)
         {
             _makers[JarGlassId(jar)] = () => JarMeshes.Glass(jar);
             _makers[JarLidId(jar)] = () => JarMeshes.Lid(jar);
         }
         foreach (var item in pendants.items)
         {
-            var design = item.design;
+            var design = item.Design;
             _makers[PendantId(design)] = () => PendantMesh.Body(design);
             _makers[PendantFaceId(design)] = () => PendantMesh.DrawSurface(design);
         }
@@ -37,13 +37,13 @@ public sealed class MeshLibrary
 
     public IEnumerable<string> Ids => _makers.Keys;
 
-    public static string JarGlassId(JarDesign jar) => $"{jar.id}_glass";
+    public static string JarGlassId(JarDesign jar) => $"{jar.Id}_glass";
 
-    public static string JarLidId(JarDesign jar) => $"{jar.id}_lid";
+    public static string JarLidId(JarDesign jar) => $"{jar.Id}_lid";
 
-    public static string PendantId(PendantDesign pendant) => $"pendant_{pendant.id}";
+    public static string PendantId(PendantDesign pendant) => $"pendant_{pendant.Id}";
 
-    public static string PendantFaceId(PendantDesign pendant) => $"pendant_{pendant.id}_face";
+    public static string PendantFaceId(PendantDesign pendant) => $"pendant_{pendant.Id}_face";
 
     public bool Has(string id) => _makers.ContainsKey(id);
 

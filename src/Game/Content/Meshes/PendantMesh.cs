@@ -16,7 +16,7 @@ public static class PendantMesh
     public static Mesh Body(PendantDesign design)
     {
         var outline = Outline(design);
-        var half = design.thickness / 2;
+        var half = design.Thickness / 2;
         var mesh = new MeshBuilder();
         Face(mesh, outline, -half, -Vector3.UnitZ);
         Face(mesh, outline, half, Vector3.UnitZ);
@@ -35,34 +35,34 @@ public static class PendantMesh
             mesh.Quad(p0, p1, p2, p3);
         }
         AddRing(mesh, design);
-        return mesh.Build($"pendant_{design.id}");
+        return mesh.Build($"pendant_{design.Id}");
     }
 
-    /// <summary>The drawing surface: the outline inset by <see cref="PendantDesign.drawInset"/>, uvs 0..1 over its box.</summary>
+    /// <summary>The drawing surface: the outline inset by <see cref="PendantDesign.DrawInset"/>, uvs 0..1 over its box.</summary>
     public static Mesh DrawSurface(PendantDesign design)
     {
         var outline = Outline(design);
         var (min, max) = Polygon2.Bounds(outline);
         var centre = (min + max) / 2;
-        var inset = outline.Select(p => centre + (p - centre) * (1 - design.drawInset)).ToArray();
+        var inset = outline.Select(p => centre + (p - centre) * (1 - design.DrawInset)).ToArray();
         var mesh = new MeshBuilder();
-        var proud = design.thickness / 2 + 0.003f;
+        var proud = design.Thickness / 2 + 0.003f;
         Face(mesh, inset, -proud, -Vector3.UnitZ);
         Face(mesh, inset, proud, Vector3.UnitZ);
-        return mesh.Build($"pendant_{design.id}_face");
+        return mesh.Build($"pendant_{design.Id}_face");
     }
 
     /// <summary>The outline in pendant space: the shape scaled to the pendant's size and hung below the ring.</summary>
     public static Vector2[] Outline(PendantDesign design)
     {
-        var s = design.size / 2;
-        var shape = ShapeLibrary.Resampled(design.shape, 72);
+        var s = design.Size / 2;
+        var shape = ShapeLibrary.Resampled(design.Shape, 72);
         var top = shape.Max(p => p.Y) * s;
         var ring = RingRadius(design) * 2;
         return shape.Select(p => new Vector2(p.X * s, p.Y * s - top - ring * 0.8f)).ToArray();
     }
 
-    private static float RingRadius(PendantDesign design) => MathF.Max(0.03f, design.size * 0.07f);
+    private static float RingRadius(PendantDesign design) => MathF.Max(0.03f, design.Size * 0.07f);
 
     /// <summary>A flat face fanned from its centre; the outline is star-shaped around its box centre for every shipped shape.</summary>
     private static void Face(MeshBuilder mesh, Vector2[] outline, float z, Vector3 normal)

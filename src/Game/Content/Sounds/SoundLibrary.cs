@@ -14,13 +14,13 @@ public sealed class SoundLibrary
     private readonly Dictionary<string, Lazy<AudioClip>> _made = new(StringComparer.Ordinal);
     private Task<AudioClip?>? _music;
 
-    public SoundLibrary(Sounds_Data table, ContentCache? cache)
+    public SoundLibrary(SoundsData table, ContentCache? cache)
     {
         Table = table;
         _cache = cache;
     }
 
-    public Sounds_Data Table { get; }
+    public SoundsData Table { get; }
 
     public int SynthesisedCount { get; private set; }
 
@@ -65,10 +65,10 @@ public sealed class SoundLibrary
     public AudioClip? ByClipName(string clipName)
     {
         var entry = Table.soundClips.FirstOrDefault(c => c.clipName == clipName);
-        return entry is null ? null : Clip(entry.sound);
+        return entry is null ? null : Clip(entry.Sound);
     }
 
-    public AudioClip? Music => Table.music is null ? null : Clip(Table.music.sound);
+    public AudioClip? Music => Table.Music is null ? null : Clip(Table.Music.Sound);
 
     /// <summary>
     /// The music, made on a worker from the first call on. It is by far the largest clip (seconds to synthesise on a
@@ -80,7 +80,7 @@ public sealed class SoundLibrary
     }
 
     /// <summary>Makes every clip the table names, side by side; the music is left to <see cref="MusicLoading"/>.</summary>
-    public void MakeEffects() => Parallel.ForEach(Table.soundClips.Select(c => c.sound).Distinct().ToArray(), id => Clip(id));
+    public void MakeEffects() => Parallel.ForEach(Table.soundClips.Select(c => c.Sound).Distinct().ToArray(), id => Clip(id));
 
     /// <summary>Makes every clip of the table and the music (warm-up and measurements).</summary>
     public void MakeAll()

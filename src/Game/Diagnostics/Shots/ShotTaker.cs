@@ -91,11 +91,11 @@ public sealed class ShotTaker : Component
         }
 
         var level = LevelManager.instance;
-        var step = level is { levelStarted: true } ? "step-" + level.gameStep : null;
+        var step = level is { LevelStarted: true } ? "step-" + level.gameStep : null;
         if (step is not null && step != _step)
         {
             var taken = step;
-            StartRoutine(Take(session, Kebab(taken), StepSettleSeconds, () => LevelManager.instance is { levelStarted: true } l && "step-" + l.gameStep == taken));
+            StartRoutine(Take(session, Kebab(taken), StepSettleSeconds, () => LevelManager.instance is { LevelStarted: true } l && "step-" + l.gameStep == taken));
         }
         _step = step;
 

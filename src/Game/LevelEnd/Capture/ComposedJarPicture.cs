@@ -17,7 +17,7 @@ namespace Vellico.Game.LevelEnd.Capture;
 /// picture it carries (the baked sand inside the glass, stickers and the pendant's pictures on top). What it shows
 /// is read from the scene at once; the drawing, milliseconds of it, can be left to a worker.
 /// </summary>
-public sealed class ComposedJarPicture(Jars_Data jars, Func<Picture?> backdrop) : IJarPictureSource
+public sealed class ComposedJarPicture(JarsData jars, Func<Picture?> backdrop) : IJarPictureSource
 {
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
@@ -35,7 +35,7 @@ public sealed class ComposedJarPicture(Jars_Data jars, Func<Picture?> backdrop) 
         var composition = new Composition(name, Math.Max(1, rect.PixelWidth), Math.Max(1, rect.PixelHeight), backdrop());
         var camera = Camera.Main;
         var bottle = LevelManager.instance?.currentBottle;
-        var design = bottle == null ? null : jars.jars.FirstOrDefault(j => j.index == bottle.index);
+        var design = bottle == null ? null : jars.Jars.FirstOrDefault(j => j.index == bottle.index);
         if (camera == null || bottle?.bottleRender == null || design == null) return composition;
         var view = new View(camera, rect);
         composition.Jar = design;

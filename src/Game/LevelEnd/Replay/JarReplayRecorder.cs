@@ -25,7 +25,7 @@ public sealed class JarReplayRecorder : Component
 
     public float framesPerSecond = 12f;
     public int side = 360;
-    public Jars_Data? jars;
+    public JarsData? jars;
     public PandantData? pendants;
 
     private readonly object _gate = new();
@@ -112,7 +112,7 @@ public sealed class JarReplayRecorder : Component
 
     private void Begin(Bottle jar)
     {
-        var design = jars?.jars.FirstOrDefault(j => j.index == jar.index);
+        var design = jars?.Jars.FirstOrDefault(j => j.index == jar.index);
         if (design == null)
         {
             Log.Warning($"No replay for jar {jar.index}: it is not in the catalogue.");

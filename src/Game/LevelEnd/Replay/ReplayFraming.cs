@@ -14,8 +14,8 @@ public readonly record struct ReplayFraming(int Side, float Scale, Vector2 Origi
 
     public static ReplayFraming For(JarDesign jar, int side)
     {
-        var p = jar.profile;
-        var halfWidth = MathF.Max(p.MaxRadius, p.lipRadius + jar.lid.overhang) + 0.08f;
+        var p = jar.Profile;
+        var halfWidth = MathF.Max(p.MaxRadius, p.LipRadius + jar.Lid.Overhang) + 0.08f;
         var bottom = -0.12f;
         var top = JarArt.LidTop(jar) + 0.1f;
         var room = side * (1 - 2 * Margin);

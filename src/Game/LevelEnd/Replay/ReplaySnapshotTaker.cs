@@ -57,7 +57,7 @@ public sealed class ReplaySnapshotTaker
 
         Stream(s);
         _sand ??= _bottle.sandHolder?.GetComponentInChildren<SettledSandPicture>(true);
-        if (_sand?.sprite is { Enabled: true, Sprite: not null } sand && sand.Owner.ActiveInHierarchy) s.Inside.Add(Quad(sand, copy: true));
+        if (_sand?.Sprite is { Enabled: true, Sprite: not null } sand && sand.Owner.ActiveInHierarchy) s.Inside.Add(Quad(sand, copy: true));
         if (_bottle.stickerPos is { ActiveInHierarchy: true } stickers) Walk(stickers.Transform, s);
         Pendant(s);
         Strokes(s);

@@ -40,7 +40,7 @@ internal static class PlantShelfProps
             pivot.Transform.LocalEulerAngles = new Vector3(0, 0, lean[i]);
             Prop.Make(pivot.Transform, "Blade", leafMesh, leaf, new Vector3(0, 0.11f, 0));
             pivot.AddComponent<PresetTweens>();
-            pivot.AddComponent<RandomAnimatorController>(r => r.controllers = Sways(lean[i]));
+            pivot.AddComponent<RandomAnimatorController>(r => r.Controllers = Sways(lean[i]));
         }
 
         // A paper pinwheel stuck in the pot, turning slowly in the room's draught.

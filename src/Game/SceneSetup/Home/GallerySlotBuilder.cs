@@ -42,15 +42,15 @@ internal static class GallerySlotBuilder
             h.id = id;
             h.image = picture;
             h.priceText = price;
-            h.missingMark = missing.Owner;
-            h.emptyInvite = invite.Owner;
-            h.shelfSpot = spot;
+            h.MissingMark = missing.Owner;
+            h.EmptyInvite = invite.Owner;
+            h.ShelfSpot = spot;
         });
         button.Clicked += slot.OnButtonPressed;
         rect.Owner.AddComponent<ShelfFrameFollower>(f =>
         {
-            f.spot = spot;
-            f.referenceDepth = referenceDepth;
+            f.Spot = spot;
+            f.ReferenceDepth = referenceDepth;
         });
         return slot;
     }

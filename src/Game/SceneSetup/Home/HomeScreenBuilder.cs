@@ -63,7 +63,7 @@ internal static class HomeScreenBuilder
             m.coinParticles = Burst(ctx, holder.Transform, "Sale Coins", 14, 520f);
             for (var i = 0; i < 4; i++) m.pluscoinsParticles.Add(Burst(ctx, holder.Transform, $"Plus One {i}", 3, 260f));
         });
-        game.homeScreen = chrome;
+        game.HomeScreen = chrome;
 
         // The panel sits under the HUD's popups, so the no-advertisement notice shows above it.
         var panel = SellKeepPanelBuilder.Build(ctx, hud.Root.Transform, coinIcon.Owner);
@@ -114,12 +114,12 @@ internal static class HomeScreenBuilder
         var coin = ctx.Picture("icon_coin");
         return rect.Owner.AddComponent<UiParticleBurst>(b =>
         {
-            if (coin is not null) b.pictures.Add(coin);
-            b.count = count;
-            b.speed = speed;
-            b.size = 70f;
-            b.lifetime = 0.9f;
-            b.startColor = Color.White;
+            if (coin is not null) b.Pictures.Add(coin);
+            b.Count = count;
+            b.Speed = speed;
+            b.Size = 70f;
+            b.Lifetime = 0.9f;
+            b.StartColor = Color.White;
         });
     }
 }

@@ -43,7 +43,7 @@ internal static class SellKeepPanelBuilder
             p.productHolder = holder.Owner;
             p.productAnimation = animation.Owner;
             p.productImage = picture;
-            p.missingMark = missing.Owner;
+            p.MissingMark = missing.Owner;
             p.priceText = price;
             p.startPoint = start.Owner;
             p.coinTargetTransform = coinTarget;

@@ -21,7 +21,7 @@ internal static class ColorButtonsBuilder
         var holder = ui.Fill(hud.InGame.Transform, "Color Buttons");
         var card = ui.Image(holder.Transform, "Color Card", "ui_panel", Anchor.Bottom, new Vector2(0, 560), new Vector2(940, 0));
         card.RaycastTarget = true;
-        var colours = ctx.Content.Palette.colors;
+        var colours = ctx.Content.Palette.Colors;
         var rows = (colours.Count + Columns - 1) / Columns;
         card.Rect.SizeDelta = new Vector2(940, 120 + rows * (Cell + 20));
         ui.Label(card.Transform, "Title", UiText.Of("sand.pickColour"), UiStyle.Heading, Anchor.Top, new Vector2(0, -62), new Vector2(600, 70), bold: true);
@@ -33,12 +33,12 @@ internal static class ColorButtonsBuilder
             var inRow = Math.Min(Columns, colours.Count - row * Columns);
             var x = (col - (inRow - 1) * 0.5f) * Cell;
             var y = -130 - row * (Cell + 20) - Cell * 0.5f;
-            var button = ui.Button(card.Transform, $"Color Button {colours[i].name}", "ui_item_normal", Anchor.Top, new Vector2(x, y), new Vector2(Cell - 14, Cell + 6), () => { });
+            var button = ui.Button(card.Transform, $"Color Button {colours[i].Name}", "ui_item_normal", Anchor.Top, new Vector2(x, y), new Vector2(Cell - 14, Cell + 6), () => { });
             // Child 0 carries the colour (the button paints it when it starts).
             var swatch = ui.Image(button.Transform, "Swatch", "swatch", Anchor.Top, new Vector2(0, -58), new Vector2(92, 92));
             swatch.RaycastTarget = false;
-            ui.Label(button.Transform, "Name", UiText.Content(colours[i].name), UiStyle.Small * 0.72f, Anchor.Bottom, new Vector2(0, 30), new Vector2(Cell - 24, 40), bold: true);
-            var select = button.Owner.AddComponent<SelectColorbutton>(b => b.color = colours[i].color);
+            ui.Label(button.Transform, "Name", UiText.Content(colours[i].Name), UiStyle.Small * 0.72f, Anchor.Bottom, new Vector2(0, 30), new Vector2(Cell - 24, 40), bold: true);
+            var select = button.Owner.AddComponent<SelectColorbutton>(b => b.color = colours[i].Color);
             button.Clicked += select.OnButtonPressed;
             button.Clicked += () => cardObject.SetActive(false);
         }

@@ -41,7 +41,7 @@ internal static class GuidanceBuilder
         var captionFader = caption.Owner.AddComponent<GroupFader>(g => g.BlocksRaycasts = false);
         caption.Owner.AddComponent<HintAnimateCanvas>(h =>
         {
-            h.groupFader = captionFader;
+            h.GroupFader = captionFader;
             h.startAutamticly = true;
         });
         var card = ui.Image(caption.Transform, "Hint Card", "ui_button_light", Anchor.Center, HandOffset, new Vector2(640, 120));
@@ -50,7 +50,7 @@ internal static class GuidanceBuilder
 
         var widget = ui.Rect(layer.Transform, "Swipe Hint", Anchor.Center, Vector2.Zero, new Vector2(40, 40));
         var fader = widget.Owner.AddComponent<GroupFader>(g => g.BlocksRaycasts = false);
-        widget.Owner.AddComponent<HintAnimateCanvas>(h => h.groupFader = fader);
+        widget.Owner.AddComponent<HintAnimateCanvas>(h => h.GroupFader = fader);
         // Child 0: the pulse animation puts it back at this offset when it ends.
         var hand = ui.Image(widget.Transform, "Hand", "tutorial_hand", Anchor.Center, HandOffset, new Vector2(HandSide, HandSide));
         hand.Owner.SetActive(false);

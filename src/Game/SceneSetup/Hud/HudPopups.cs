@@ -45,7 +45,7 @@ internal static class HudPopups
         effect.wordsBgParticles.Add(Burst(ctx, holder.Transform, "Sparkles", "particle_sparkle"));
         effect.effectText = ui.Label(holder.Transform, "Word", "", UiStyle.Title, Anchor.Center, new Vector2(0, 6), WordPill - new Vector2(60, 30), UiStyle.OnAccent, bold: true);
         holder.Owner.SetActive(false);
-        words.Owner.AddComponent<LevelWordPops>(w => w.words = ctx.Content.Words);
+        words.Owner.AddComponent<LevelWordPops>(w => w.Words = ctx.Content.Words);
 
         var fade = ui.Fill(over, "Fade Image");
         m.fadeImage = ui.Dress(fade, "ui_white", Color.White);
@@ -58,7 +58,7 @@ internal static class HudPopups
         var picture = ctx.Picture(pictureId);
         return rect.Owner.AddComponent<UiParticleBurst>(b =>
         {
-            if (picture is not null) b.pictures.Add(picture);
+            if (picture is not null) b.Pictures.Add(picture);
         });
     }
 }

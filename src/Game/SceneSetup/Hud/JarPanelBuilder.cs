@@ -13,7 +13,7 @@ internal static class JarPanelBuilder
         var (panel, content) = ItemStrip.Build(ctx, hud.InGame.Transform, "Selecting Jar Panel", "Jar");
         hud.Manager.selectingJarPanel = panel.Owner;
 
-        foreach (var jar in ctx.Content.Jars.jars) JarButton(ctx, content, jar.index, jar.picture, jar.displayName);
+        foreach (var jar in ctx.Content.Jars.Jars) JarButton(ctx, content, jar.index, jar.Picture, jar.DisplayName);
     }
 
     private static void JarButton(SceneContext ctx, LayoutRect holder, int id, string pictureId, string name)

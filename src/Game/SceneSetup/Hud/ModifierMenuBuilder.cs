@@ -36,7 +36,7 @@ internal static class ModifierMenuBuilder
             menu.OnDoneButtonPressed, UiText.Of("hud.done"), "icon_done").Owner;
         menu.innerdoneButton.SetActive(false);
 
-        holder.Owner.AddComponent<ModifierMenuVisibility>(v => v.menu = menu);
+        holder.Owner.AddComponent<ModifierMenuVisibility>(v => v.Menu = menu);
         menu.Owner.SetActive(false);
     }
 

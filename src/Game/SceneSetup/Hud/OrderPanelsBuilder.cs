@@ -83,8 +83,8 @@ internal static class OrderPanelsBuilder
         tab.Clicked += component.OnPanelPressed;
         panel.Owner.AddComponent<OrderItemLine>(o =>
         {
-            o.panel = component;
-            foreach (var jar in ctx.Content.Jars.jars) o.jarNames.TryAdd(jar.picture, jar.displayName);
+            o.Panel = component;
+            foreach (var jar in ctx.Content.Jars.Jars) o.JarNames.TryAdd(jar.Picture, jar.DisplayName);
         });
         return component;
     }

@@ -43,7 +43,7 @@ internal static class ProgressTrackerBuilder
 
         // The world half of the tracker: where the sand has to reach, on the jar itself.
         var line = new SceneObject("Fill Line");
-        fillTracker.mouthLine = line.AddComponent<SpriteRenderer>(r =>
+        fillTracker.MouthLine = line.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = ctx.Picture("fill_line");
             r.SortingOrder = FillLineOrder;

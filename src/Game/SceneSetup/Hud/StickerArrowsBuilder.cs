@@ -41,11 +41,11 @@ internal static class StickerArrowsBuilder
         pair.Owner.SetActive(false);
 
         var up = Arrow(ctx, menu.Transform, "Up Arrow Button", "icon_arrow_up", new Vector2(0, Pitch));
-        up.Pressed += arrows.OnUpButton_Down;
-        up.Released += arrows.OnUpButton_Up;
+        up.Pressed += arrows.OnUpButtonDown;
+        up.Released += arrows.OnUpButtonUp;
         var down = Arrow(ctx, menu.Transform, "Down Arrow Button", "icon_arrow_down", new Vector2(0, -Pitch));
-        down.Pressed += arrows.OnDownButton_Down;
-        down.Released += arrows.OnDownButton_Up;
+        down.Pressed += arrows.OnDownButtonDown;
+        down.Released += arrows.OnDownButtonUp;
         menu.Owner.SetActive(false);
     }
 

@@ -15,7 +15,7 @@ internal static class StickerPanelBuilder
     {
         var (panel, content) = ItemStrip.Build(ctx, hud.InGame.Transform, "Select Sticker Panel", "Sticker");
         hud.Manager.selectStickerPanel = panel.Owner;
-        foreach (var sticker in ctx.Content.Stickers.stickers) StickerButton(ctx, content, sticker.index, sticker.button);
+        foreach (var sticker in ctx.Content.Stickers.Stickers) StickerButton(ctx, content, sticker.index, sticker.Button);
 
         panel.Owner.AddComponent<Selecting_UI_Holder>(s =>
         {

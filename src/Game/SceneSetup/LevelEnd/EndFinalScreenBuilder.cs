@@ -65,17 +65,17 @@ internal static class EndFinalScreenBuilder
             var spot = ui.Rect(final.Transform, $"Confetti {i}", Anchor.Top, new Vector2(i == 0 ? -300 : 300, -260), new Vector2(10, 10));
             confetti.Add(spot.Owner.AddComponent<UiParticleBurst>(b =>
             {
-                if (ctx.Picture("particle_confetti") is { } p) b.pictures.Add(p);
-                if (ctx.Picture("particle_sparkle") is { } s) b.pictures.Add(s);
-                b.count = 28;
-                b.size = 54f;
-                b.speed = 900f;
-                b.gravity = -1300f;
-                b.lifetime = 1.6f;
-                b.spin = 360f;
+                if (ctx.Picture("particle_confetti") is { } p) b.Pictures.Add(p);
+                if (ctx.Picture("particle_sparkle") is { } s) b.Pictures.Add(s);
+                b.Count = 28;
+                b.Size = 54f;
+                b.Speed = 900f;
+                b.Gravity = -1300f;
+                b.Lifetime = 1.6f;
+                b.Spin = 360f;
             }));
         }
-        final.Owner.AddComponent<BurstOnShow>(s => s.bursts.AddRange(confetti));
+        final.Owner.AddComponent<BurstOnShow>(s => s.Bursts.AddRange(confetti));
         final.Owner.SetActive(false);
     }
 

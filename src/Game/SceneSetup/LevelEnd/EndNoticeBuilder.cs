@@ -15,10 +15,10 @@ internal static class EndNoticeBuilder
         var card = ui.Image(parent, "End Notice", "ui_card", Anchor.Top, new Vector2(0, -330), new Vector2(960, 230));
         card.Owner.AddComponent<GroupFader>();
         var text = ui.Label(card.Transform, "Notice Text", "", UiStyle.Small, Anchor.Top, new Vector2(0, -62), new Vector2(880, 90), UiStyle.Ink);
-        var notice = card.Owner.AddComponent<EndNotice>(n => n.messageText = text);
+        var notice = card.Owner.AddComponent<EndNotice>(n => n.MessageText = text);
         var open = ui.Button(card.Transform, "Open Folder Button", "ui_button_secondary", Anchor.Bottom, new Vector2(0, 66), new Vector2(420, 100),
             notice.OnOpenFolderPressed, UiText.Of("common.openFolder"), null, UiStyle.Small);
-        notice.openFolderButton = open.Owner;
+        notice.OpenFolderButton = open.Owner;
         card.Owner.SetActive(false);
         return notice;
     }

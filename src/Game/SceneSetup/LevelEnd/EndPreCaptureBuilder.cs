@@ -39,13 +39,13 @@ internal static class EndPreCaptureBuilder
         var praise = ui.Rect(card.Transform, "Holder", Anchor.Center, new Vector2(110, -22), new Vector2(560, 140));
         var sparkles = praise.Owner.AddComponent<UiParticleBurst>(b =>
         {
-            if (ctx.Picture("particle_sparkle") is { } p) b.pictures.Add(p);
-            b.count = 14;
-            b.size = 64f;
-            b.speed = 420f;
-            b.gravity = -200f;
+            if (ctx.Picture("particle_sparkle") is { } p) b.Pictures.Add(p);
+            b.Count = 14;
+            b.Size = 64f;
+            b.Speed = 420f;
+            b.Gravity = -200f;
         });
-        praise.Owner.AddComponent<BurstOnShow>(s => s.bursts.Add(sparkles));
+        praise.Owner.AddComponent<BurstOnShow>(s => s.Bursts.Add(sparkles));
         praise.Owner.SetActive(false);
         result.Holder = praise.Owner;
         panel.endScreenShoot_UI = result;

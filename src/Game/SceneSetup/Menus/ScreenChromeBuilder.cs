@@ -15,8 +15,8 @@ internal static class ScreenChromeBuilder
         var pill = ui.Image(layer, "Short Notice", "ui_card", Anchor.Bottom, new Vector2(0, 420), new Vector2(820, 120));
         var notice = pill.Owner.AddComponent<ShortNotice>(n =>
         {
-            n.fader = pill.Owner.AddComponent<GroupFader>(f => f.BlocksRaycasts = false);
-            n.text = ui.Label(pill.Transform, "Notice Text", "", UiStyle.Body, Anchor.Center, new Vector2(0, 4), new Vector2(760, 80), bold: true);
+            n.Fader = pill.Owner.AddComponent<GroupFader>(f => f.BlocksRaycasts = false);
+            n.Text = ui.Label(pill.Transform, "Notice Text", "", UiStyle.Body, Anchor.Center, new Vector2(0, 4), new Vector2(760, 80), bold: true);
         });
         pill.Owner.SetActive(false);
         return notice;

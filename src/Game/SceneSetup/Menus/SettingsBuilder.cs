@@ -53,16 +53,16 @@ internal static class SettingsBuilder
         {
             r.androidUrl = ctx.Content.StoreLinks.androidUrl;
             r.iosUrl = ctx.Content.StoreLinks.iosUrl;
-            r.notice = notice;
+            r.Notice = notice;
         });
         ui.Button(card.Transform, "Rate Us Button", "ui_button_secondary", Anchor.Top, new Vector2(0, y - 2 * ButtonStep), new Vector2(620, 124),
             rate.OnButtonPressed, UiText.Of("settings.rateUs"), "icon_like", UiStyle.Body);
 
-        var link = card.Owner.AddComponent<DataFolderLink>(l => l.notice = notice);
+        var link = card.Owner.AddComponent<DataFolderLink>(l => l.Notice = notice);
         ui.Label(card.Transform, "Data Folder Caption", UiText.Of("settings.dataFolder"), UiStyle.Small * 0.85f, Anchor.Bottom, new Vector2(0, 300),
             new Vector2(760, 48), UiStyle.InkSoft);
         var pathBox = ui.Image(card.Transform, "Data Folder Box", "ui_card", Anchor.Bottom, new Vector2(0, 222), new Vector2(780, 96));
-        link.pathText = ui.Label(pathBox.Transform, "Data Folder Text", "", UiStyle.Small * 0.8f, Anchor.Center, new Vector2(0, 2), new Vector2(720, 60));
+        link.PathText = ui.Label(pathBox.Transform, "Data Folder Text", "", UiStyle.Small * 0.8f, Anchor.Center, new Vector2(0, 2), new Vector2(720, 60));
         ui.Button(card.Transform, "Open Folder Button", "ui_button_light", Anchor.Bottom, new Vector2(0, 100), new Vector2(380, 104),
             link.OnOpenButtonPressed, UiText.Of("common.openFolder"), fontSize: UiStyle.Small, captionColor: UiStyle.Ink);
         panel.Owner.SetActive(false);

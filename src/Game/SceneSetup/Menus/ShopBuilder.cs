@@ -109,7 +109,7 @@ internal static class ShopBuilder
         var tag = ui.Image(t.Transform, "Price Tag", "ui_price_tag", Anchor.Bottom, new Vector2(0, 52), new Vector2(176, 68));
         ui.Image(tag.Transform, "Coin Icon", "icon_coin", Anchor.Left, new Vector2(30, 2), new Vector2(48, 48)).PreserveAspect = true;
         item.priceText = ui.Label(tag.Transform, "Price Text", "0", UiStyle.Small, Anchor.Center, new Vector2(20, 2), new Vector2(110, 50), UiStyle.OnAccent, bold: true);
-        item.ownedMark = ui.Image(t.Transform, "Owned Tick", "ui_select_marker", Anchor.Bottom, new Vector2(0, 52), new Vector2(64, 64)).Owner;
+        item.OwnedMark = ui.Image(t.Transform, "Owned Tick", "ui_select_marker", Anchor.Bottom, new Vector2(0, 52), new Vector2(64, 64)).Owner;
         return t;
     }
 }

@@ -146,11 +146,11 @@ internal static class CalendarBuilder
         var coin = ctx.Picture("icon_coin");
         ui.Rect(root.Transform, "Coins", Anchor.Center, Vector2.Zero, new Vector2(10, 10)).Owner.AddComponent<UiParticleBurst>(b =>
         {
-            if (coin is not null) b.pictures.Add(coin);
-            b.count = 10;
-            b.speed = 420f;
-            b.size = 64f;
-            b.lifetime = 0.8f;
+            if (coin is not null) b.Pictures.Add(coin);
+            b.Count = 10;
+            b.Speed = 420f;
+            b.Size = 64f;
+            b.Lifetime = 0.8f;
         });
         root.Owner.AddComponent<UITextureAnimate>(a =>
         {

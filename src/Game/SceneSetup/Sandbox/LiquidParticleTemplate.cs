@@ -20,7 +20,7 @@ internal static class LiquidParticleTemplate
     /// <summary>Turns <paramref name="o"/> into a liquid particle; its looks start hidden until the particle picks its state.</summary>
     public static SceneObject Fill(SceneContext ctx, SceneObject o)
     {
-        o.Tag = GameTags.liquidParticle;
+        o.Tag = GameTags.LiquidParticle;
         o.AddComponent<Body2D>(b => b.FixedRotation = true);
         o.AddComponent<CircleShape2D>(c =>
         {

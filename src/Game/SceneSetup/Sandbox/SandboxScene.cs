@@ -37,7 +37,7 @@ public static class SandboxScene
         stream.Transform.Position = new Vector3(-2.2f, 3.6f, 0);
         stream.AddComponent<ParticleGenerator>(g =>
         {
-            g.liquidParticle = template;
+            g.LiquidParticle = template;
             g.particlesState = STATES.LAVA;
             g.particleForce = new Vector3(6f, 0, 0);
             g.particlesParent = new SceneObject("Stream Particles");

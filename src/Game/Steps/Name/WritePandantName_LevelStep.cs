@@ -25,7 +25,7 @@ public class WritePandantName_LevelStep : LevelStep
     public const float RayLength = 20f;
 
     /// <summary>Fits the end view to the finished jar before the camera goes there.</summary>
-    public EndViewFraming? endFraming;
+    public EndViewFraming? EndFraming;
 
     /// <summary>
     /// How the camera turns to carve. Our cameras look along +z at the jar's front, so it comes in from the
@@ -161,14 +161,14 @@ public class WritePandantName_LevelStep : LevelStep
     public override void OnStepStopPlaying()
     {
         // The end view is where the picture is taken: it is fitted to this jar first, so nothing sticks out of the photo.
-        if (endFraming != null && Camera.Main is { } camera && LevelManager.instance?.currentBottle is { } jar && CameraRig.instance?.endPos is { } view)
+        if (EndFraming != null && Camera.Main is { } camera && LevelManager.instance?.currentBottle is { } jar && CameraRig.instance?.endPos is { } view)
         {
             // Framed and shown at the photo's own field of view: the picture then holds the jar just as the frame
             // showed it, rather than smaller and off-centre. The scene's next load brings the usual view back.
             var shown = camera.FieldOfView;
             if (UIManager.instance?.screenShareEndPanel?.GetComponent<ScreenShareEndPanel>() is { } panel) camera.FieldOfView = panel.fovFirstCapture;
             var photo = camera.FieldOfView;
-            endFraming.Frame(view, camera, jar);
+            EndFraming.Frame(view, camera, jar);
             camera.FieldOfView = shown;
             Tween.Value(shown, photo, 0.8f, fov => camera.FieldOfView = fov).WithTarget(camera.Owner);
         }

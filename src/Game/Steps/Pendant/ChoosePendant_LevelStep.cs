@@ -32,7 +32,7 @@ public class ChoosePendant_LevelStep : LevelStep
     public Pandant_Object? pandant;
 
     /// <summary>Frames the closed jar with its chain and pendant before the camera moves there; the scene sets it.</summary>
-    public PendantViewFraming? viewFraming;
+    public PendantViewFraming? ViewFraming;
 
     private bool _buttonsBuilt;
     private bool _closing;
@@ -103,7 +103,7 @@ public class ChoosePendant_LevelStep : LevelStep
         UIManager.instance?.ChangePandantState(true);
         isPlaying = true;
         if (showHint) SwipeHintImage.instance?.SwipeLeftRight(-445f);
-        if (viewFraming != null && Camera.Main is { } camera && bottle != null && CameraRig.instance?.pandantPos is { } view) viewFraming.Frame(view, camera, bottle);
+        if (ViewFraming != null && Camera.Main is { } camera && bottle != null && CameraRig.instance?.pandantPos is { } view) ViewFraming.Frame(view, camera, bottle);
         CameraRig.instance?.GoToview(CamView.pandant, -1f);
     }
 

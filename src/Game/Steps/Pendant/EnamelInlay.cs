@@ -9,11 +9,11 @@ namespace Vellico.Game.Steps.Pendant;
 /// </summary>
 public sealed class EnamelInlay : Component
 {
-    public MeshRenderer? inlay;
-    public SceneObject? surface;
+    public MeshRenderer? Inlay;
+    public SceneObject? Surface;
 
     protected override void LateUpdate()
     {
-        if (inlay != null) inlay.Enabled = surface is not { ActiveSelf: true };
+        if (Inlay != null) Inlay.Enabled = Surface is not { ActiveSelf: true };
     }
 }

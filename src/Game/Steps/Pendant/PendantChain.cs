@@ -17,35 +17,35 @@ public sealed class PendantChain : Component
     public const float RestSpeed = 0.02f;
 
     /// <summary>The sideways nudge a newly hung pendant gets, in newton seconds, so it swings a little.</summary>
-    public float hangNudge = 0.012f;
+    public float HangNudge = 0.012f;
 
-    public Body3D? anchor;
-    public List<Body3D> links = new();
+    public Body3D? Anchor;
+    public List<Body3D> Links = new();
 
     public Body3D? HungBody { get; private set; }
 
     /// <summary>The last link's free end, in the last link's local space: where a pendant's ring goes.</summary>
-    public Vector3 endAnchor;
+    public Vector3 EndAnchor;
 
     /// <summary>Hinges the pendant below the last link where it stands now, and sets the chain swinging.</summary>
     public void Hang(Pandant_Object pendant)
     {
         var body = pendant.GetComponent<Body3D>();
-        if (body == null || links.Count == 0)
+        if (body == null || Links.Count == 0)
         {
             Log.Error($"Pendant '{pendant.Owner.Name}' cannot hang: it has no body or the chain has no links.");
             return;
         }
-        var last = links[^1];
-        pendant.Transform.Position = last.Transform.TransformPoint(endAnchor);
+        var last = Links[^1];
+        pendant.Transform.Position = last.Transform.TransformPoint(EndAnchor);
         var joint = pendant.GetComponent<HingeJoint3D>() ?? pendant.Owner.AddComponent<HingeJoint3D>();
         joint.ConnectedBody = last;
         joint.Anchor = Vector3.Zero;
         // The hinge after the last link's: links alternate x and z, and so does the pendant.
-        joint.Axis = links.Count % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ;
+        joint.Axis = Links.Count % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ;
         HungBody = body;
         var side = Rand.Value < 0.5f ? -1f : 1f;
-        body.AddImpulse(new Vector3(side * hangNudge, 0, 0));
+        body.AddImpulse(new Vector3(side * HangNudge, 0, 0));
     }
 
     /// <summary>Every link and the hung pendant have stopped moving.</summary>
@@ -53,7 +53,7 @@ public sealed class PendantChain : Component
     {
         get
         {
-            foreach (var link in links)
+            foreach (var link in Links)
             {
                 if (!Still(link)) return false;
             }

@@ -10,17 +10,17 @@ namespace Vellico.Game.Steps.Pouring;
 /// </summary>
 public sealed class PlateLabel : Component
 {
-    public SpriteRenderer? sprite;
+    public SpriteRenderer? Sprite;
 
     // Looked up once: finding the main camera walks the scene, too dear for every plate every frame.
     private Camera? _camera;
 
     protected override void LateUpdate()
     {
-        if (sprite == null || (_camera ??= Camera.Main) is not { } camera) return;
-        var half = new Vector3(sprite.Size.X * 0.5f * Transform.LossyScale.X, 0, 0);
+        if (Sprite == null || (_camera ??= Camera.Main) is not { } camera) return;
+        var half = new Vector3(Sprite.Size.X * 0.5f * Transform.LossyScale.X, 0, 0);
         var left = camera.WorldToScreenPoint(Transform.Position - half).X;
         var right = camera.WorldToScreenPoint(Transform.Position + half).X;
-        sprite.Enabled = left >= 0f && right <= camera.PixelWidth;
+        Sprite.Enabled = left >= 0f && right <= camera.PixelWidth;
     }
 }

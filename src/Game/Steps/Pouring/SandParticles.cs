@@ -40,7 +40,7 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     public Body2D? rg;
 
     /// <summary>Off keeps every grain dynamic for ever: only the benchmark's comparison pour does that.</summary>
-    public bool turnStatic = true;
+    public bool TurnStatic = true;
 
     /// <summary>Each grain lies at its own angle, so the specks of neighbouring grains never line up.</summary>
     protected override void Awake() => Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Rand.Float(0f, MathF.Tau));
@@ -117,7 +117,7 @@ public sealed class SandParticles : Component, ICollisionHandler2D
         // in mid-air or on the glass, leaving holes under it.
         if (rg != null && rg.Kind == BodyKind2D.Dynamic && _still < RestSeconds && _sliding < MaxSlideSeconds) return;
         _stopping = false;
-        if (turnStatic && rg != null) rg.Kind = BodyKind2D.Static;
+        if (TurnStatic && rg != null) rg.Kind = BodyKind2D.Static;
     }
 
     private Body2D? Body() => rg ??= GetComponent<Body2D>();

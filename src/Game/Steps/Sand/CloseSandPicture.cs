@@ -21,7 +21,7 @@ public sealed class CloseSandPicture : Component
     /// <summary>Texels per screen pixel aimed for: a little finer than the screen, so no texel shows as a block.</summary>
     public const float TexelsPerPixel = 1.1f;
 
-    public SpriteRenderer? sprite;
+    public SpriteRenderer? Sprite;
 
     /// <summary>Screen pixels per texel of the jar's sand at the last close view painted (the name view); null until one was.</summary>
     public static double? LastPixelsPerTexel { get; private set; }
@@ -30,7 +30,7 @@ public sealed class CloseSandPicture : Component
     private Vector2 _centre;
 
     /// <summary>Whether the picture is painted and shown.</summary>
-    public bool Shown => sprite is { Sprite: not null };
+    public bool Shown => Sprite is { Sprite: not null };
 
     /// <summary>
     /// Starts painting what <paramref name="camera"/>, where it stands now, sees of the sand of <paramref name="settled"/>;
@@ -39,30 +39,30 @@ public sealed class CloseSandPicture : Component
     public static CloseSandPicture? Paint(SettledSandPicture settled, Camera camera)
     {
         var holder = settled.Transform.Parent;
-        if (holder == null || settled.sprite == null || settled.PaintedPixelsPerUnit <= 0) return null;
-        var pixelsPerUnit = ScreenPixelsPerUnit(holder, camera, (settled.frameMin + settled.frameMax) * 0.5f);
+        if (holder == null || settled.Sprite == null || settled.PaintedPixelsPerUnit <= 0) return null;
+        var pixelsPerUnit = ScreenPixelsPerUnit(holder, camera, (settled.FrameMin + settled.FrameMax) * 0.5f);
         if (pixelsPerUnit <= 0) return null;
         var (lo, hi) = Visible(holder, camera);
-        lo = Vector2.Max(lo, settled.frameMin);
-        hi = Vector2.Min(hi, settled.frameMax);
+        lo = Vector2.Max(lo, settled.FrameMin);
+        hi = Vector2.Min(hi, settled.FrameMax);
         if (!(hi.X > lo.X && hi.Y > lo.Y)) return null;
         var ppu = MathF.Min(pixelsPerUnit * TexelsPerPixel, MaxSide / MathF.Max(hi.X - lo.X, hi.Y - lo.Y));
         foreach (var old in holder.Owner.GetComponentsInChildren<CloseSandPicture>(true)) Scenes.Destroy(old.Owner);
         // What the view shows: the close picture when it is as fine as the screen asks, else the jar's own.
         var used = MathF.Max(ppu, settled.PaintedPixelsPerUnit);
-        if (!settled.fillClip) LastPixelsPerTexel = pixelsPerUnit / used;
+        if (!settled.FillClip) LastPixelsPerTexel = pixelsPerUnit / used;
         if (ppu <= settled.PaintedPixelsPerUnit) return null;
         Log.Info($"Close sand: {pixelsPerUnit / settled.PaintedPixelsPerUnit:0.0} screen pixels per texel of the sand in {holder.Owner.Name}; painting {(hi.X - lo.X) * ppu:0} x {(hi.Y - lo.Y) * ppu:0} texels at {pixelsPerUnit / ppu:0.00}.");
 
         var o = new SceneObject(ObjectName, holder);
         // Just over the jar's picture, still behind the stickers' sand.
-        var renderer = o.AddComponent<SpriteRenderer>(r => r.SortingOrder = settled.sprite.SortingOrder + 1);
+        var renderer = o.AddComponent<SpriteRenderer>(r => r.SortingOrder = settled.Sprite.SortingOrder + 1);
         o.Transform.LocalPosition = settled.Transform.LocalPosition;
-        var close = o.AddComponent<CloseSandPicture>(c => c.sprite = renderer);
+        var close = o.AddComponent<CloseSandPicture>(c => c.Sprite = renderer);
         var grains = settled.PaintedGrains();
-        var clip = settled.clip?.ToList();
-        var closeRadius = settled.closeRadius;
-        var fill = settled.fillClip;
+        var clip = settled.Clip?.ToList();
+        var closeRadius = settled.CloseRadius;
+        var fill = settled.FillClip;
         var reach = closeRadius * 2f + grains.Select(g => g.Radius).DefaultIfEmpty(0f).Max();
         close._work = Task.Run(() =>
         {
@@ -93,9 +93,9 @@ public sealed class CloseSandPicture : Component
         painter.Picture.MarkChanged();
         _centre = painter.Centre;
         Transform.LocalPosition = new Vector3(_centre, Transform.LocalPosition.Z);
-        if (sprite == null) return;
-        sprite.Sprite = painter.Picture;
-        sprite.Size = painter.Size;
+        if (Sprite == null) return;
+        Sprite.Sprite = painter.Picture;
+        Sprite.Size = painter.Size;
     }
 
     /// <summary>Screen pixels one unit of the holder's frame spans at <paramref name="at"/>, along x.</summary>

@@ -67,7 +67,7 @@ public class ColorSand_LevelStep : LevelStep
     public const string LayerName = "tempHolder";
 
     /// <summary>How far the pipe's outlet stays inside the jar's opening, in world units.</summary>
-    public float openingMargin = 0.07f;
+    public float OpeningMargin = 0.07f;
 
     private const float FreezeDelay = 3f;
 
@@ -88,13 +88,13 @@ public class ColorSand_LevelStep : LevelStep
     }
 
     /// <summary>The settled sand of the jar once the freeze routine has baked it; null before.</summary>
-    public SettledSandPicture? settledSand { get; private set; }
+    public SettledSandPicture? SettledSand { get; private set; }
 
     /// <summary>Takes the still sand out of the physics and bakes it; the scene puts it beside the step.</summary>
-    public SandFreezer? freezer;
+    public SandFreezer? Freezer;
 
     /// <summary>Frames the jar in hand in the sand view before the camera moves there; the scene sets it.</summary>
-    public JarViewFraming? viewFraming;
+    public JarViewFraming? ViewFraming;
 
     /// <summary>Seconds of held pouring in this step.</summary>
     public double PourSeconds { get; private set; }
@@ -154,7 +154,7 @@ public class ColorSand_LevelStep : LevelStep
 
     private IEnumerator StartPlaying()
     {
-        if (viewFraming != null && mainCam != null && bottle != null && CameraRig.instance?.sandPos is { } view) viewFraming.Frame(view, mainCam, bottle);
+        if (ViewFraming != null && mainCam != null && bottle != null && CameraRig.instance?.sandPos is { } view) ViewFraming.Frame(view, mainCam, bottle);
         CameraRig.instance?.GoToview(CamView.sandPos, -1f);
         yield return Wait.Seconds(1f);
         if (sandPipeHolder != null)
@@ -383,12 +383,12 @@ public class ColorSand_LevelStep : LevelStep
     {
         var holder = bottle?.sandHolder;
         if (holder == null) return;
-        freezer ??= GetComponent<SandFreezer>() ?? Owner.AddComponent<SandFreezer>();
+        Freezer ??= GetComponent<SandFreezer>() ?? Owner.AddComponent<SandFreezer>();
         var layers = colorsHolders.ToList();
-        freezer.Freeze(holder, layers, FreezeDelay, picture =>
+        Freezer.Freeze(holder, layers, FreezeDelay, picture =>
         {
-            settledSand = picture;
-            _bakedGrains += picture?.grainCount ?? 0;
+            SettledSand = picture;
+            _bakedGrains += picture?.GrainCount ?? 0;
             colorsHolders.RemoveAll(layers.Contains);
         });
     }
@@ -403,8 +403,8 @@ public class ColorSand_LevelStep : LevelStep
         var opening = bottle.Owner.GetComponentInChildren<BottleOpening>(true);
         if (opening?.GetComponent<PolygonShape2D>() is not { } mouth || mouth.Points.Count == 0) return;
         var xs = mouth.Points.Select(p => opening.Transform.TransformPoint(new Vector3(p, 0)).X).ToList();
-        var left = MathF.Max(MathF.Min(coneMoveRange.X, coneMoveRange.Y), xs.Min() + openingMargin);
-        var right = MathF.Min(MathF.Max(coneMoveRange.X, coneMoveRange.Y), xs.Max() - openingMargin);
+        var left = MathF.Max(MathF.Min(coneMoveRange.X, coneMoveRange.Y), xs.Min() + OpeningMargin);
+        var right = MathF.Min(MathF.Max(coneMoveRange.X, coneMoveRange.Y), xs.Max() - OpeningMargin);
         if (left >= right) return;
         coneMoveRange = coneMoveRange.X >= coneMoveRange.Y ? new Vector2(right, left) : new Vector2(left, right);
     }

@@ -27,7 +27,7 @@ public sealed class DeathSquare : Component, ICollisionHandler2D, ITriggerHandle
         if (_hits.Count == 0) return;
         foreach (var o in _hits)
         {
-            if (o != null && (o.CompareTag(GameTags.sandStop) || o.CompareTag(GameTags.liquidParticle))) Scenes.Destroy(o);
+            if (o != null && (o.CompareTag(GameTags.sandStop) || o.CompareTag(GameTags.LiquidParticle))) Scenes.Destroy(o);
         }
         _hits.Clear();
     }

@@ -18,10 +18,10 @@ namespace Vellico.Game.Steps.Sand;
 public sealed class SandFillTracker : Component
 {
     /// <summary>Seconds between two measurements; the sand rises slowly, and a full jar holds thousands of grains.</summary>
-    public float interval = 0.1f;
+    public float Interval = 0.1f;
 
     /// <summary>A line that blinks across the jar's neck as the pour begins, where the sand has to reach; it fades by itself.</summary>
-    public SpriteRenderer? mouthLine;
+    public SpriteRenderer? MouthLine;
 
     private bool _shown;
     private float _sinceMeasured;
@@ -43,11 +43,11 @@ public sealed class SandFillTracker : Component
             _shown = wanted;
             UIManager.instance?.SetProgessTrackerActive(wanted);
             if (wanted) Begin(sand!);
-            else mouthLine?.Owner.SetActive(false);
+            else MouthLine?.Owner.SetActive(false);
         }
         if (!_shown) return;
         _sinceMeasured += Time.DeltaTime;
-        if (_sinceMeasured < interval && Fill < 1f) return;
+        if (_sinceMeasured < Interval && Fill < 1f) return;
         _sinceMeasured = 0f;
         var reached = sand!.Figures != null;
         Fill = reached ? 1f : Measure(sand);
@@ -57,7 +57,7 @@ public sealed class SandFillTracker : Component
     private void Begin(ColorSand_LevelStep sand)
     {
         _jar = sand.bottle;
-        _sinceMeasured = interval;
+        _sinceMeasured = Interval;
         Fill = 0f;
         _floorY = 0f;
         _mouthY = 1f;
@@ -73,13 +73,13 @@ public sealed class SandFillTracker : Component
 
     private void ShowMouthLine(PolygonShape2D mouth)
     {
-        if (mouthLine == null || _jar == null) return;
+        if (MouthLine == null || _jar == null) return;
         var world = mouth.Points.Select(p => mouth.Transform.TransformPoint(new Vector3(p, 0))).ToList();
         var left = world.Min(p => p.X);
         var right = world.Max(p => p.X);
-        var line = mouthLine.Owner;
+        var line = MouthLine.Owner;
         line.Transform.Position = new Vector3((left + right) / 2f, _jar.Transform.TransformPoint(new Vector3(0, _mouthY, 0)).Y, world[0].Z);
-        mouthLine.Size = new Vector2(right - left, (right - left) / 16f);
+        MouthLine.Size = new Vector2(right - left, (right - left) / 16f);
         // Shown again, it blinks again.
         line.SetActive(false);
         line.SetActive(true);

@@ -15,13 +15,13 @@ namespace Vellico.Game.Steps.Sand;
 public sealed class SandFreezer : Component
 {
     /// <summary>Bodies taken out of the physics in one batch.</summary>
-    public int batch = 100;
+    public int Batch = 100;
 
     /// <summary>Milliseconds of body removal per frame.</summary>
-    public double freezeBudgetMilliseconds = 2.5;
+    public double FreezeBudgetMilliseconds = 2.5;
 
     /// <summary>Milliseconds of baking per frame.</summary>
-    public double bakeBudgetMilliseconds = 2.5;
+    public double BakeBudgetMilliseconds = 2.5;
 
     /// <summary>Milliseconds of the longest frame of body removal.</summary>
     public double LastFreezeMilliseconds { get; private set; }
@@ -55,12 +55,12 @@ public sealed class SandFreezer : Component
             // As many batches as fit the frame: the physics world takes a batch out in one pass over its lists.
             do
             {
-                var count = Math.Min(batch, bodies.Count - next);
+                var count = Math.Min(Batch, bodies.Count - next);
                 PhysicsWorld2D.Current.RemoveMany(bodies.GetRange(next, count));
                 library += PhysicsWorld2D.Current.LastRemovalMilliseconds;
                 next += count;
             }
-            while (next < bodies.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < freezeBudgetMilliseconds);
+            while (next < bodies.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < FreezeBudgetMilliseconds);
             var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             if (ms > LastFreezeMilliseconds) LastFreezeLibraryMilliseconds = library;
             LastFreezeMilliseconds = Math.Max(LastFreezeMilliseconds, ms);
@@ -73,7 +73,7 @@ public sealed class SandFreezer : Component
         while (true)
         {
             var started = Stopwatch.GetTimestamp();
-            var done = picture.AdvanceBake(bakeBudgetMilliseconds);
+            var done = picture.AdvanceBake(BakeBudgetMilliseconds);
             LastBakeMilliseconds = Math.Max(LastBakeMilliseconds, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             if (done) break;
             yield return null;

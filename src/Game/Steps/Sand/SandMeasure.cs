@@ -53,7 +53,7 @@ public static class SandMeasure
         var neckY = mouth.Points.Select(p => Local(mouth.Transform, p).Y).Min();
         var inside = walls[^1].Concat(walls[0].Reverse()).ToList();
         var picture = jar.sandHolder?.GetComponentInChildren<SettledSandPicture>(true);
-        var drawn = picture?.drawnRadiusScale ?? 1f;
+        var drawn = picture?.DrawnRadiusScale ?? 1f;
         // One inverse for every grain: the jar's frame is the same for all of them.
         Matrix4x4.Invert(root.LocalToWorld, out var toJar);
         var jarScale = root.LossyScale.X;
@@ -77,7 +77,7 @@ public static class SandMeasure
             }
         }
         scratch.Clear();
-        return new SandMeasureInput(grains, inside, floorY, neckY, walls, picture?.closeRadius ?? 0.03f, pourSeconds, resting);
+        return new SandMeasureInput(grains, inside, floorY, neckY, walls, picture?.CloseRadius ?? 0.03f, pourSeconds, resting);
     }
 
     /// <summary>The figures of gathered grains; touches no scene object, so any thread may run it.</summary>

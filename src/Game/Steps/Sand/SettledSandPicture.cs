@@ -17,35 +17,35 @@ namespace Vellico.Game.Steps.Sand;
 public sealed class SettledSandPicture : Component
 {
     /// <summary>Picture pixels per world unit: finer than the screen shows the jar, so the speckle stays crisp.</summary>
-    public const float PixelsPerUnit = 200f;
+    public const float DefaultPixelsPerUnit = 200f;
 
     public const string ObjectName = "Settled Sand";
 
     private const int MaxSide = 1024;
 
     /// <summary>Grains painted into the picture.</summary>
-    public int grainCount;
+    public int GrainCount;
 
-    public SpriteRenderer? sprite;
+    public SpriteRenderer? Sprite;
 
     /// <summary>The picture's frame in the sand holder (x right, y up) and the glass it stays inside.</summary>
-    public Vector2 frameMin;
+    public Vector2 FrameMin;
 
-    public Vector2 frameMax;
+    public Vector2 FrameMax;
 
-    public List<Vector2>? clip;
+    public List<Vector2>? Clip;
 
     /// <summary>Gaps up to twice this wide between grains are filled; a grain's radius closes the pockets of a heap.</summary>
-    public float closeRadius = 0.03f;
+    public float CloseRadius = 0.03f;
 
     /// <summary>A grain's disc in the picture against its body's radius.</summary>
-    public float drawnRadiusScale = 1.05f;
+    public float DrawnRadiusScale = 1.05f;
 
     /// <summary>Picture pixels per unit of the holder's frame; a holder scaled up on screen (a sticker's grains) needs more.</summary>
-    public float pixelsPerUnit = PixelsPerUnit;
+    public float PixelsPerUnit = DefaultPixelsPerUnit;
 
     /// <summary>At the bake the clip outline is filled to its edge (a sticker reads as its whole shape).</summary>
-    public bool fillClip;
+    public bool FillClip;
 
     /// <summary>
     /// A grain is painted in once it has come to rest against anything, not only on the pile: a sticker's grains
@@ -54,15 +54,15 @@ public sealed class SettledSandPicture : Component
     public bool restOnAnyContact;
 
     /// <summary>Milliseconds of painting per frame while pouring.</summary>
-    public double liveBudgetMilliseconds = 0.5;
+    public double LiveBudgetMilliseconds = 0.5;
 
     /// <summary>Seconds between two hand-overs of the picture to the renderer while pouring (each one uploads it whole).</summary>
-    public float uploadInterval = 0.2f;
+    public float UploadInterval = 0.2f;
 
     private const float ScanInterval = 0.1f;
 
     /// <summary>Grains the picture is made ready to take without its lists growing: a full jar, or a sticker's fill.</summary>
-    public int expectedGrains = 4096;
+    public int ExpectedGrains = 4096;
 
     private SandPainter? _painter;
     private Task<SandPainter>? _preparing;
@@ -74,11 +74,11 @@ public sealed class SettledSandPicture : Component
 
     private Dictionary<SceneObject, List<int>> LayerGrains => _layerLists ??= new Dictionary<SceneObject, List<int>>();
 
-    private HashSet<SandParticles> Taken => _takenSet ??= new HashSet<SandParticles>(expectedGrains);
+    private HashSet<SandParticles> Taken => _takenSet ??= new HashSet<SandParticles>(ExpectedGrains);
 
     /// <summary>Grains painted while still dynamic (at rest but not yet static), with the index and place they were painted at.</summary>
     private List<(SandParticles grain, SceneObject layer, int index, Vector2 at)> Unfrozen =>
-        _unfrozenList ??= new List<(SandParticles, SceneObject, int, Vector2)>(Math.Min(256, expectedGrains));
+        _unfrozenList ??= new List<(SandParticles, SceneObject, int, Vector2)>(Math.Min(256, ExpectedGrains));
     private bool _baked;
     private float _sinceScan;
     private float _sinceUpload;
@@ -100,7 +100,7 @@ public sealed class SettledSandPicture : Component
     public void Prepare()
     {
         if (_painter != null || _preparing != null) return;
-        var (min, max, ppu, close, outline, room, fill) = (frameMin, frameMax, Resolution(), closeRadius, clip, GrainRoom, fillClip);
+        var (min, max, ppu, close, outline, room, fill) = (FrameMin, FrameMax, Resolution(), CloseRadius, Clip, GrainRoom, FillClip);
         _preparing = Task.Run(() =>
         {
             var painter = new SandPainter(min, max, ppu, close, outline, "settled sand", room);
@@ -147,12 +147,12 @@ public sealed class SettledSandPicture : Component
         var renderer = o.AddComponent<SpriteRenderer>();
         return o.AddComponent<SettledSandPicture>(p =>
         {
-            p.sprite = renderer;
-            p.frameMin = min;
-            p.frameMax = max;
-            p.clip = clip;
-            p.closeRadius = closeRadius;
-            p.expectedGrains = expectedGrains;
+            p.Sprite = renderer;
+            p.FrameMin = min;
+            p.FrameMax = max;
+            p.Clip = clip;
+            p.CloseRadius = closeRadius;
+            p.ExpectedGrains = expectedGrains;
         });
     }
 
@@ -173,10 +173,10 @@ public sealed class SettledSandPicture : Component
         if (_painter == null) return;
         if (_painter.HasPendingWork)
         {
-            _painter.Advance(liveBudgetMilliseconds);
+            _painter.Advance(LiveBudgetMilliseconds);
             _unsent = true;
         }
-        if (_unsent && (_sinceUpload >= uploadInterval || !_painter.HasPendingWork && _sinceUpload >= uploadInterval * 0.5f)) Send();
+        if (_unsent && (_sinceUpload >= UploadInterval || !_painter.HasPendingWork && _sinceUpload >= UploadInterval * 0.5f)) Send();
     }
 
     /// <summary>Takes every grain of the layers, resting or not (the freeze has already stopped them).</summary>
@@ -196,7 +196,7 @@ public sealed class SettledSandPicture : Component
     public void FinishBake()
     {
         while (!AdvanceBake(double.MaxValue)) { }
-        if (fillClip) _painter?.FillClip();
+        if (FillClip) _painter?.FillClip();
         _baked = true;
         LayerGrains.Clear();
         Taken.Clear();
@@ -233,7 +233,7 @@ public sealed class SettledSandPicture : Component
         {
             if (layer != null && layer.Transform.Parent == Transform.Parent) continue;
             _painter?.Remove(grains);
-            grainCount -= grains.Count;
+            GrainCount -= grains.Count;
             (gone ??= new List<SceneObject>()).Add(layer!);
         }
         if (gone == null) return;
@@ -262,12 +262,12 @@ public sealed class SettledSandPicture : Component
                 // Slid out of the jar and caught below: it leaves the picture and the count.
                 _painter!.Remove(index);
                 list.Remove(index);
-                grainCount--;
+                GrainCount--;
                 Unfrozen.RemoveAt(i);
                 continue;
             }
             var now = Local(grain);
-            if (Vector2.DistanceSquared(now, at) > closeRadius * closeRadius * 0.25f)
+            if (Vector2.DistanceSquared(now, at) > CloseRadius * CloseRadius * 0.25f)
             {
                 _painter!.Remove(index);
                 list.Remove(index);
@@ -302,9 +302,9 @@ public sealed class SettledSandPicture : Component
         var index = _painter.Add(Painted(grain, Local(grain)));
         if (!LayerGrains.TryGetValue(layer, out var list)) LayerGrains[layer] = list = new List<int>(512);
         list.Add(index);
-        grainCount++;
+        GrainCount++;
         s.Enabled = false;
-        if (sprite != null && (grainCount == 1 || s.SortingOrder > sprite.SortingOrder)) sprite.SortingOrder = s.SortingOrder;
+        if (Sprite != null && (GrainCount == 1 || s.SortingOrder > Sprite.SortingOrder)) Sprite.SortingOrder = s.SortingOrder;
         return index;
     }
 
@@ -317,7 +317,7 @@ public sealed class SettledSandPicture : Component
     private SandGrain Painted(SandParticles grain, Vector2 at)
     {
         var s = grain.sprite!;
-        return new SandGrain(at, Radius(grain, s) * drawnRadiusScale, s.Color, s.SortingOrder);
+        return new SandGrain(at, Radius(grain, s) * DrawnRadiusScale, s.Color, s.SortingOrder);
     }
 
     /// <summary>The body's radius in the holder's units, or half the sprite for a grain without a body.</summary>
@@ -330,23 +330,23 @@ public sealed class SettledSandPicture : Component
 
     // Grains resting on a heap still sliding are painted again where they come to lie, each time taking a new entry:
     // a pour adds several times its grains.
-    private int GrainRoom => 4 * expectedGrains;
+    private int GrainRoom => 4 * ExpectedGrains;
 
     private float Resolution()
     {
-        var extent = frameMax - frameMin;
-        return MathF.Min(pixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
+        var extent = FrameMax - FrameMin;
+        return MathF.Min(PixelsPerUnit, MaxSide / MathF.Max(extent.X, extent.Y));
     }
 
     private SandPainter MakePainter()
     {
         // Prepared ahead, it is nearly always done by the first grain; otherwise this waits for it.
-        var painter = _preparing?.GetAwaiter().GetResult() ?? new SandPainter(frameMin, frameMax, Resolution(), closeRadius, clip, "settled sand", GrainRoom);
+        var painter = _preparing?.GetAwaiter().GetResult() ?? new SandPainter(FrameMin, FrameMax, Resolution(), CloseRadius, Clip, "settled sand", GrainRoom);
         _preparing = null;
-        if (sprite != null)
+        if (Sprite != null)
         {
-            sprite.Sprite = painter.Picture;
-            sprite.Size = painter.Size;
+            Sprite.Sprite = painter.Picture;
+            Sprite.Size = painter.Size;
             Transform.LocalPosition = new Vector3(painter.Centre, 0);
         }
         return painter;

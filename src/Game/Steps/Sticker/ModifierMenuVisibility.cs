@@ -9,7 +9,7 @@ namespace Vellico.Game.Steps.Sticker;
 /// </summary>
 public sealed class ModifierMenuVisibility : Component
 {
-    public Decorations_UI_Holder? menu;
+    public Decorations_UI_Holder? Menu;
 
     private bool _shown;
 
@@ -17,9 +17,9 @@ public sealed class ModifierMenuVisibility : Component
     {
         var step = LevelManager.instance?.puttingSticker_LevelStep;
         var wanted = step is { IsPlaying: true, modifierStep: true, canPutSand: false, stickerHolder: not null };
-        if (wanted == _shown || menu == null) return;
+        if (wanted == _shown || Menu == null) return;
         _shown = wanted;
-        if (wanted) menu.ShowAllModes();
-        menu.Owner.SetActive(wanted);
+        if (wanted) Menu.ShowAllModes();
+        Menu.Owner.SetActive(wanted);
     }
 }

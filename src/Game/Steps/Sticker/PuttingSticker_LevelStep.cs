@@ -55,16 +55,16 @@ public partial class PuttingSticker_LevelStep : LevelStep
     public int renderIndex = -100;
 
     /// <summary>The pipe's outlet: the stream runs from here to the sticker.</summary>
-    public SceneObject? streamOrigin;
+    public SceneObject? StreamOrigin;
 
     /// <summary>The layer a sticker's grains are moved to, so they meet only the sticker that holds them.</summary>
-    public int grainLayer = Layers.StickerSand;
+    public int GrainLayer = Layers.StickerSand;
 
     /// <summary>The jar's inner area, which the step shows while it plays.</summary>
-    public SceneObject? innerArea;
+    public SceneObject? InnerArea;
 
     /// <summary>Stickers filled in this step.</summary>
-    public int finishedStickers;
+    public int FinishedStickers;
 
     /// <summary>Frames the jar for this step, clear of the sticker panel, the modifier pills and the step buttons.</summary>
     public StickerViewFraming? viewFraming;
@@ -82,8 +82,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
         decorations_UI_Holder = ui?.modifierSelctionMenu?.GetComponent<Decorations_UI_Holder>();
         ui?.ChangeSelectStickerState(true);
         isPlaying = true;
-        innerArea = bottle?.Owner.GetComponentsInChildren<PolygonShape2D>(true).FirstOrDefault(p => p.Owner.CompareTag(GameTags.bottleInerCollider))?.Owner;
-        innerArea?.SetActive(true);
+        InnerArea = bottle?.Owner.GetComponentsInChildren<PolygonShape2D>(true).FirstOrDefault(p => p.Owner.CompareTag(GameTags.bottleInerCollider))?.Owner;
+        InnerArea?.SetActive(true);
         if (bottle != null)
         {
             xRange = bottle.xRangeSticker;
@@ -117,7 +117,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
         isPlaying = false;
         StartRoutine(CleanUp());
         // The jar goes on to be shrunk and photographed; its inner area has no more use.
-        innerArea?.SetActive(false);
+        InnerArea?.SetActive(false);
         var ui = UIManager.instance;
         ui?.ChangeModifierSelctionMenu(false);
         sandPipe?.Owner.SetActive(false);
@@ -187,7 +187,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
     {
         if (stick == null || stickerHolder == null || sandPipe == null) return;
         var target = (stickerHolder.spawnPoint ?? stickerHolder.Owner).Transform.Position;
-        var from = (streamOrigin ?? sandPipe.Owner).Transform.Position;
+        var from = (StreamOrigin ?? sandPipe.Owner).Transform.Position;
         var along = target - from;
         var length = along.Length();
         var scale = stickerHolder.Transform.LocalScale;
@@ -273,9 +273,9 @@ public partial class PuttingSticker_LevelStep : LevelStep
     private void PourGrain()
     {
         if (stickerHolder?.spawnPoint is not { } spawn || particlesPrefab.Count == 0) return;
-        var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], GrainLayer(spawn).Transform);
+        var grain = Scenes.Instantiate(particlesPrefab[Rand.Int(0, particlesPrefab.Count)], GrainHolder(spawn).Transform);
         // Before the grain's first physics step: the jar's sand grains are the same templates.
-        grain.Layer = grainLayer;
+        grain.Layer = GrainLayer;
         if (grain.GetComponent<SandParticles>() is { } particles)
         {
             particles.ChangeColor(objectColor, renderIndex);
@@ -295,7 +295,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
     }
 
     /// <summary>The layer of the sticker's grains, which its picture paints in as they come to rest.</summary>
-    private static SceneObject GrainLayer(SceneObject spawn)
+    private static SceneObject GrainHolder(SceneObject spawn)
     {
         for (var i = 0; i < spawn.Transform.ChildCount; i++)
         {
@@ -308,7 +308,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
     private void FillingStickerCompleted()
     {
         renderIndex++;
-        finishedStickers++;
+        FinishedStickers++;
         UIManager.instance?.ActivateNextButton();
         UIManager.instance?.ChangeArrowSelectState(false);
         BackToChoosing();
@@ -381,7 +381,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
 
     private static void BakeSand(SceneObject spawn)
     {
-        var layer = GrainLayer(spawn);
+        var layer = GrainHolder(spawn);
         if (layer.GetComponentInChildren<SandParticles>(true) == null) return;
         var picture = SettledSandPicture.Bake(spawn, new[] { layer });
         StickerFigures.Last = new StickerFigures(picture.CoveredShare, picture.OutsideShare);

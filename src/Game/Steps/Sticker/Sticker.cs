@@ -26,7 +26,7 @@ public sealed class Sticker : Component, ITriggerHandler2D
     public bool inBounds;
 
     /// <summary>The handles keep their size on screen however far the sticker is scaled.</summary>
-    public List<SceneObject> handles = new();
+    public List<SceneObject> Handles = new();
 
     protected override void Update()
     {
@@ -39,7 +39,7 @@ public sealed class Sticker : Component, ITriggerHandler2D
         if (strickerEdge is not { ActiveInHierarchy: true }) return;
         var s = Transform.LocalScale;
         var inverse = new Vector3(1f / MathF.Max(s.X, 1e-3f), 1f / MathF.Max(s.Y, 1e-3f), 1f / MathF.Max(s.Z, 1e-3f));
-        foreach (var handle in handles)
+        foreach (var handle in Handles)
         {
             if (handle != null) handle.Transform.LocalScale = inverse;
         }

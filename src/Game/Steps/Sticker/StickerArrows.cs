@@ -17,11 +17,11 @@ namespace Vellico.Game.Steps.Sticker;
 public sealed class StickerArrows : Component
 {
     /// <summary>World units of one nudge: about a thirtieth of a jar's width.</summary>
-    public float nudge = 0.04f;
+    public float NudgeDistance = 0.04f;
 
-    public float repeatDelay = 0.35f;
+    public float RepeatDelay = 0.35f;
 
-    public float repeatInterval = 0.08f;
+    public float RepeatInterval = 0.08f;
 
     private bool _shown;
     private bool _upHeld;
@@ -34,13 +34,13 @@ public sealed class StickerArrows : Component
     private Vector3 _before;
     private long _checkAfterStep = -1;
 
-    public void OnUpButton_Down() => Hold(ref _upHeld, true);
+    public void OnUpButtonDown() => Hold(ref _upHeld, true);
 
-    public void OnUpButton_Up() => Hold(ref _upHeld, false);
+    public void OnUpButtonUp() => Hold(ref _upHeld, false);
 
-    public void OnDownButton_Down() => Hold(ref _downHeld, true);
+    public void OnDownButtonDown() => Hold(ref _downHeld, true);
 
-    public void OnDownButton_Up() => Hold(ref _downHeld, false);
+    public void OnDownButtonUp() => Hold(ref _downHeld, false);
 
     private static void Hold(ref bool flag, bool held)
     {
@@ -69,10 +69,10 @@ public sealed class StickerArrows : Component
         }
         if (direction == Vector2.Zero || _blocked) return;
         _heldFor += Time.DeltaTime;
-        if (_heldFor < repeatDelay) return;
+        if (_heldFor < RepeatDelay) return;
         _sinceRepeat += Time.DeltaTime;
-        if (_sinceRepeat < repeatInterval) return;
-        _sinceRepeat -= repeatInterval;
+        if (_sinceRepeat < RepeatInterval) return;
+        _sinceRepeat -= RepeatInterval;
         // One check at a time: the next nudge waits until the last one has been looked at.
         if (_checkAfterStep < 0) Nudge(step, sticker, direction);
     }
@@ -101,8 +101,8 @@ public sealed class StickerArrows : Component
         var t = sticker.Transform;
         var from = t.Position;
         var to = new Vector3(
-            Math.Clamp(from.X + direction.X * nudge, step.xRange.X, step.xRange.Y),
-            Math.Clamp(from.Y + direction.Y * nudge, step.yRange.X, step.yRange.Y),
+            Math.Clamp(from.X + direction.X * NudgeDistance, step.xRange.X, step.xRange.Y),
+            Math.Clamp(from.Y + direction.Y * NudgeDistance, step.yRange.X, step.yRange.Y),
             from.Z);
         if (to == from) return;
         t.Position = to;

@@ -35,7 +35,7 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
         host.Runtime.LoadSceneNow(GameScene.Index);
         try
         {
-            RunUntil(host, _clock, () => LevelManager.instance?.levelStarted == true, 10, "The level start");
+            RunUntil(host, _clock, () => LevelManager.instance?.LevelStarted == true, 10, "The level start");
             RunFor(host, _clock, 2.2);
             var step = JarWindow.StartOnJar(host, 0);
             RunUntil(host, _clock, () => step.IsPlaying, 5, "The sand step start");
@@ -70,9 +70,9 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
             LevelManager.instance!.OnNextButtonPressed();
             // The sticker step's panel opens over the jar's floor; the floor is what is looked at here.
             UIManager.instance!.ChangeSelectStickerState(false);
-            RunUntil(host, _clock, () => step.settledSand != null, 8, "The bake of the settled sand");
+            RunUntil(host, _clock, () => step.SettledSand != null, 8, "The bake of the settled sand");
             RunFor(host, _clock, 0.3);
-            Assert.NotNull(step.settledSand);
+            Assert.NotNull(step.SettledSand);
             var baked = ShotPath("VELLICO_SAND_BAKED_SHOT", "vellico-sand-baked.png");
             host.WriteScreenshot(baked);
             var bakedCalls = host.Renderer.LastTransparentDrawCalls;

@@ -36,7 +36,7 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
         host.Runtime.LoadSceneNow(GameScene.Index);
         try
         {
-            RunUntil(host, _clock, () => LevelManager.instance?.levelStarted == true, 10, "The level start");
+            RunUntil(host, _clock, () => LevelManager.instance?.LevelStarted == true, 10, "The level start");
             RunFor(host, _clock, 2.2);
             var level = LevelManager.instance!;
             var sand = JarWindow.StartOnJar(host, 0);
@@ -66,17 +66,17 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
             Assert.True(UIManager.instance!.modifierSelctionMenu!.ActiveInHierarchy);
             Assert.Equal(Vellico.Game.Steps.Sticker.Sticker.InsideColor, sticker.outLineObject!.Color);
 
-            RunUntil(host, _clock, () => step.finishedStickers == 1, 30, "The sticker filled");
-            Assert.Equal(1, step.finishedStickers);
+            RunUntil(host, _clock, () => step.FinishedStickers == 1, 30, "The sticker filled");
+            Assert.Equal(1, step.FinishedStickers);
             var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
-            RunUntil(host, _clock, () => picture.grainCount > 0, 4, "The sticker sand painted");
+            RunUntil(host, _clock, () => picture.GrainCount > 0, 4, "The sticker sand painted");
             // The praise word for a filled sticker pops at a random place over the jar; the sticker is looked at once it has gone.
             RunUntil(host, _clock, () => TextEffect.instance?.holder?.Owner.ActiveSelf != true, 4, "The praise word gone");
             RunFor(host, _clock, 0.3);
             var full = ShotPath("VELLICO_STICKER_FULL_SHOT", "vellico-sticker-full.png");
             host.WriteScreenshot(full);
-            Output.WriteLine($"pictures in {adjusting} and {full}; {picture.grainCount} grains painted");
-            Assert.Equal(sticker.spawnCount + 1, picture.grainCount);
+            Output.WriteLine($"pictures in {adjusting} and {full}; {picture.GrainCount} grains painted");
+            Assert.Equal(sticker.spawnCount + 1, picture.GrainCount);
             // The sticker's sand is the lagoon colour the player poured, drawn over the jar at the sticker's place.
             var (r, g, b) = JarWindow.Sample(host.Capture.CaptureFrame("sticker"), host, JarWindow.Screen(sticker.spawnPoint.Transform.Position + new Vector3(0, -0.08f, 0)));
             var lagoon = step.objectColor;

@@ -28,7 +28,7 @@ public class ColorButtonsTests(ContentFixture content) : IClassFixture<ContentFi
         Assert.False(card.ActiveInHierarchy);
         // Tapping the buttons poured nothing.
         Assert.Equal(layers, f.LayerSizes);
-        var lagoon = content.Content.Palette.colors.Single(c => c.name == "Lagoon").color;
+        var lagoon = content.Content.Palette.Colors.Single(c => c.Name == "Lagoon").Color;
         Assert.Equal(lagoon, f.Step.objectColor);
         Assert.Equal(lagoon, f.Step.sandPipe!.meshRenderer!.Material.Color);
 
@@ -48,11 +48,11 @@ public class ColorButtonsTests(ContentFixture content) : IClassFixture<ContentFi
         using var f = SandStepFixture.Start(content.Content);
         f.Host.TapButton("Colors Tab");
         var texts = f.Host.VisibleTexts();
-        foreach (var colour in content.Content.Palette.colors)
+        foreach (var colour in content.Content.Palette.Colors)
         {
-            Assert.Contains(colour.name, texts);
-            var button = f.Step.ColorButtons!.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == $"Color Button {colour.name}");
-            Assert.Equal(colour.color, button.Transform.GetChild(0).Owner.GetComponent<Image>()!.Color);
+            Assert.Contains(colour.Name, texts);
+            var button = f.Step.ColorButtons!.GetComponentsInChildren<Button>().Single(b => b.Owner.Name == $"Color Button {colour.Name}");
+            Assert.Equal(colour.Color, button.Transform.GetChild(0).Owner.GetComponent<Image>()!.Color);
         }
     }
 }

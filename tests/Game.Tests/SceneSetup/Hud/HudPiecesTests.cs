@@ -19,10 +19,10 @@ public class HudPiecesTests(ContentFixture content) : IClassFixture<ContentFixtu
         var ordered = Manager.requirements_Data.bottleImages[Manager.selectedBottle];
         Assert.Same(ordered, order.itemImage!.Picture);
         Assert.Same(ordered, order.bootleImage!.Picture);
-        var jar = content.Content.Jars.jars.Single(j => j.picture == ordered.Name);
-        Assert.Equal(jar.displayName, order.itemText!.Text);
+        var jar = content.Content.Jars.Jars.Single(j => j.Picture == ordered.Name);
+        Assert.Equal(jar.DisplayName, order.itemText!.Text);
         Assert.Equal("100", order.coinsText!.Text);
-        Assert.Contains(jar.displayName, scene.VisibleTexts());
+        Assert.Contains(jar.DisplayName, scene.VisibleTexts());
         var picture = content.Content.Requirements.bottleImages[1];
 
         order.SetRequirmentData("Sea glass jar", picture, 250);

@@ -21,7 +21,7 @@ public class PendantAutoplayTests(ContentFixture content, Xunit.Abstractions.ITe
         Assert.NotNull(hung);
         Assert.NotEqual(0, hung!.Index);
         // The completion has run once it has drawn the satisfaction percentage for the end panel.
-        Assert.True(f.Host.RunUntil(() => PendantStepFixture.Level.lastPercentage > 0, 40), "the completion never ran");
+        Assert.True(f.Host.RunUntil(() => PendantStepFixture.Level.LastPercentage > 0, 40), "the completion never ran");
         var strokes = GameCounts.Read(f.Host.Runtime).Single(c => c.name == "strokes").value;
         var name = Vellico.Game.Autoplay.NameStepPlayer.FirstName(GameManager.instance!.selectedName);
         output.WriteLine($"jar {jar}: pendant {hung.Index}, \"{name}\" in {strokes} strokes at {f.Host.GameTime:0.0} s");

@@ -94,7 +94,7 @@ public class PendantStepTests(ContentFixture content) : IClassFixture<ContentFix
         var rest = f.Jar.pandant.Transform.Position;
         Assert.True(Vector3.Distance(start, rest) < 0.03f, $"hangs at {rest}, was hung at {start}");
         // Still on the chain: its ring sits on the last link's free end.
-        var end = chain.links[^1].Transform.TransformPoint(chain.endAnchor);
+        var end = chain.Links[^1].Transform.TransformPoint(chain.EndAnchor);
         Assert.True(Vector3.Distance(end, rest) < 0.01f, $"pendant {rest} came off the chain end {end}");
     }
 

@@ -46,7 +46,7 @@ public class PourRateTests(ContentFixture content, ITestOutputHelper output) : I
         while (f.Step.curntSpawncount < 40) host.Frame();
         var held = host.GameTime - start;
         var grains = f.Step.curntSpawncount;
-        Assert.True(host.RunUntil(() => f.Step.finishedStickers == 1, 10));
+        Assert.True(host.RunUntil(() => f.Step.FinishedStickers == 1, 10));
         var full = host.GameTime - start;
         host.Release();
 

@@ -100,13 +100,13 @@ public class SandSettlingTests(ContentFixture content) : IClassFixture<ContentFi
         Assert.Empty(holder.GetComponentsInChildren<CircleShape2D>());
         Assert.Empty(holder.GetComponentsInChildren<SandParticles>());
         var baked = Assert.Single(holder.GetComponentsInChildren<SettledSandPicture>());
-        Assert.Equal(grains, baked.grainCount);
+        Assert.Equal(grains, baked.GrainCount);
         Assert.Equal(grains, f.Grains);
         Assert.Single(holder.GetComponentsInChildren<SpriteRenderer>());
         Assert.Equal(0, PhysicsWorld2D.Current.DynamicBodyCount);
 
         // The picture holds both colours where the grains were.
-        var picture = baked.sprite!.Sprite!;
+        var picture = baked.Sprite!.Sprite!;
         var colours = Enumerable.Range(0, picture.Width * picture.Height).Select(i => picture.GetPixel(i % picture.Width, i / picture.Width)).Where(p => p.a > 200).ToList();
         Assert.Contains(colours, p => p.r > p.g + 40);
         Assert.Contains(colours, p => p.g > p.r + 20);
@@ -143,7 +143,7 @@ public class DeathSquareTests
             region.AddComponent<DeathSquare>();
             falling = Drop("falling", -2, SceneObject.Untagged);
             settled = Drop("settled", 0, GameTags.sandStop);
-            liquid = Drop("liquid", 2, GameTags.liquidParticle);
+            liquid = Drop("liquid", 2, GameTags.LiquidParticle);
         });
         host.Load(0);
         host.Step(1.5);
@@ -201,13 +201,13 @@ public class SandGlassTests(ContentFixture content) : IClassFixture<ContentFixtu
     public void A_grain_dropped_against_the_glass_slides_down_to_the_floor(int jarIndex, float side)
     {
         using var f = SandStepFixture.Start(content.Content, jarIndex);
-        var design = content.Content.Jars.jars.First(j => j.index == jarIndex);
-        var geometry = new Vellico.Game.Content.Meshes.JarGeometry(design.profile);
+        var design = content.Content.Jars.Jars.First(j => j.index == jarIndex);
+        var geometry = new Vellico.Game.Content.Meshes.JarGeometry(design.Profile);
         var layer = new SceneObject(ColorSand_LevelStep.LayerName, f.Jar.sandHolder!.Transform);
         f.Step.colorsHolders.Add(layer);
         var template = f.Step.sandParticlePrefabs[1];
         var radius = template.GetComponent<CircleShape2D>()!.Radius;
-        var height = design.profile.bodyHeight * 0.7f;
+        var height = design.Profile.BodyHeight * 0.7f;
         var grain = Scenes.Instantiate(template, layer.Transform);
         grain.Transform.Position = f.Jar.Transform.TransformPoint(new Vector3(side * (geometry.InnerRadiusAt(height) - radius - 0.002f), height, 0));
         var particles = grain.GetComponent<SandParticles>()!;

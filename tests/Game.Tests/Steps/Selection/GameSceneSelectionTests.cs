@@ -35,10 +35,10 @@ public class GameSceneSelectionTests(ContentFixture content) : IClassFixture<Con
         var panel = UIManager.instance!.selectingJarPanel!;
         Assert.True(panel.ActiveInHierarchy);
         var buttons = panel.GetComponentsInChildren<Select_Button>();
-        var jars = content.Content.Jars.jars;
+        var jars = content.Content.Jars.Jars;
         Assert.Equal(jars.Select(j => j.index), buttons.Select(b => b.id));
         Assert.All(buttons, b => Assert.False(b.needAD));
-        Assert.Equal(jars.Select(j => j.picture), buttons.Select(b => b.Transform.GetChild(0).Owner.GetComponent<Image>()!.Picture!.Name));
+        Assert.Equal(jars.Select(j => j.Picture), buttons.Select(b => b.Transform.GetChild(0).Owner.GetComponent<Image>()!.Picture!.Name));
     }
 
     [Fact]

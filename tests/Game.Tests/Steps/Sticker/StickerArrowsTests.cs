@@ -51,7 +51,7 @@ public class StickerArrowsTests(ContentFixture content) : IClassFixture<ContentF
         using var f = StickerStepFixture.Start(content.Content);
         f.Adjust(0);
         var t = f.Sticker.Transform;
-        var step = Arrows.nudge;
+        var step = Arrows.NudgeDistance;
 
         foreach (var (button, along) in new (string, Vector3)[]
         {
@@ -87,13 +87,13 @@ public class StickerArrowsTests(ContentFixture content) : IClassFixture<ContentF
 
         // Up to the top of the range, clear of the glass there; then right, into the shoulder.
         Hold(f, "Up Arrow Button", 4);
-        Assert.DoesNotContain(EmojiParticles_Manager.instance!.badEmojiParticles, b => b.isPlaying);
+        Assert.DoesNotContain(EmojiParticles_Manager.instance!.badEmojiParticles, b => b.IsPlaying);
         var bumped = false;
         f.Host.Press(UiQueries.TapPointOf("Right Arrow Button", f.Host.Runtime));
         for (var i = 0; i < 300 && !bumped; i++)
         {
             f.Host.Frame();
-            bumped = EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying);
+            bumped = EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.IsPlaying);
         }
         Assert.True(bumped, $"never met the glass going right to {t.Position}");
         var kept = t.Position;

@@ -10,7 +10,7 @@ namespace Vellico.Game.Tests.Steps.Sticker;
 /// <summary>Moving, scaling and rotating a sticker with the pointer and its handles, on the real scene.</summary>
 public class StickerModifierTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
-    private static bool BadEmojiPlaying => EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.isPlaying);
+    private static bool BadEmojiPlaying => EmojiParticles_Manager.instance!.badEmojiParticles.Any(b => b.IsPlaying);
 
     [Fact]
     public void A_move_held_past_the_range_stops_at_its_edge_and_stays_there_when_released_clear_of_the_walls()

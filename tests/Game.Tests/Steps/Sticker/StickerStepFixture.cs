@@ -78,9 +78,9 @@ internal sealed class StickerStepFixture : IDisposable
     public void Fill(double seconds = 8)
     {
         if (!Step.canPutSand) TapButton("Done Button");
-        var finished = Step.finishedStickers;
+        var finished = Step.FinishedStickers;
         Host.Press(new Vector2(Host.Runtime.Screen.Width * 0.5f, Host.Runtime.Screen.Height * 0.6f));
-        Host.RunUntil(() => Step.finishedStickers > finished, seconds);
+        Host.RunUntil(() => Step.FinishedStickers > finished, seconds);
         Host.Release();
         Host.Step(0.05);
     }

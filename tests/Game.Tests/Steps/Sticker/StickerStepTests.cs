@@ -20,7 +20,7 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         f.Host.Step(0.05);
         Assert.False(first.IsLive);
         Assert.Single(f.Jar().stickerPos!.Transform.Children, c => c.Owner.IsLive);
-        Assert.Equal("Sticker " + content.Content.Stickers.stickers[1].id, f.Sticker.Owner.Name.Replace("(Clone)", "").Trim());
+        Assert.Equal("Sticker " + content.Content.Stickers.Stickers[1].Id, f.Sticker.Owner.Name.Replace("(Clone)", "").Trim());
         Assert.True(f.Shown("Done Button"));
         Assert.False(f.Shown("Next Button"));
     }
@@ -40,7 +40,7 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
 
         f.Adjust(1);
         f.Fill();
-        Assert.Equal(1, f.Step.finishedStickers);
+        Assert.Equal(1, f.Step.FinishedStickers);
         f.Adjust(2);
         f.Host.Tap(f.HandlePoint<Game.Steps.Sticker.DeleteStickerPressed>());
         f.Host.Step(0.05);
@@ -62,8 +62,8 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         var spawn = sticker.spawnPoint!;
         f.Host.Press(new System.Numerics.Vector2(f.Host.Runtime.Screen.Width * 0.5f, f.Host.Runtime.Screen.Height * 0.6f));
         Assert.True(f.Host.RunUntil(() => f.Step.curntSpawncount == sticker.spawnCount, 10));
-        Assert.Equal(0, f.Step.finishedStickers);
-        Assert.True(f.Host.RunUntil(() => f.Step.finishedStickers == 1, 1));
+        Assert.Equal(0, f.Step.FinishedStickers);
+        Assert.True(f.Host.RunUntil(() => f.Step.FinishedStickers == 1, 1));
         f.Host.Release();
         var grains = spawn.GetComponentsInChildren<SandParticles>();
         Assert.Equal(sticker.spawnCount + 1, grains.Count);
@@ -81,7 +81,7 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         f.Adjust(3);
         var sticker = f.Sticker;
         f.Fill();
-        Assert.Equal(1, f.Step.finishedStickers);
+        Assert.Equal(1, f.Step.FinishedStickers);
         Assert.NotEmpty(sticker.GetComponentsInChildren<Body2D>());
         f.Host.Step(1.0);
         Assert.NotEmpty(sticker.GetComponentsInChildren<Body2D>());
@@ -89,15 +89,15 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         Assert.Empty(sticker.GetComponentsInChildren<Body2D>(true));
         Assert.Empty(sticker.GetComponentsInChildren<Shape2D>(true));
         var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
-        Assert.Equal(sticker.spawnCount + 1, picture.grainCount);
-        Assert.True(picture.sprite!.Enabled && picture.sprite.Owner.ActiveInHierarchy);
+        Assert.Equal(sticker.spawnCount + 1, picture.GrainCount);
+        Assert.True(picture.Sprite!.Enabled && picture.Sprite.Owner.ActiveInHierarchy);
         Assert.Empty(sticker.spawnPoint.GetComponentsInChildren<SandParticles>());
         // Still on the jar, in front of its sand, after the step has moved on.
         Vellico.Game.Progress.LevelManager.instance!.OnNextButtonPressed();
         f.Host.Step(1);
         Assert.True(sticker.Owner.ActiveInHierarchy);
         Assert.Same(f.Jar().stickerPos, sticker.Transform.Parent!.Owner);
-        Assert.True(picture.sprite.SortingOrder > -500);
+        Assert.True(picture.Sprite.SortingOrder > -500);
     }
 
     [Fact]
@@ -112,10 +112,10 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         Assert.True(f.Host.RunUntil(() => f.Step.curntSpawncount >= sticker.spawnCount / 2, 10), "the pour stalled");
         f.Host.Step(0.6);
         f.Host.Release();
-        Assert.Equal(0, f.Step.finishedStickers);
+        Assert.Equal(0, f.Step.FinishedStickers);
         var grains = sticker.spawnPoint.GetComponentsInChildren<SandParticles>();
         // Half the sticker's grains in, most of them lying still: the picture shows them, their own specks are off.
-        Assert.True(picture.grainCount >= grains.Count / 2, $"{picture.grainCount} of {grains.Count} grains painted while filling");
+        Assert.True(picture.GrainCount >= grains.Count / 2, $"{picture.GrainCount} of {grains.Count} grains painted while filling");
         // A grain still drawn on its own is a speck the size of the jar's, not a dot the size of its large body.
         var jarSpeck = f.Step.particlesPrefab.Select(p => p.GetComponent<SpriteRenderer>()!.Size.X * f.Jar().Transform.LossyScale.X).Max();
         foreach (var g in grains)
@@ -138,9 +138,9 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         f.Fill();
         f.Host.Step(1.5);
         var picture = sticker.spawnPoint!.GetComponentInChildren<SettledSandPicture>()!;
-        var art = picture.sprite!.Sprite!;
-        var clip = picture.clip!;
-        var ppu = art.Width / picture.sprite.Size.X;
+        var art = picture.Sprite!.Sprite!;
+        var clip = picture.Clip!;
+        var ppu = art.Width / picture.Sprite.Size.X;
         // Read off the painted pixels against the outline, a pixel and a half of slack for the edge's own pixels.
         var slack = 1.5f / ppu;
         long inside = 0, filled = 0, sand = 0, outside = 0;
@@ -148,7 +148,7 @@ public class StickerStepTests(ContentFixture content) : IClassFixture<ContentFix
         {
             for (var x = 0; x < art.Width; x++)
             {
-                var at = picture.frameMin + new System.Numerics.Vector2(x + 0.5f, art.Height - y - 0.5f) / ppu;
+                var at = picture.FrameMin + new System.Numerics.Vector2(x + 0.5f, art.Height - y - 0.5f) / ppu;
                 var isIn = Vellico.Game.Content.Shapes.Polygon2.Contains(clip, at);
                 var edge = Vellico.Game.Content.Shapes.Polygon2.DistanceToEdges(clip, at) < slack;
                 var opaque = art.GetPixel(x, y).a > 0;

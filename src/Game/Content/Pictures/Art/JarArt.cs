@@ -10,7 +10,7 @@ public static class JarArt
 {
     public const int Size = 256;
 
-    public static PictureRecipe Recipe(JarDesign jar) => new(jar.picture, Size, Size, (c, pc) => Draw(c, pc, jar))
+    public static PictureRecipe Recipe(JarDesign jar) => new(jar.Picture, Size, Size, (c, pc) => Draw(c, pc, jar))
     {
         Fingerprint = Fingerprint(jar),
         Group = "jars",
@@ -18,9 +18,9 @@ public static class JarArt
 
     public static string Fingerprint(JarDesign jar)
     {
-        var p = jar.profile;
-        var l = jar.lid;
-        return string.Join(",", new object[] { p.bodyRadius, p.bodyHeight, p.bulge, p.footRadius, p.shoulderHeight, p.neckRadius, p.neckHeight, p.lipRadius, p.lipHeight, p.glassThickness, l.kind, l.height, l.overhang, l.color.ToHex(), jar.glassTint.ToHex() }
+        var p = jar.Profile;
+        var l = jar.Lid;
+        return string.Join(",", new object[] { p.BodyRadius, p.BodyHeight, p.Bulge, p.FootRadius, p.ShoulderHeight, p.NeckRadius, p.NeckHeight, p.LipRadius, p.LipHeight, p.GlassThickness, l.Kind, l.Height, l.Overhang, l.Color.ToHex(), jar.GlassTint.ToHex() }
             .Select(o => Convert.ToString(o, System.Globalization.CultureInfo.InvariantCulture)));
     }
 
@@ -29,11 +29,11 @@ public static class JarArt
     /// <summary>Draws a jar fitted into a rectangle; with <paramref name="sand"/> the lower body shows layered sand.</summary>
     public static void DrawJar(SKCanvas c, SKRect area, JarDesign jar, SKColor[]? sand)
     {
-        var g = new JarGeometry(jar.profile);
+        var g = new JarGeometry(jar.Profile);
         var lidTop = LidTop(jar);
         var margin = area.Width * 0.08f;
         var totalH = lidTop + 0.12f;
-        var totalW = 2 * MathF.Max(jar.profile.MaxRadius, jar.profile.lipRadius + jar.lid.overhang) + 0.1f;
+        var totalW = 2 * MathF.Max(jar.Profile.MaxRadius, jar.Profile.LipRadius + jar.Lid.Overhang) + 0.1f;
         var scale = MathF.Min((area.Width - 2 * margin) / totalW, (area.Height - 2 * margin) / totalH);
         var baseY = area.MidY + totalH * scale / 2 - 0.06f * scale;
         var cx = area.MidX;
@@ -43,14 +43,14 @@ public static class JarArt
         using (var shadow = Brush.Fill(new SKColor(0x5B, 0x3A, 0x22, 0x40)))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, scale * 0.06f);
-            c.DrawOval(new SKRect(cx - jar.profile.bodyRadius * scale * 1.05f, baseY - scale * 0.07f, cx + jar.profile.bodyRadius * scale * 1.05f, baseY + scale * 0.09f), shadow);
+            c.DrawOval(new SKRect(cx - jar.Profile.BodyRadius * scale * 1.05f, baseY - scale * 0.07f, cx + jar.Profile.BodyRadius * scale * 1.05f, baseY + scale * 0.09f), shadow);
         }
         Action<SKCanvas, SKRect>? inside = null;
         if (sand is { Length: > 0 })
         {
             inside = (canvas, bounds) =>
             {
-                var layerH = jar.profile.bodyHeight * 0.7f / sand.Length;
+                var layerH = jar.Profile.BodyHeight * 0.7f / sand.Length;
                 for (var i = 0; i < sand.Length; i++)
                 {
                     var y0 = baseY - (g.InnerFloorY + i * layerH) * scale;
@@ -77,12 +77,12 @@ public static class JarArt
     /// </summary>
     public static void DrawJarAt(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale, Action<SKCanvas, SKRect>? inside, bool lid = true)
     {
-        var g = new JarGeometry(jar.profile);
+        var g = new JarGeometry(jar.Profile);
         var outer = g.OuterSilhouette().Select(px).ToArray();
         var inner = g.InnerSilhouette().Select(px).ToArray();
         using var outerPath = Brush.Path(b => b.AddPoly(outer, true));
         using var innerPath = Brush.Path(b => b.AddPoly(inner, true));
-        var tint = ArtColors.From(jar.glassTint);
+        var tint = ArtColors.From(jar.GlassTint);
         var bounds = outerPath.Bounds;
         // Glass: a cool tint that deepens towards the sides, so the white highlights read on any panel.
         var deep = ArtColors.Mix(ArtColors.Mix(tint, ArtColors.GlassEdge, 0.55f), ArtColors.Ink, 0.05f).WithAlpha(200);
@@ -112,21 +112,21 @@ public static class JarArt
             c.DrawPath(outerPath, edge);
         }
         // Highlights: a long streak on the left of the body and a short one on the right.
-        var p = jar.profile;
+        var p = jar.Profile;
         using (var hi = Brush.Stroke(SKColors.White.WithAlpha(235), scale * 0.11f))
         {
             using var streak = Brush.Path(b =>
             {
-                var r = p.bodyRadius * 0.68f;
-                b.MoveTo(px(new Vector2(-r, p.bodyHeight * 0.22f)));
-                b.QuadTo(px(new Vector2(-r * 1.08f, p.bodyHeight * 0.5f)), px(new Vector2(-r * 0.98f, p.bodyHeight * 0.8f)));
+                var r = p.BodyRadius * 0.68f;
+                b.MoveTo(px(new Vector2(-r, p.BodyHeight * 0.22f)));
+                b.QuadTo(px(new Vector2(-r * 1.08f, p.BodyHeight * 0.5f)), px(new Vector2(-r * 0.98f, p.BodyHeight * 0.8f)));
             });
             c.DrawPath(streak, hi);
         }
         using (var hi2 = Brush.Stroke(SKColors.White.WithAlpha(190), scale * 0.07f))
         {
-            var r = p.bodyRadius * 0.72f;
-            c.DrawLine(px(new Vector2(r, p.bodyHeight * 0.55f)), px(new Vector2(r, p.bodyHeight * 0.7f)), hi2);
+            var r = p.BodyRadius * 0.72f;
+            c.DrawLine(px(new Vector2(r, p.BodyHeight * 0.55f)), px(new Vector2(r, p.BodyHeight * 0.7f)), hi2);
         }
         if (lid) DrawLid(c, jar, px, scale);
     }
@@ -135,45 +135,45 @@ public static class JarArt
     public static float LidTop(JarDesign jar)
     {
         var rest = JarMeshes.LidRestPosition(jar);
-        return rest.Y + jar.lid.height + (jar.lid.kind == LidKind.dome ? 0.18f : 0f);
+        return rest.Y + jar.Lid.Height + (jar.Lid.Kind == LidKind.Dome ? 0.18f : 0f);
     }
 
     /// <summary>The lid alone, as it sits closed, through the same mapping as the jar (shift the mapping to move it).</summary>
     public static void DrawLid(SKCanvas c, JarDesign jar, Func<Vector2, SKPoint> px, float scale)
     {
-        var lid = jar.lid;
-        var colour = ArtColors.From(lid.color);
+        var lid = jar.Lid;
+        var colour = ArtColors.From(lid.Color);
         var dark = ArtColors.Mix(colour, ArtColors.Ink, 0.35f);
         var light = ArtColors.Mix(colour, SKColors.White, 0.35f);
         var y0 = JarMeshes.LidRestPosition(jar).Y;
-        var p = jar.profile;
+        var p = jar.Profile;
         SKPath path;
-        if (lid.kind == LidKind.cork)
+        if (lid.Kind == LidKind.Cork)
         {
-            var bottom = p.neckRadius - p.glassThickness;
-            var top = p.lipRadius + lid.overhang * 0.5f;
+            var bottom = p.NeckRadius - p.GlassThickness;
+            var top = p.LipRadius + lid.Overhang * 0.5f;
             path = Brush.Path(b =>
             {
                 b.MoveTo(px(new Vector2(-bottom, y0)));
                 b.LineTo(px(new Vector2(bottom, y0)));
-                b.LineTo(px(new Vector2(top, y0 + lid.height * 0.92f)));
-                b.QuadTo(px(new Vector2(top, y0 + lid.height)), px(new Vector2(top * 0.85f, y0 + lid.height)));
-                b.LineTo(px(new Vector2(-top * 0.85f, y0 + lid.height)));
-                b.QuadTo(px(new Vector2(-top, y0 + lid.height)), px(new Vector2(-top, y0 + lid.height * 0.92f)));
+                b.LineTo(px(new Vector2(top, y0 + lid.Height * 0.92f)));
+                b.QuadTo(px(new Vector2(top, y0 + lid.Height)), px(new Vector2(top * 0.85f, y0 + lid.Height)));
+                b.LineTo(px(new Vector2(-top * 0.85f, y0 + lid.Height)));
+                b.QuadTo(px(new Vector2(-top, y0 + lid.Height)), px(new Vector2(-top, y0 + lid.Height * 0.92f)));
                 b.Close();
             });
         }
         else
         {
-            var r = p.lipRadius + lid.overhang;
-            var band = lid.kind == LidKind.dome ? lid.height * 0.35f : lid.height;
+            var r = p.LipRadius + lid.Overhang;
+            var band = lid.Kind == LidKind.Dome ? lid.Height * 0.35f : lid.Height;
             path = Brush.Path(b =>
             {
                 var rect = new SKRect(px(new Vector2(-r, y0 + band)).X, px(new Vector2(-r, y0 + band)).Y, px(new Vector2(r, y0)).X, px(new Vector2(r, y0)).Y);
                 b.AddRoundRect(new SKRoundRect(rect, scale * 0.06f), SKPathDirection.Clockwise);
-                if (lid.kind == LidKind.dome)
+                if (lid.Kind == LidKind.Dome)
                 {
-                    var top = px(new Vector2(0, y0 + lid.height));
+                    var top = px(new Vector2(0, y0 + lid.Height));
                     var left = px(new Vector2(-r * 0.98f, y0 + band * 0.9f));
                     var right = px(new Vector2(r * 0.98f, y0 + band * 0.9f));
                     b.MoveTo(left);
@@ -187,7 +187,7 @@ public static class JarArt
         {
             using var fill = Brush.Vertical(path.Bounds, light, colour);
             c.DrawPath(path, fill);
-            if (lid.kind == LidKind.cork)
+            if (lid.Kind == LidKind.Cork)
             {
                 using var dots = Brush.Fill(dark.WithAlpha(120));
                 var rnd = new Random(7);
@@ -205,10 +205,10 @@ public static class JarArt
             {
                 using var ridge = Brush.Stroke(dark.WithAlpha(90), MathF.Max(1, scale * 0.018f));
                 var b = path.Bounds;
-                var rows = lid.kind == LidKind.dome ? 1 : 3;
+                var rows = lid.Kind == LidKind.Dome ? 1 : 3;
                 for (var i = 1; i <= rows; i++)
                 {
-                    var y = px(new Vector2(0, y0)).Y - (lid.kind == LidKind.dome ? lid.height * 0.35f : lid.height) * scale * i / (rows + 1);
+                    var y = px(new Vector2(0, y0)).Y - (lid.Kind == LidKind.Dome ? lid.Height * 0.35f : lid.Height) * scale * i / (rows + 1);
                     c.DrawLine(b.Left + scale * 0.05f, y, b.Right - scale * 0.05f, y, ridge);
                 }
             }

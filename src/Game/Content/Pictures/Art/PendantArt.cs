@@ -11,17 +11,17 @@ public static class PendantArt
 
     public static PictureRecipe Button(PendantDesign d) => new(d.sprite, Size, Size, (c, pc) => Draw(c, pc, d))
     {
-        Fingerprint = $"{d.shape},{d.color.ToHex()},{d.faceColor.ToHex()},{d.drawInset}",
+        Fingerprint = $"{d.Shape},{d.Color.ToHex()},{d.FaceColor.ToHex()},{d.DrawInset}",
         Group = "pendants",
     };
 
     private static void Draw(SKCanvas c, PictureCanvas pc, PendantDesign d)
     {
-        var metal = ArtColors.From(d.color);
-        var face = ArtColors.From(d.faceColor);
+        var metal = ArtColors.From(d.Color);
+        var face = ArtColors.From(d.FaceColor);
         var scale = pc.Min / 2.7f;
         var centre = new SKPoint(pc.Cx, pc.Cy + pc.Min * 0.06f);
-        var outline = ShapeLibrary.Get(d.shape);
+        var outline = ShapeLibrary.Get(d.Shape);
         using var body = Brush.Outline(outline, centre, scale);
         var top = body.Bounds.Top;
         // The bail ring above the shape.
@@ -34,7 +34,7 @@ public static class PendantArt
         {
             c.DrawPath(body, fill);
         }
-        using var inner = Brush.Outline(outline, centre, scale * (1 - d.drawInset * 1.4f));
+        using var inner = Brush.Outline(outline, centre, scale * (1 - d.DrawInset * 1.4f));
         using (var faceFill = Brush.Vertical(inner.Bounds, ArtColors.Mix(face, SKColors.White, 0.3f), face))
         {
             c.DrawPath(inner, faceFill);

@@ -22,13 +22,13 @@ public static class StickerArt
         new(0xC5, 0x9B, 0xE8), new(0xF6, 0x9C, 0xC4), new(0x9B, 0xD1, 0x7A), new(0xFF, 0xA8, 0x5B),
     };
 
-    public static PictureRecipe Picture(StickerDesign s) => new(s.picture, Size, Size, (c, pc) => DrawPicture(c, pc, s.shape)) { Fingerprint = s.shape, Group = "stickers" };
+    public static PictureRecipe Picture(StickerDesign s) => new(s.Picture, Size, Size, (c, pc) => DrawPicture(c, pc, s.Shape)) { Fingerprint = s.Shape, Group = "stickers" };
 
-    public static PictureRecipe Outline(StickerDesign s) => new(s.outline, Size, Size, (c, pc) => DrawOutline(c, pc, s.shape)) { Fingerprint = s.shape, Group = "stickers" };
+    public static PictureRecipe Outline(StickerDesign s) => new(s.Outline, Size, Size, (c, pc) => DrawOutline(c, pc, s.Shape)) { Fingerprint = s.Shape, Group = "stickers" };
 
-    public static PictureRecipe Button(StickerDesign s) => new(s.button, 160, 160, (c, pc) => DrawButton(c, pc, s.shape, ButtonColours[StableHash.Of(s.id) % ButtonColours.Length]))
+    public static PictureRecipe Button(StickerDesign s) => new(s.Button, 160, 160, (c, pc) => DrawButton(c, pc, s.Shape, ButtonColours[StableHash.Of(s.Id) % ButtonColours.Length]))
     {
-        Fingerprint = s.shape,
+        Fingerprint = s.Shape,
         Group = "stickers",
     };
 

@@ -1,7 +1,7 @@
 namespace Vellico.Game.Data;
 
 /// <summary>The colour plates of the sand palette, left to right.</summary>
-public sealed class Palette_Data
+public sealed class PaletteData
 {
-    public List<SandColor> colors = new();
+    public List<SandColor> Colors = new();
 }

@@ -1,8 +1,8 @@
 namespace Vellico.Game.Data;
 
 /// <summary>The game's sound effects by name, and the background music.</summary>
-public sealed class Sounds_Data
+public sealed class SoundsData
 {
     public List<SoundDesign> soundClips = new();
-    public SoundDesign? music;
+    public SoundDesign? Music;
 }

@@ -1,7 +1,7 @@
 namespace Vellico.Game.Data;
 
 /// <summary>The sticker catalogue as designed: entry i becomes template i of the sticker <see cref="Bottles_Data"/>.</summary>
-public sealed class Stickers_Data
+public sealed class StickersData
 {
-    public List<StickerDesign> stickers = new();
+    public List<StickerDesign> Stickers = new();
 }

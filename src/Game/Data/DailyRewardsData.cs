@@ -1,7 +1,7 @@
 namespace Vellico.Game.Data;
 
 /// <summary>Coins paid on each day of the calendar (day d pays daysValues[d - 1]).</summary>
-public sealed class DailyRewards_Data
+public sealed class DailyRewardsData
 {
     public int[] daysValues = Array.Empty<int>();
 }
