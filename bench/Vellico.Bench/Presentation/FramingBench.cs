@@ -45,7 +45,7 @@ public static class FramingBench
                 Func<bool>[] frames =
                 [
                     () => level.colorSand_LevelStep!.ViewFraming!.Frame(rig.sandPos!, camera, jar),
-                    () => level.puttingSticker_LevelStep!.viewFraming!.Frame(rig.StickerPos!, rig.sandPos!, camera, jar),
+                    () => level.puttingSticker_LevelStep!.ViewFraming!.Frame(rig.StickerPos!, rig.sandPos!, camera, jar),
                     () => level.choosePendant_LevelStep!.ViewFraming!.Frame(rig.pandantPos!, camera, jar),
                     () => level.writePandantName!.EndFraming!.Frame(rig.endPos!, camera, jar),
                 ];

@@ -14,10 +14,10 @@ namespace Vellico.Game.Home;
 /// </summary>
 public sealed class GalleryReplay : Component
 {
-    public BuySellHomePanel? panel;
+    public BuySellHomePanel? Panel;
     public ReplayPlayer? player;
-    public SceneObject? replayButton;
-    public TextLabel? replayLabel;
+    public SceneObject? ReplayButton;
+    public TextLabel? ReplayLabel;
     private static string ReplayCaption => GameText.Get("replay.show");
     private static string PictureCaption => GameText.Get("replay.picture");
 
@@ -39,12 +39,12 @@ public sealed class GalleryReplay : Component
 
     protected override void Update()
     {
-        if (!ReferenceEquals(_slot, panel?.home_Button)) Check();
+        if (!ReferenceEquals(_slot, Panel?.home_Button)) Check();
         if (_checking is not { IsCompleted: true } checking) return;
         _checking = null;
         Info = checking.IsCompletedSuccessfully ? checking.Result : ReplayInfo.Broken(0, checking.Exception?.GetBaseException().Message ?? "the check stopped");
         if (Info.Problem is { } problem && _slot != null) ReplayFiles.LogOnce(ReplayFiles.PathFor(_slot.id), problem);
-        replayButton?.SetActive(Info.Decodes);
+        ReplayButton?.SetActive(Info.Decodes);
     }
 
     public void OnReplayPressed()
@@ -56,20 +56,20 @@ public sealed class GalleryReplay : Component
             ShowPicture();
             return;
         }
-        panel?.productImage?.Owner.SetActive(false);
-        panel?.MissingMark?.SetActive(false);
+        Panel?.productImage?.Owner.SetActive(false);
+        Panel?.MissingMark?.SetActive(false);
         player!.Owner.SetActive(true);
         player.Play(ReplayFiles.PathFor(_slot.id));
-        if (replayLabel != null) replayLabel.Text = PictureCaption;
+        if (ReplayLabel != null) ReplayLabel.Text = PictureCaption;
     }
 
     /// <summary>A new slot on the panel: its replay is checked afresh and the picture shown.</summary>
     private void Check()
     {
         ShowPicture();
-        _slot = panel?.home_Button;
+        _slot = Panel?.home_Button;
         Info = null;
-        replayButton?.SetActive(false);
+        ReplayButton?.SetActive(false);
         if (_slot == null) return;
         var path = ReplayFiles.PathFor(_slot.id);
         _checking = Workers.Run(() => ReplayFiles.Read(path).Info);
@@ -80,10 +80,10 @@ public sealed class GalleryReplay : Component
         if (player != null && player.Owner.ActiveSelf)
         {
             player.Owner.SetActive(false);
-            var picture = panel?.productImage?.Picture;
-            panel?.productImage?.Owner.SetActive(picture is not null);
-            panel?.MissingMark?.SetActive(picture is null);
+            var picture = Panel?.productImage?.Picture;
+            Panel?.productImage?.Owner.SetActive(picture is not null);
+            Panel?.MissingMark?.SetActive(picture is null);
         }
-        if (replayLabel != null) replayLabel.Text = ReplayCaption;
+        if (ReplayLabel != null) ReplayLabel.Text = ReplayCaption;
     }
 }

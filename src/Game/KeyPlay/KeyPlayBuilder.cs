@@ -9,6 +9,6 @@ public static class KeyPlayBuilder
     {
         var o = new SceneObject("Key Play");
         var area = o.AddComponent<LevelPlayArea>();
-        o.AddComponent<StickerKeys>(k => k.area = area);
+        o.AddComponent<StickerKeys>(k => k.Area = area);
     }
 }

@@ -19,11 +19,11 @@ namespace Vellico.Game.KeyPlay;
 public sealed class StickerKeys : Component
 {
     /// <summary>Jar widths a second a held arrow moves the sticker; degrees a second it turns; its size changes by this share a second.</summary>
-    public float moveSpeed = 0.35f;
-    public float turnSpeed = 90f;
-    public float growSpeed = 0.6f;
+    public float MoveSpeed = 0.35f;
+    public float TurnSpeed = 90f;
+    public float GrowSpeed = 0.6f;
 
-    public LevelPlayArea? area;
+    public LevelPlayArea? Area;
 
     private DecorationModify? _gesture;
     private Vector3 _position;
@@ -35,7 +35,7 @@ public sealed class StickerKeys : Component
         var step = LevelManager.instance?.puttingSticker_LevelStep;
         var focus = UiFocusSystem.Of(GameRuntime.Current);
         var sticker = step?.stickerHolder;
-        var active = area != null && focus != null && focus.HasKeys(area) && LevelPlayArea.StickerAdjusting && sticker != null && !Input.GetMouseButton(0);
+        var active = Area != null && focus != null && focus.HasKeys(Area) && LevelPlayArea.StickerAdjusting && sticker != null && !Input.GetMouseButton(0);
         var (move, turn, grow) = active ? Read() : default;
         DecorationModify? wanted = move != Vector2.Zero ? DecorationModify.move
             : turn != 0 ? DecorationModify.rotate
@@ -50,14 +50,14 @@ public sealed class StickerKeys : Component
         {
             case DecorationModify.move:
                 var span = step!.xRange.Y - step.xRange.X;
-                var p = t.Position + new Vector3(move * moveSpeed * span * dt, 0);
+                var p = t.Position + new Vector3(move * MoveSpeed * span * dt, 0);
                 t.Position = new Vector3(Math.Clamp(p.X, step.xRange.X, step.xRange.Y), Math.Clamp(p.Y, step.yRange.X, step.yRange.Y), p.Z);
                 break;
             case DecorationModify.rotate:
-                t.Rotation = Rotations.Combine(t.Rotation, Rotations.Euler(0, 0, -turn * turnSpeed * dt));
+                t.Rotation = Rotations.Combine(t.Rotation, Rotations.Euler(0, 0, -turn * TurnSpeed * dt));
                 break;
             case DecorationModify.scale:
-                var s = t.LocalScale * (1f + grow * growSpeed * dt);
+                var s = t.LocalScale * (1f + grow * GrowSpeed * dt);
                 t.LocalScale = Vector3.Clamp(s, new Vector3(PuttingSticker_LevelStep.MinScale), new Vector3(PuttingSticker_LevelStep.MaxScale));
                 break;
         }

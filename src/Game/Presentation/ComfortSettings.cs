@@ -25,10 +25,10 @@ public sealed class ComfortSettings : Component
     private const float KnobOnX = 32f;
     private const float KnobOffX = -32f;
 
-    public TextLabel? textSizeCaption;
-    public Image? motionKnob;
-    public Picture? onPicture;
-    public Picture? offPicture;
+    public TextLabel? TextSizeCaption;
+    public Image? MotionKnob;
+    public Picture? OnPicture;
+    public Picture? OffPicture;
 
     public int TextPercent { get; private set; } = 100;
 
@@ -69,12 +69,12 @@ public sealed class ComfortSettings : Component
             runtime.Screen.TextScale = percent / 100f;
             runtime.Motion.Reduced = reduced;
         }
-        if (textSizeCaption != null) textSizeCaption.Text = GameText.Format("comfort.percent", percent);
-        if (motionKnob == null) return;
-        motionKnob.SetPicture(reduced ? onPicture : offPicture);
+        if (TextSizeCaption != null) TextSizeCaption.Text = GameText.Format("comfort.percent", percent);
+        if (MotionKnob == null) return;
+        MotionKnob.SetPicture(reduced ? OnPicture : OffPicture);
         var at = new Vector2(reduced ? KnobOnX : KnobOffX, 0);
         // Reduced motion is its own first user: switched on, the knob jumps rather than slides.
-        if (animate && !reduced) motionKnob.Rect.AnchorPosTo(at, 0.3f);
-        else motionKnob.Rect.AnchoredPosition = at;
+        if (animate && !reduced) MotionKnob.Rect.AnchorPosTo(at, 0.3f);
+        else MotionKnob.Rect.AnchoredPosition = at;
     }
 }

@@ -21,13 +21,13 @@ namespace Vellico.Game.Presentation;
 public sealed class StickerViewFraming : Component
 {
     /// <summary>Catalogue jars by index.</summary>
-    public Dictionary<int, JarDesign> designs = new();
+    public Dictionary<int, JarDesign> Designs = new();
 
     /// <summary>The palette, shown while a sticker is filled: its plates stay below the jar's foot on screen.</summary>
-    public SceneObject? palette;
+    public SceneObject? Palette;
 
     /// <summary>Clearance kept round the jar, as a share of the screen's height.</summary>
-    public float margin = 0.015f;
+    public float Margin = 0.015f;
 
     /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
     public const float Nearest = 5f;
@@ -56,13 +56,13 @@ public sealed class StickerViewFraming : Component
     /// </summary>
     public bool Frame(SceneObject view, SceneObject like, Camera camera, Bottle jar)
     {
-        if (!designs.TryGetValue(jar.index, out var design)) return false;
+        if (!Designs.TryGetValue(jar.index, out var design)) return false;
         view.Transform.Rotation = like.Transform.Rotation;
         HudRects(_hud, _widgets);
         var rotation = view.Transform.Rotation;
         _fit.Begin(camera, rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
         _fit.Steps(DistanceStep, SlideStep);
-        var ride = palette != null ? PaletteRide.Of(palette) : null;
+        var ride = Palette != null ? PaletteRide.Of(Palette) : null;
         var from = ride?.EyeOr(like.Transform.Position) ?? like.Transform.Position;
         var plateTop = ride?.PlateTop(_fit, from);
         var key = FramingCache.KeyOf(ViewName, camera, rotation, jar, _hud, plateTop ?? float.NaN);
@@ -84,7 +84,7 @@ public sealed class StickerViewFraming : Component
         JarViewFraming.LidPoints(jar, design, _lid);
         var glass = _fit.Add(_glass);
         var lid = _fit.Add(_lid);
-        var pad = margin * _fit.Height;
+        var pad = Margin * _fit.Height;
         var screen = new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad);
         _fit.KeepInside(glass, screen);
         _fit.KeepInside(lid, screen);

@@ -36,10 +36,10 @@ internal static class StickerBuilder
             s.colorSandHolders = sand.colorSandHolders;
             s.sandPickersX_MoveRange = sand.sandPickersX_MoveRange;
             s.particlesPrefab = sand.sandParticlePrefabs;
-            s.viewFraming = managers.AddComponent<StickerViewFraming>(f =>
+            s.ViewFraming = managers.AddComponent<StickerViewFraming>(f =>
             {
-                f.designs = ctx.Content.Jars.Jars.ToDictionary(j => j.index);
-                f.palette = sand.colorSandHolders;
+                f.Designs = ctx.Content.Jars.Jars.ToDictionary(j => j.index);
+                f.Palette = sand.colorSandHolders;
             });
         });
         step.stick = Stream(managers);

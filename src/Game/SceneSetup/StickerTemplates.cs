@@ -85,7 +85,7 @@ internal static class StickerTemplates
         // The grains are scaled up with the spawn point; the picture is not, so it stays as fine on screen as the jar's.
         sand.PixelsPerUnit = SettledSandPicture.DefaultPixelsPerUnit * grainScale;
         sand.FillClip = true;
-        sand.restOnAnyContact = true;
+        sand.RestOnAnyContact = true;
 
         var edge = new SceneObject("Sticker Edge", root.Transform);
         var handles = new List<SceneObject>

@@ -23,10 +23,10 @@ public sealed class JarReplayRecorder : Component
 
     public static JarReplayRecorder? instance;
 
-    public float framesPerSecond = 12f;
-    public int side = 360;
-    public JarsData? jars;
-    public PandantData? pendants;
+    public float FramesPerSecond = 12f;
+    public int Side = 360;
+    public JarsData? Jars;
+    public PandantData? Pendants;
 
     private readonly object _gate = new();
     private ReplaySnapshotTaker? _taker;
@@ -100,9 +100,9 @@ public sealed class JarReplayRecorder : Component
         {
             Finish();
         }
-        else if (_since >= 1.0 / framesPerSecond || Snapshots == 0)
+        else if (_since >= 1.0 / FramesPerSecond || Snapshots == 0)
         {
-            _since = Snapshots == 0 ? 0 : _since - 1.0 / framesPerSecond;
+            _since = Snapshots == 0 ? 0 : _since - 1.0 / FramesPerSecond;
             // A worker far behind: this moment is left out rather than queued.
             if (Volatile.Read(ref _queued) < MaxQueued) Queue(last: false);
         }
@@ -112,7 +112,7 @@ public sealed class JarReplayRecorder : Component
 
     private void Begin(Bottle jar)
     {
-        var design = jars?.Jars.FirstOrDefault(j => j.index == jar.index);
+        var design = Jars?.Jars.FirstOrDefault(j => j.index == jar.index);
         if (design == null)
         {
             Log.Warning($"No replay for jar {jar.index}: it is not in the catalogue.");
@@ -121,10 +121,10 @@ public sealed class JarReplayRecorder : Component
             return;
         }
         Log.Info($"Recording the replay of jar {jar.index}.");
-        var framing = ReplayFraming.For(design, side);
+        var framing = ReplayFraming.For(design, Side);
         _bottle = jar;
-        _taker = new ReplaySnapshotTaker(jar, framing, pendants);
-        _tape = new ReplayTape(side);
+        _taker = new ReplaySnapshotTaker(jar, framing, Pendants);
+        _tape = new ReplayTape(Side);
         _compositor = new ReplayCompositor(design, framing);
     }
 

@@ -16,10 +16,10 @@ public sealed class PhotoFlip : Component
 {
     public const float HalfTurnSeconds = 0.12f;
 
-    public SceneObject? photo;
+    public SceneObject? Photo;
     public ReplayPlayer? player;
-    public SceneObject? turnButton;
-    public TextLabel? turnLabel;
+    public SceneObject? TurnButton;
+    public TextLabel? TurnLabel;
     private static string ReplayCaption => GameText.Get("replay.show");
     private static string PhotoCaption => GameText.Get("replay.photo");
 
@@ -40,7 +40,7 @@ public sealed class PhotoFlip : Component
         Transform.LocalScale = Vector3.One;
         Face();
         var recorder = JarReplayRecorder.instance;
-        turnButton?.SetActive(recorder != null && (recorder.Replay is not { IsCompleted: true } made || made is { IsCompletedSuccessfully: true, Result: not null }));
+        TurnButton?.SetActive(recorder != null && (recorder.Replay is not { IsCompleted: true } made || made is { IsCompletedSuccessfully: true, Result: not null }));
     }
 
     public void OnTurnPressed()
@@ -62,13 +62,13 @@ public sealed class PhotoFlip : Component
 
     private void Face()
     {
-        photo?.SetActive(!ShowsReplay);
+        Photo?.SetActive(!ShowsReplay);
         if (player != null)
         {
             player.Owner.SetActive(ShowsReplay);
             if (ShowsReplay && JarReplayRecorder.instance?.Replay is { } replay) player.Play(replay, "this jar's replay");
         }
-        if (turnLabel != null) turnLabel.Text = ShowsReplay ? PhotoCaption : ReplayCaption;
+        if (TurnLabel != null) TurnLabel.Text = ShowsReplay ? PhotoCaption : ReplayCaption;
     }
 
     /// <summary>A replay that cannot be played: back to the photo, and no button to turn it again.</summary>
@@ -76,6 +76,6 @@ public sealed class PhotoFlip : Component
     {
         ShowsReplay = false;
         Face();
-        turnButton?.SetActive(false);
+        TurnButton?.SetActive(false);
     }
 }

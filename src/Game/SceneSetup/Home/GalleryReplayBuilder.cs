@@ -24,10 +24,10 @@ internal static class GalleryReplayBuilder
         button.Owner.SetActive(false);
         replay = panel.Owner.AddComponent<GalleryReplay>(g =>
         {
-            g.panel = panel;
+            g.Panel = panel;
             g.player = player;
-            g.replayButton = button.Owner;
-            g.replayLabel = button.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
+            g.ReplayButton = button.Owner;
+            g.ReplayLabel = button.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
         });
         return replay;
     }

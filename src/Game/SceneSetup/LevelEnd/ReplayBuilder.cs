@@ -15,8 +15,8 @@ internal static class ReplayBuilder
         var o = new SceneObject("Jar Replay Recorder");
         var recorder = o.AddComponent<JarReplayRecorder>(r =>
         {
-            r.jars = ctx.Content.Jars;
-            r.pendants = ctx.Content.Pendants;
+            r.Jars = ctx.Content.Jars;
+            r.Pendants = ctx.Content.Pendants;
         });
         if (panel.PreviewCard is { } print && panel.previewImage is { } photo) PrintBack(ctx, print, photo);
         return recorder;
@@ -36,10 +36,10 @@ internal static class ReplayBuilder
         if (button.Transform.Find("Icon")?.Owner.GetComponent<Image>() is { } icon) icon.Color = UiStyle.Ink;
         flip = print.AddComponent<PhotoFlip>(f =>
         {
-            f.photo = photo.Owner;
+            f.Photo = photo.Owner;
             f.player = player;
-            f.turnButton = button.Owner;
-            f.turnLabel = button.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
+            f.TurnButton = button.Owner;
+            f.TurnLabel = button.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
         });
     }
 }

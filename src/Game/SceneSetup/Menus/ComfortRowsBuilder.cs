@@ -21,12 +21,12 @@ internal static class ComfortRowsBuilder
         SettingsBuilder.RowCaption(ctx, card, y, "Text size", UiText.Of("comfort.textSize"), "icon_scale");
         var size = ui.Button(card, TextSizeButton, "ui_button_secondary", Anchor.Top, new Vector2(260, y), new Vector2(200, 96),
             comfort.OnTextSizePressed, UiText.Of("comfort.percent", 100), fontSize: UiStyle.Body);
-        comfort.textSizeCaption = size.Owner.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
+        comfort.TextSizeCaption = size.Owner.Transform.Find("Caption")?.Owner.GetComponent<TextLabel>();
 
         var (_, knob) = SettingsBuilder.Switch(ctx, card, firstRow + 1, "Reduced motion", UiText.Of("comfort.reducedMotion"), "icon_move", MotionSwitch, comfort.OnReducedMotionPressed);
-        comfort.motionKnob = knob;
-        comfort.onPicture = ctx.Picture("ui_round_secondary");
-        comfort.offPicture = ctx.Picture("ui_round_light");
+        comfort.MotionKnob = knob;
+        comfort.OnPicture = ctx.Picture("ui_round_secondary");
+        comfort.OffPicture = ctx.Picture("ui_round_light");
         return comfort;
     }
 }

@@ -59,11 +59,11 @@ public sealed class SandParticles : Component, ICollisionHandler2D
     }
 
     /// <summary>The grain has met something since it was poured (a sticker's grains never meet the pile).</summary>
-    public bool touched;
+    public bool Touched;
 
     public void OnCollisionStarted(Collision2D collision)
     {
-        touched = true;
+        Touched = true;
         if (first || !collision.OtherObject.CompareTag(GameTags.sandStop)) return;
         first = true;
         if (Body() is { } body)

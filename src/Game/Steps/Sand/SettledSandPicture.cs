@@ -51,7 +51,7 @@ public sealed class SettledSandPicture : Component
     /// A grain is painted in once it has come to rest against anything, not only on the pile: a sticker's grains
     /// settle on its own walls and on each other, and are painted in as they do, so the shape fills with fine sand.
     /// </summary>
-    public bool restOnAnyContact;
+    public bool RestOnAnyContact;
 
     /// <summary>Milliseconds of painting per frame while pouring.</summary>
     public double LiveBudgetMilliseconds = 0.5;
@@ -285,7 +285,7 @@ public sealed class SettledSandPicture : Component
             for (var k = 0; k < t.ChildCount; k++)
             {
                 var grain = t.GetChild(k).Owner.GetComponent<SandParticles>();
-                if (grain == null || !(grain.first || restOnAnyContact && grain.touched) || Taken.Contains(grain)) continue;
+                if (grain == null || !(grain.first || RestOnAnyContact && grain.Touched) || Taken.Contains(grain)) continue;
                 var resting = grain.rg is not { Kind: BodyKind2D.Dynamic } || grain.rg.Velocity.LengthSquared() <= SandParticles.RestSpeed * SandParticles.RestSpeed;
                 if (!resting) continue;
                 var index = Take(layer, grain);

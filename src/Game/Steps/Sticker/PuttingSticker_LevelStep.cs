@@ -67,7 +67,7 @@ public partial class PuttingSticker_LevelStep : LevelStep
     public int FinishedStickers;
 
     /// <summary>Frames the jar for this step, clear of the sticker panel, the modifier pills and the step buttons.</summary>
-    public StickerViewFraming? viewFraming;
+    public StickerViewFraming? ViewFraming;
 
     private const float StopDelay = 3.25f;
     private const float CleanUpDelay = 1.25f;
@@ -104,8 +104,8 @@ public partial class PuttingSticker_LevelStep : LevelStep
     {
         _viewEye = null;
         var rig = CameraRig.instance;
-        if (viewFraming == null || mainCamera == null || bottle == null || rig?.StickerPos is not { } view || rig.sandPos is not { } sand) return;
-        if (!viewFraming.Frame(view, sand, mainCamera, bottle)) return;
+        if (ViewFraming == null || mainCamera == null || bottle == null || rig?.StickerPos is not { } view || rig.sandPos is not { } sand) return;
+        if (!ViewFraming.Frame(view, sand, mainCamera, bottle)) return;
         rig.GotoTrans(view);
         _viewEye = view.Transform.Position;
     }
