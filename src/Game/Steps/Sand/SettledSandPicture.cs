@@ -26,6 +26,12 @@ public sealed class SettledSandPicture : Component
     /// <summary>Grains painted into the picture.</summary>
     public int GrainCount;
 
+    /// <summary>
+    /// Whether grains taken are still being painted in or the paint has not reached the screen yet: the painting runs
+    /// to a budget of real time per frame, so on a slow machine it trails the sand by more frames.
+    /// </summary>
+    public bool CatchingUp => _painter is { HasPendingWork: true } || _unsent;
+
     public SpriteRenderer? Sprite;
 
     /// <summary>The picture's frame in the sand holder (x right, y up) and the glass it stays inside.</summary>

@@ -54,6 +54,9 @@ public class SandLookTests(ITestOutputHelper output) : WindowTest(output)
                 Output.WriteLine($"{name}: {step.GrainsInJar} grains, {(host.Frames - frames) / clock.Elapsed.TotalSeconds:0} frames/s");
             }
             RunFor(host, _clock, 0.5);
+            // The painting keeps to a budget of real time a frame: a busy machine takes more frames to catch up.
+            var picture = LevelManager.instance!.currentBottle!.sandHolder!.GetComponentInChildren<SettledSandPicture>()!;
+            RunUntil(host, _clock, () => !picture.CatchingUp, 30, "The sand painted in");
             var shot = ShotPath("VELLICO_SAND_SHOT", "vellico-sand-half.png");
             host.WriteScreenshot(shot);
             Output.WriteLine($"{step.GrainsInJar} grains; picture in {shot}");

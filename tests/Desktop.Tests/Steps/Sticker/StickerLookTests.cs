@@ -73,6 +73,7 @@ public class StickerLookTests(ITestOutputHelper output) : WindowTest(output)
             // The praise word for a filled sticker pops at a random place over the jar; the sticker is looked at once it has gone.
             RunUntil(host, _clock, () => TextEffect.instance?.holder?.Owner.ActiveSelf != true, 4, "The praise word gone");
             RunFor(host, _clock, 0.3);
+            RunUntil(host, _clock, () => !picture.CatchingUp, 30, "The sticker sand painted in");
             var full = ShotPath("VELLICO_STICKER_FULL_SHOT", "vellico-sticker-full.png");
             host.WriteScreenshot(full);
             Output.WriteLine($"pictures in {adjusting} and {full}; {picture.GrainCount} grains painted");
