@@ -30,7 +30,9 @@ internal static class ReplayBuilder
         var player = shown.Owner.AddComponent<ReplayPlayer>(p => p.image = shown);
         shown.Owner.SetActive(false);
         PhotoFlip? flip = null;
-        var button = ui.Button(print.Transform, "Turn Print Button", "ui_button_light", Anchor.BottomRight, new Vector2(-140, 60), new Vector2(230, 88),
+        // In the photo's top corner, over the backdrop beside the jar: the strip below holds the caption, which a longer
+        // language fills.
+        var button = ui.Button(print.Transform, "Turn Print Button", "ui_button_light", Anchor.TopRight, new Vector2(-161, -90), new Vector2(230, 88),
             () => flip?.OnTurnPressed(), UiText.Of("replay.show"), "icon_restart", UiStyle.Small, UiStyle.Ink);
         // The light button needs a dark icon to read.
         if (button.Transform.Find("Icon")?.Owner.GetComponent<Image>() is { } icon) icon.Color = UiStyle.Ink;
