@@ -3,7 +3,7 @@ using Vellico.Game.Content.Strings;
 
 namespace Vellico.Game.Tests.Content;
 
-/// <summary>The shipped strings files: the same keys in every language, the spec's English as it stands, a German form of every content text.</summary>
+/// <summary>The shipped strings files: the same keys in every language, the English texts exactly as shipped, a German form of every content text.</summary>
 public class StringsFilesTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
     private StringsLibrary Strings => content.Content.Strings;
