@@ -16,99 +16,58 @@ namespace Vellico.Game.Presentation;
 /// sight above the mouth. The viewpoint keeps its direction and moves along it and up or down; it comes as close
 /// as the jar allows, so a short jar is seen large and a tall one whole.
 /// </summary>
-public sealed class JarViewFraming : Component
+public sealed class JarViewFraming : PaletteViewFraming
 {
-    /// <summary>Catalogue jars by index: their shape gives the glass's outline.</summary>
-    public Dictionary<int, JarDesign> Designs = new();
-
-    /// <summary>The palette: it moves with the view, and its plates stay below the jar's floor on screen.</summary>
-    public SceneObject? Palette;
-
-    /// <summary>Clearance kept round the glass, as a share of the screen's height.</summary>
-    public float Margin = 0.015f;
-
     /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
     public const float Nearest = 5f;
 
     public const float Farthest = 22f;
 
-    /// <summary>The grid the view is placed on, along the view and up (see <see cref="ViewFit.Steps"/>).</summary>
-    public const float DistanceStep = 0.1f;
-
-    public const float SlideStep = 0.05f;
-
     private const int Angles = 12;
 
-    private readonly ViewFit _fit = new();
+    private const string ViewName = "sand";
+
     private readonly List<Vector3> _glass = new(1024);
     private readonly List<Vector3> _rim = new();
     private readonly List<Vector3> _outlet = new();
     private readonly List<Vector3> _lid = new();
-    private readonly List<Rect> _hud = new();
-    private readonly List<LayoutRect> _widgets = new();
-    private FramingCache? _ownCache;
-
-    private const string ViewName = "sand";
-
-    private FramingCache Cache => FramingCache.Current(ref _ownCache);
 
     /// <summary>Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>; false (view unchanged) when no placement fits.</summary>
-    public bool Frame(SceneObject view, Camera camera, Bottle jar)
-    {
-        if (!Designs.TryGetValue(jar.index, out var design)) return false;
-        HudRects(_hud, _widgets);
-        var centre = jar.Transform.Position;
-        // The view slides up and down over the jar, its target anywhere from under the foot to above the lid.
-        _fit.Begin(camera, view.Transform.Rotation, centre, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
-        _fit.Steps(DistanceStep, SlideStep);
-        // The palette travels with the view, so it sits at the same place on screen for every jar; its highest
-        // point stays under the jar's lowest.
-        var ride = Palette != null ? PaletteRide.Of(Palette) : null;
-        var from = ride?.EyeOr(view.Transform.Position) ?? view.Transform.Position;
-        var plateTop = ride?.PlateTop(_fit, from);
-        var key = FramingCache.KeyOf(ViewName, camera, view.Transform.Rotation, jar, _hud, plateTop ?? float.NaN);
-        if (!Cache.TryGet(key, out var best))
-        {
-            best = Solve(jar, design, plateTop);
-            Cache.Keep(key, best);
-            if (best == null) Vellico.Engine.Logging.Log.Warning($"Sand view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-        }
-        if (best is not { } eye) return false;
-        view.Transform.Position = eye;
-        ride?.RideTo(eye, from);
-        return true;
-    }
+    public bool Frame(SceneObject view, Camera camera, Bottle jar) =>
+        Place(view, view.Transform.Rotation, view.Transform.Position, camera, jar, ViewName, Nearest, Farthest);
 
-    private Vector3? Solve(Bottle jar, JarDesign design, float? plateTop)
+    protected override void GatherHud() => HudRects(Hud, Widgets);
+
+    protected override Vector3? Solve(Bottle jar, JarDesign design, float? plateTop)
     {
         GlassPoints(jar, design, _glass);
         RimPoints(jar, design, _rim);
         OutletPoints(jar, _outlet);
         LidPoints(jar, design, _lid);
-        var glass = _fit.Add(_glass);
-        var rim = _fit.Add(_rim);
-        var outlet = _fit.Add(_outlet);
-        var lid = _fit.Add(_lid);
-        var pad = Margin * _fit.Height;
-        var screen = new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad);
-        _fit.KeepInside(glass, screen);
-        _fit.KeepInside(outlet, screen);
-        _fit.KeepInside(lid, screen);
-        foreach (var r in _hud)
+        var glass = Fit.Add(_glass);
+        var rim = Fit.Add(_rim);
+        var outlet = Fit.Add(_outlet);
+        var lid = Fit.Add(_lid);
+        var pad = Margin * Fit.Height;
+        var screen = new Rect(pad, pad, Fit.Width - 2 * pad, Fit.Height - 2 * pad);
+        Fit.KeepInside(glass, screen);
+        Fit.KeepInside(outlet, screen);
+        Fit.KeepInside(lid, screen);
+        foreach (var r in Hud)
         {
             var grown = Grown(r, pad);
-            _fit.KeepClear(glass, grown);
-            _fit.KeepClear(outlet, grown);
+            Fit.KeepClear(glass, grown);
+            Fit.KeepClear(outlet, grown);
         }
         // Jar and outlet stay under the lowest widget across the top of the middle (the ones at the sides they
         // only need to miss).
-        var ceiling = Ceiling(_hud, _fit.Width, _fit.Height);
-        _fit.KeepBelow(outlet, ceiling - pad);
-        _fit.KeepBelow(rim, ceiling - pad);
-        if (plateTop is { } top) _fit.KeepAbove(glass, top + pad);
+        var ceiling = Ceiling(Hud, Fit.Width, Fit.Height);
+        Fit.KeepBelow(outlet, ceiling - pad);
+        Fit.KeepBelow(rim, ceiling - pad);
+        if (plateTop is { } top) Fit.KeepAbove(glass, top + pad);
         // The outlet stays in sight above the mouth.
-        _fit.KeepAbove(outlet, rim, pad);
-        return _fit.TrySolve(out var best) ? best : null;
+        Fit.KeepAbove(outlet, rim, pad);
+        return Fit.TrySolve(out var best) ? best : null;
     }
 
     /// <summary>The lowest widget across the top of the middle of the screen, or the screen's top.</summary>

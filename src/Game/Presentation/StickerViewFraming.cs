@@ -18,80 +18,41 @@ namespace Vellico.Game.Presentation;
 /// step. Like the sand view it keeps its direction, stays centred on the jar and comes as close as the jar allows;
 /// the palette rides along.
 /// </summary>
-public sealed class StickerViewFraming : Component
+public sealed class StickerViewFraming : PaletteViewFraming
 {
-    /// <summary>Catalogue jars by index.</summary>
-    public Dictionary<int, JarDesign> Designs = new();
-
-    /// <summary>The palette, shown while a sticker is filled: its plates stay below the jar's foot on screen.</summary>
-    public SceneObject? Palette;
-
-    /// <summary>Clearance kept round the jar, as a share of the screen's height.</summary>
-    public float Margin = 0.015f;
-
     /// <summary>The distances along the view the jar is framed from, nearest first.</summary>
     public const float Nearest = 5f;
 
     public const float Farthest = 26f;
 
-    /// <summary>The grid the view is placed on, along the view and up (see <see cref="ViewFit.Steps"/>).</summary>
-    public const float DistanceStep = 0.1f;
-
-    public const float SlideStep = 0.05f;
-
     private const string ViewName = "sticker";
 
-    private readonly ViewFit _fit = new();
     private readonly List<Vector3> _glass = new(1024);
     private readonly List<Vector3> _lid = new();
-    private readonly List<Rect> _hud = new();
-    private readonly List<LayoutRect> _widgets = new();
-    private FramingCache? _ownCache;
-
-    private FramingCache Cache => FramingCache.Current(ref _ownCache);
 
     /// <summary>
     /// Moves <paramref name="view"/> to frame <paramref name="jar"/> for <paramref name="camera"/>, turned as
     /// <paramref name="like"/> (the sand view) is; false (view unchanged) when no placement fits.
     /// </summary>
-    public bool Frame(SceneObject view, SceneObject like, Camera camera, Bottle jar)
-    {
-        if (!Designs.TryGetValue(jar.index, out var design)) return false;
-        view.Transform.Rotation = like.Transform.Rotation;
-        HudRects(_hud, _widgets);
-        var rotation = view.Transform.Rotation;
-        _fit.Begin(camera, rotation, jar.Transform.Position, Vector3.UnitY, Nearest, Farthest, -1f, design.Profile.TotalHeight + 2f);
-        _fit.Steps(DistanceStep, SlideStep);
-        var ride = Palette != null ? PaletteRide.Of(Palette) : null;
-        var from = ride?.EyeOr(like.Transform.Position) ?? like.Transform.Position;
-        var plateTop = ride?.PlateTop(_fit, from);
-        var key = FramingCache.KeyOf(ViewName, camera, rotation, jar, _hud, plateTop ?? float.NaN);
-        if (!Cache.TryGet(key, out var found))
-        {
-            found = Solve(jar, design, plateTop);
-            Cache.Keep(key, found);
-            if (found == null) Vellico.Engine.Logging.Log.Warning($"Sticker view: no camera placement frames jar {jar.index} clear of the HUD; the view stays as it was.");
-        }
-        if (found is not { } eye) return false;
-        view.Transform.Position = eye;
-        ride?.RideTo(eye, from);
-        return true;
-    }
+    public bool Frame(SceneObject view, SceneObject like, Camera camera, Bottle jar) =>
+        Place(view, like.Transform.Rotation, like.Transform.Position, camera, jar, ViewName, Nearest, Farthest);
 
-    private Vector3? Solve(Bottle jar, JarDesign design, float? plateTop)
+    protected override void GatherHud() => HudRects(Hud, Widgets);
+
+    protected override Vector3? Solve(Bottle jar, JarDesign design, float? plateTop)
     {
         JarViewFraming.GlassPoints(jar, design, _glass);
         JarViewFraming.LidPoints(jar, design, _lid);
-        var glass = _fit.Add(_glass);
-        var lid = _fit.Add(_lid);
-        var pad = Margin * _fit.Height;
-        var screen = new Rect(pad, pad, _fit.Width - 2 * pad, _fit.Height - 2 * pad);
-        _fit.KeepInside(glass, screen);
-        _fit.KeepInside(lid, screen);
+        var glass = Fit.Add(_glass);
+        var lid = Fit.Add(_lid);
+        var pad = Margin * Fit.Height;
+        var screen = new Rect(pad, pad, Fit.Width - 2 * pad, Fit.Height - 2 * pad);
+        Fit.KeepInside(glass, screen);
+        Fit.KeepInside(lid, screen);
         // The jar stays between the widgets across the middle, not behind them.
-        foreach (var r in _hud) _fit.KeepClearOfWidget(glass, r, pad);
-        if (plateTop is { } top) _fit.KeepAbove(glass, top + pad);
-        return _fit.TrySolve(out var eye) ? eye : null;
+        foreach (var r in Hud) Fit.KeepClearOfWidget(glass, r, pad);
+        if (plateTop is { } top) Fit.KeepAbove(glass, top + pad);
+        return Fit.TrySolve(out var eye) ? eye : null;
     }
 
     /// <summary>The top bar as it stands (the customer's order is hidden for this step), then every widget the step shows at one time or another.</summary>
